@@ -1,0 +1,78 @@
+using Tessera.Platform;
+
+namespace Tessera.Game.Board;
+
+public partial class MakeCube
+{
+    public static readonly string[] TabMahjongMats =
+    {
+        "mjpng_w1", "mjpng_w2", "mjpng_w3", "mjpng_w4", "mjpng_w5", "mjpng_w6", "mjpng_w7", "mjpng_w8", "mjpng_w9",
+        "mjpng_c1", "mjpng_c2", "mjpng_c3", "mjpng_c4", "mjpng_c5", "mjpng_c6", "mjpng_c7", "mjpng_c8", "mjpng_c9",
+        "mjpng_t1", "mjpng_t2", "mjpng_t3", "mjpng_t4", "mjpng_t5", "mjpng_t6", "mjpng_t7", "mjpng_t8", "mjpng_t9",
+        "mjpng_ee", "mjpng_ss", "mjpng_ww", "mjpng_nn", "mjpng_cc", "mjpng_ff", "mjpng_bb",
+    };
+
+    // the plant faces have no numbers 24 and 33
+    public static readonly string[] TabPlantMats =
+    {
+        "stm_01", "stm_02", "stm_03", "stm_04", "stm_05", "stm_06", "stm_07", "stm_08", "stm_09",
+        "stm_10", "stm_11", "stm_12", "stm_13", "stm_14", "stm_15", "stm_16", "stm_17", "stm_18",
+        "stm_19", "stm_20", "stm_21", "stm_22", "stm_23", "stm_25", "stm_26", "stm_27", "stm_28",
+        "stm_29", "stm_30", "stm_31", "stm_32", "stm_34", "stm_35", "stm_36",
+    };
+
+    public static readonly string[] TabOracleMats =
+    {
+        "Orpng_01", "Orpng_02", "Orpng_03", "Orpng_04", "Orpng_05", "Orpng_06", "Orpng_07", "Orpng_08", "Orpng_09",
+        "Orpng_10", "Orpng_11", "Orpng_12", "Orpng_13", "Orpng_14", "Orpng_15", "Orpng_16", "Orpng_17", "Orpng_18",
+        "Orpng_19", "Orpng_20", "Orpng_21", "Orpng_22", "Orpng_23", "Orpng_24", "Orpng_25", "Orpng_26", "Orpng_27",
+        "Orpng_28", "Orpng_29", "Orpng_30", "Orpng_31", "Orpng_32", "Orpng_33", "Orpng_34",
+    };
+
+    /// <summary>The plain face of a tile whose code is not a kind.</summary>
+    public const string UnknownFace = "Cells/unknown";
+
+    /// <summary>Position 0 to 33 of a kind code in the code table, or -1 (logged) when it is not a kind.</summary>
+    public static int FacePosition(int rei)
+    {
+        for (int p = 0; p < 34; p++)
+            if (TabDefInit[p] == rei) return p;
+        Log.Info("Error no Materials!");
+        return -1;
+    }
+
+    /// <summary>Resource path of a face, "" for a style the game does not have.</summary>
+    public static string FacePath(int style, int position, bool sprite)
+    {
+        string[]? names = style switch { 0 => TabMahjongMats, 1 => TabPlantMats, 2 => TabOracleMats, _ => null };
+        if (names is null) return "";
+        string folder = style switch { 0 => "Mahjong/", 1 => "Plant/", _ => "Oracle/" };
+        return (sprite ? "CellsSprite/" : "Cells/") + folder + names[position];
+    }
+
+    public void ChangeCubeMaterial(GameObject gobj, int rei)
+    {
+        int p = FacePosition(rei);
+        string path = p < 0 ? UnknownFace : FacePath(SelStyle, p, sprite: false);
+        var mat = Resources.Load<Material>(path);
+        var rend = gobj.GetComponent<MeshRenderer>();
+        if (rend is null) return;
+        var mats = rend.Materials;
+        if (mats.Length == 0) mats = new Material?[1];
+        mats[0] = mat;
+        rend.Materials = mats;
+    }
+
+    public void MyChangeSprite(int rei)
+    {
+        int p = FacePosition(rei);
+        string path = p < 0 ? UnknownFace : FacePath(SelStyle, p, sprite: true);
+        if (ViewSprite != null) ChangeSpriteImage(ViewSprite, path);
+    }
+
+    public static void ChangeSpriteImage(GameObject gobj, string str)
+    {
+        var image = gobj.GetComponent<UIImage>();
+        if (image != null) image.Sprite = Resources.Load<Sprite>(str);
+    }
+}

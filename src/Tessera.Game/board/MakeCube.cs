@@ -1,0 +1,332 @@
+using System.Globalization;
+using System.Numerics;
+using Tessera.Game.Levels;
+using Tessera.Game.Shell;
+using Tessera.Platform;
+
+namespace Tessera.Game.Board;
+
+/// <summary>
+/// The board controller on the play scene's object "Scripts": one level's tiles on the 19-cell
+/// lattice, built from a layout string when the play controller sends "Start" + theme.
+/// </summary>
+public partial class MakeCube : Component
+{
+    /// <summary>Cells per axis of the board grid.</summary>
+    public const int GridSize = 19;
+    /// <summary>The most tiles a level may have: the deal covers up to 272.</summary>
+    public const int MaxTiles = 272;
+    public const string LayoutFileName = "mjdef.txt";
+
+    // process-wide: the play controller and the HUD read these across scenes
+    public static int DefMaxX, DefMaxY, DefMaxZ;
+    public static int CardDefAmount;
+    public static int CardAmount;
+    public static string FileTabDef0 = "";
+    public static float RepTime;
+    public static float BusyTime;
+    public static int enPairAmounmt;
+    public static bool FinalFlag;
+    public static int SeledCount;
+    public static bool RunPathFlag;
+    /// <summary>Where "mjdef.txt" is read from; the command line may point elsewhere.</summary>
+    public static string LayoutFilePath = LayoutFileName;
+
+    public CCells[,,] Cells = new CCells[0, 0, 0];
+    public Quaternion quatAng = Quaternion.Identity;
+    public GameObject? childCubeMask0, childCubeMask1;
+    public GameObject? childCubeHint0, childCubeHint1;
+    public GameObject? CamPivotManager;
+    public GameObject? MjMastObj;
+    public GameObject? PathMastObj;
+    public const float MasterStepX = 0.8f, MasterStepY = 0.8f, MasterStepZ = 0.8f;
+    public GameObject? ViewSprite;
+    public float MoveTime;
+    public float MoveSpeed;
+    public int enPairHitX1 = -1, enPairHitY1 = -1, enPairHitZ1 = -1;
+    public int enPairHitX2 = -1, enPairHitY2 = -1, enPairHitZ2 = -1;
+    public float FinalDelayTime;
+    public int[] TabDefBuf = new int[500];
+    public int TouchLocXR, TouchLocYR, TouchLocZR;
+    public int TouchLocX0, TouchLocY0, TouchLocZ0;
+    public int TouchLocX1, TouchLocY1, TouchLocZ1;
+    public string? SeledName0;
+    public GameObject? SeledExp;
+    public int SelThemes;
+    public int SelStyle;
+    public int SelNewVer;
+    public float RunPathTime = 9f;
+    public float PathDivStepTime = 0.1f;
+    public float MaskCanbeSelectTime;
+    public float ShowHintTime;
+    public float ShowReshuffleTime;
+    public Component?[] PathScripts = new Component?[400];
+    public bool[] PathRunFlag = new bool[400];
+
+    /// <summary>Why the last build was refused; null while the board is fine. The play screen shows it.</summary>
+    public string? BuildError;
+
+    /// <summary>Kind codes: 16 × group + rank; position 34 is the end mark.</summary>
+    public static readonly int[] TabDefInit =
+    {
+        1, 2, 3, 4, 5, 6, 7, 8, 9,
+        17, 18, 19, 20, 21, 22, 23, 24, 25,
+        33, 34, 35, 36, 37, 38, 39, 40, 41,
+        49, 50, 51, 52, 53, 54, 55,
+        0,
+    };
+
+    public static void ResetStatics()
+    {
+        DefMaxX = DefMaxY = DefMaxZ = 0;
+        CardDefAmount = CardAmount = 0;
+        FileTabDef0 = "";
+        RepTime = BusyTime = 0f;
+        enPairAmounmt = 0;
+        FinalFlag = false;
+        SeledCount = 0;
+        RunPathFlag = false;
+        LayoutFilePath = LayoutFileName;
+    }
+
+    public override void Start()
+    {
+        Cells = new CCells[GridSize, GridSize, GridSize];
+        for (int x = 0; x < GridSize; x++)
+            for (int y = 0; y < GridSize; y++)
+                for (int z = 0; z < GridSize; z++)
+                    Cells[x, y, z] = new CCells();
+
+        MjMastObj = GameObject.Find("MjMastObj");
+        PathMastObj = GameObject.Find("PathMastObj");
+        ViewSprite = GameObject.Find("MenuPanel/Canvas/MenuPanel/ViewSprite/Image");
+        ViewSprite?.SetActive(false);
+        CamPivotManager = GameObject.Find("Pivot");
+
+        SelStyle = MenuScript.SelStyle;
+        SelNewVer = MenuScript.SelNewVer;
+
+        RunPathFlag = false;
+        FinalDelayTime = -1f;
+        FinalFlag = false;
+        SeledCount = 0;
+    }
+
+    public void Start0(int rel) => StartTheme(0, rel);
+    public void Start1(int rel) => StartTheme(1, rel);
+    public void Start2(int rel) => StartTheme(2, rel);
+    public void Start3(int rel) => StartTheme(3, rel);
+    public void Start4(int rel) => StartTheme(4, rel);
+
+    void StartTheme(int theme, int rel)
+    {
+        FinalFlag = false;
+        SelThemes = MenuScript.SelThemes;
+        if (!CopyLevelBuffer0(theme, rel)) return;
+        SetLevel0(CardDefAmount);
+        if (theme == 0) Log.Info("Start0  " + rel.ToString(CultureInfo.InvariantCulture));
+        CreateCube(0);
+        if (theme == 0)
+        {
+            InitPathVal();
+            CreateMaskCube();
+        }
+        else
+        {
+            CreateMaskCube();
+            InitPathVal();
+        }
+        if (theme >= 3 && CamPivotManager != null)
+        {
+            // tall solids of the big themes need the camera's centre a little higher
+            float lift = DefMaxY >= 13 ? 0.5f : DefMaxY == 12 ? 0.2f : 0f;
+            if (lift > 0f) CamPivotManager.Transform.Position += new Vector3(0f, lift, 0f);
+        }
+        RepTime = 0.01f;
+    }
+
+    /// <summary>Development entry: builds the level written in "mjdef.txt".</summary>
+    public void StartFile(int ignored)
+    {
+        FinalFlag = false;
+        SelThemes = 0;
+        SelNewVer = 0;
+        if (!LoadData()) return;
+        if (!CopyLevelBuffer0(-1, 0)) return;
+        SetLevel0(CardDefAmount);
+        CreateCube(0);
+        InitPathVal();
+        CreateMaskCube();
+        RepTime = 0.01f;
+    }
+
+    /// <summary>
+    /// Reads the layout file line by line: blank lines are skipped, each line is trimmed of quotes,
+    /// blanks, commas, plus signs, carriage returns and tabs, and reading stops after a line
+    /// starting with "z". False, with the reason logged and shown, when the file cannot be read.
+    /// </summary>
+    public bool LoadData()
+    {
+        FileTabDef0 = "";
+        var path = LayoutFilePath;
+        try
+        {
+            using var reader = new StreamReader(path);
+            var text = new System.Text.StringBuilder();
+            string? line;
+            while ((line = reader.ReadLine()) != null)
+            {
+                if (line.Length == 0) continue;
+                var t = line.Trim(LayoutFileTrim);
+                if (t.Length == 0) continue;
+                Log.Info("text1  " + t.Length.ToString(CultureInfo.InvariantCulture));
+                text.Append(t);
+                if (t[0] == 'z') break;
+            }
+            FileTabDef0 = text.ToString();
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Refuse($"layout file \"{Path.GetFullPath(path)}\"", e is FileNotFoundException or DirectoryNotFoundException ? "the file does not exist" : e.Message);
+            return false;
+        }
+    }
+
+    static readonly char[] LayoutFileTrim = { '"', ' ', ',', '+', '\r', '\t' };
+
+    /// <summary>
+    /// Parses the layout of level rel of the current version and theme (or the file text when ret
+    /// is -1) into the board grid. A layout the board cannot play is refused with one log line
+    /// naming its source and the reason; false then, and nothing of the board changes.
+    /// </summary>
+    public bool CopyLevelBuffer0(int ret, int rel)
+    {
+        string source;
+        string layout;
+        if (ret == -1)
+        {
+            source = $"layout file \"{Path.GetFullPath(LayoutFilePath)}\"";
+            layout = FileTabDef0;
+        }
+        else
+        {
+            source = LevelCatalogue.Describe(SelNewVer, SelThemes, rel);
+            int count = SelNewVer == 0 && (SelThemes < 0 || SelThemes > 4) ? 0 : LevelCatalogue.GetLevelCount(SelNewVer, Math.Clamp(SelThemes, 0, 4));
+            if (rel < 0 || rel >= count)
+            {
+                Refuse(source, $"the theme has {count} levels");
+                return false;
+            }
+            layout = LevelCatalogue.GetLevelLayout(SelNewVer, SelThemes, rel);
+        }
+
+        var parse = LayoutParse.Read(layout);
+        var problem = parse.Ok ? parse.CheckBoardLimits(MaxTiles) : parse.Error;
+        if (problem != null)
+        {
+            Refuse(source, problem);
+            return false;
+        }
+
+        for (int x = 0; x < 15; x++)
+            for (int y = 0; y < 15; y++)
+                for (int z = 0; z < 15; z++)
+                    Cells[x, y, z].Loc = 0;
+
+        DefMaxX = parse.DefMaxX;
+        DefMaxY = parse.DefMaxY;
+        DefMaxZ = parse.DefMaxZ;
+        CardDefAmount = CardAmount = parse.Tiles;
+        var inv = CultureInfo.InvariantCulture;
+        Log.Info(" Max " + DefMaxX.ToString(inv) + " " + DefMaxY.ToString(inv) + " " + DefMaxZ.ToString(inv) + " " + CardDefAmount.ToString(inv));
+
+        int offset = parse.VerticalOffset;
+        for (int z = 0; z < DefMaxZ; z++)
+            for (int y = 0; y < DefMaxY; y++)
+                for (int x = 0; x < DefMaxX; x++)
+                    Cells[x, y + offset, z].Loc = parse.Scratch[x, y, z];
+        BuildError = null;
+        return true;
+    }
+
+    void Refuse(string source, string reason)
+    {
+        BuildError = $"{source} could not be loaded: {reason}";
+        Log.Error(BuildError);
+    }
+
+    /// <summary>Lays a fresh list of tile objects into the cells the layout marks, hidden below the board.</summary>
+    public void CreateCube(int val)
+    {
+        for (int x = 0; x <= DefMaxX; x++)
+            for (int y = 0; y <= DefMaxY; y++)
+                for (int z = 0; z <= DefMaxZ; z++)
+                    Cells[x, y, z].Idx = -1;
+
+        var template = Resources.Load<ObjectTemplate>("MjCube/MjCubeBoxBase")!;
+        quatAng = MathEx.Euler(270f, 0f, 0f);
+        var inv = CultureInfo.InvariantCulture;
+        int n = 0;
+        for (int z = 0; z < DefMaxZ && n < CardDefAmount; z++)
+            for (int y = 0; y < DefMaxY && n < CardDefAmount; y++)
+                for (int x = 0; x < DefMaxX && n < CardDefAmount; x++)
+                {
+                    var cell = Cells[x, y, z];
+                    if (cell.Loc != 64 && cell.Loc != 35) continue;
+                    var p = CellPosition(x, y, z);
+                    int k = TabDefBuf[n];
+                    var tile = GameObject.Instantiate(template, p, quatAng);
+                    cell.Cobj = tile;
+                    tile.Name = "MJ:" + n.ToString(inv) + ":" + x.ToString(inv) + ":" + y.ToString(inv) + ":" + z.ToString(inv);
+                    if (MjMastObj != null) tile.Transform.SetParent(MjMastObj.Transform, true);
+                    cell.OrgPos = p;
+                    cell.Type = k;
+                    cell.Idx = n + 1;
+                    ChangeCubeMaterial(tile, k);
+                    tile.Transform.LocalPosition = new Vector3(p.X, p.Y - 130f, p.Z);
+                    var status = tile.AddComponent<AutoCellsStatusProc>();
+                    cell.StatusScipt = status;
+                    status.Status = -1;
+                    n++;
+                }
+        quatAng = Quaternion.Identity;
+    }
+
+    /// <summary>The two selection markers, hidden until a tile is picked.</summary>
+    public void CreateMaskCube()
+    {
+        var template = Resources.Load<ObjectTemplate>("MjCube/MjCubeBox__hint")!;
+        var p = CellPosition(0, 0, 0);
+        quatAng = MathEx.Euler(270f, 0f, 0f);
+        childCubeMask0 = GameObject.Instantiate(template, p, quatAng);
+        childCubeMask0.Name = "MJMask0";
+        quatAng = Quaternion.Identity;
+        childCubeMask1 = GameObject.Instantiate(template, p, quatAng);
+        childCubeMask1.Name = "MJMask1";
+        foreach (var m in new[] { childCubeMask0, childCubeMask1 })
+        {
+            if (MjMastObj != null) m.Transform.SetParent(MjMastObj.Transform, true);
+            m.SetActive(false);
+        }
+    }
+
+    /// <summary>Spreads the take-offs of the deal-in over 1.5 seconds.</summary>
+    public void InitPathVal()
+    {
+        Array.Clear(PathRunFlag);
+        PathDivStepTime = 1.5f / CardDefAmount;
+        RunPathTime = PathDivStepTime * CardDefAmount + 0.5f;
+        Log.Info("InitPathVal  " + RunPathTime.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>X is centred by whole steps: the halving drops the remainder.</summary>
+    public float CaleLocPointX(int rex, int rez, int check) => MasterStepX * (rex - DefMaxX / 2);
+
+    public float CaleLocPointY(int rey) => MasterStepY * (rey - 1) - 2.0f;
+
+    /// <summary>Z is centred by half steps.</summary>
+    public float CaleLocPointZ(int rez) => MasterStepZ * (rez - DefMaxZ * 0.5f);
+
+    public Vector3 CellPosition(int x, int y, int z) => new(CaleLocPointX(x, z, 0), CaleLocPointY(y), CaleLocPointZ(z));
+}

@@ -1,0 +1,82 @@
+namespace Tessera.Platform;
+
+/// <summary>The languages the game tells apart, named as the system reports them.</summary>
+public enum SystemLanguage
+{
+    Unknown,
+    English,
+    Chinese,
+    ChineseSimplified,
+    ChineseTraditional,
+    French,
+    German,
+    Japanese,
+    Korean,
+    Spanish,
+    Russian,
+    Portuguese,
+    Italian,
+}
+
+/// <summary>What the game asks of the process it runs in.</summary>
+public static class App
+{
+    /// <summary>Tests and the command line may pin the language; otherwise it comes from the environment.</summary>
+    public static SystemLanguage? LanguageOverride { get; set; }
+
+    /// <summary>Tests pin the clock; null means the real local time.</summary>
+    public static DateTime? NowOverride { get; set; }
+
+    public static bool QuitRequested { get; private set; }
+
+    public static SystemLanguage Language => LanguageOverride ?? DetectLanguage();
+
+    public static string LanguageName => Language.ToString();
+
+    public static DateTime Now => NowOverride ?? DateTime.Now;
+
+    public static void Quit() => QuitRequested = true;
+
+    internal static void Reset()
+    {
+        QuitRequested = false;
+        LanguageOverride = null;
+        NowOverride = null;
+    }
+
+    static SystemLanguage DetectLanguage()
+    {
+        // the locale variables in their usual order of precedence
+        string? lang = null;
+        foreach (var name in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
+        {
+            var v = Environment.GetEnvironmentVariable(name);
+            if (!string.IsNullOrEmpty(v)) { lang = v; break; }
+        }
+        return FromLocale(lang);
+    }
+
+    public static SystemLanguage FromLocale(string? locale)
+    {
+        if (string.IsNullOrEmpty(locale) || locale is "C" or "POSIX") return SystemLanguage.English;
+        var l = locale.ToLowerInvariant();
+        if (l.StartsWith("zh"))
+        {
+            if (l.Contains("tw") || l.Contains("hk") || l.Contains("hant")) return SystemLanguage.ChineseTraditional;
+            return SystemLanguage.ChineseSimplified;
+        }
+        return l[..Math.Min(2, l.Length)] switch
+        {
+            "en" => SystemLanguage.English,
+            "fr" => SystemLanguage.French,
+            "de" => SystemLanguage.German,
+            "ja" => SystemLanguage.Japanese,
+            "ko" => SystemLanguage.Korean,
+            "es" => SystemLanguage.Spanish,
+            "ru" => SystemLanguage.Russian,
+            "pt" => SystemLanguage.Portuguese,
+            "it" => SystemLanguage.Italian,
+            _ => SystemLanguage.Unknown,
+        };
+    }
+}

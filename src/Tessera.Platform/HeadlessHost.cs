@@ -1,0 +1,56 @@
+using System.Numerics;
+
+namespace Tessera.Platform;
+
+/// <summary>
+/// Runs the engine with no window: a manual clock with a fixed step and scripted input. Tests and
+/// --headless runs drive the same scenes the window shows.
+/// </summary>
+public sealed class HeadlessHost
+{
+    readonly InputFrame frame = new();
+
+    public HeadlessHost(float dt = 1f / 60f, int width = 540, int height = 960)
+    {
+        Dt = dt;
+        Screen.SetSize(width, height);
+    }
+
+    public float Dt { get; set; }
+    public Vector2 Pointer { get => frame.PointerPosition; set => frame.PointerPosition = value; }
+    public bool PointerHeld { get => frame.PointerHeld; set => frame.PointerHeld = value; }
+
+    /// <summary>A key pressed in the next frame only.</summary>
+    public void PressKey(KeyCode key) => frame.KeysPressed.Add(key);
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Input.Feed(frame);
+            frame.KeysPressed.Clear();
+            Engine.Tick(Dt);
+        }
+    }
+
+    /// <summary>Steps until the condition holds; false if it never did within the frame budget.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+        return condition();
+    }
+
+    /// <summary>A click: the button goes down at the point in one frame and up in the next.</summary>
+    public void Click(Vector2 screenPoint)
+    {
+        Pointer = screenPoint;
+        PointerHeld = true;
+        Step();
+        PointerHeld = false;
+        Step();
+    }
+}

@@ -1,0 +1,143 @@
+using System.Numerics;
+
+namespace Tessera.Platform;
+
+public readonly record struct Ray(Vector3 Origin, Vector3 Direction)
+{
+    public Vector3 GetPoint(float distance) => Origin + Direction * distance;
+}
+
+public struct RaycastHit
+{
+    public BoxCollider Collider;
+    public Vector3 Point;
+    public float Distance;
+    public Transform Transform => Collider.Transform;
+}
+
+/// <summary>An oriented box in its object's frame; the only collider the game needs.</summary>
+public sealed class BoxCollider : Component
+{
+    public Vector3 Center { get; set; }
+    public Vector3 Size { get; set; } = Vector3.One;
+
+    public override void Awake() => Physics.Add(this);
+    public override void OnDestroy() => Physics.Remove(this);
+
+    internal bool Live => IsActiveAndEnabled;
+
+    /// <summary>Distance along the ray to the box, or -1 when it misses.</summary>
+    public float Intersect(in Ray ray)
+    {
+        Matrix4x4.Invert(Transform.WorldMatrix, out var inv);
+        var o = Vector3.Transform(ray.Origin, inv) - Center;
+        var dEnd = Vector3.Transform(ray.Origin + ray.Direction, inv) - Center;
+        var d = dEnd - o; // a unit of ray length in local units
+        var h = Size * 0.5f;
+        float tmin = float.NegativeInfinity, tmax = float.PositiveInfinity;
+        if (!Slab(o.X, d.X, h.X, ref tmin, ref tmax)) return -1f;
+        if (!Slab(o.Y, d.Y, h.Y, ref tmin, ref tmax)) return -1f;
+        if (!Slab(o.Z, d.Z, h.Z, ref tmin, ref tmax)) return -1f;
+        if (tmax < 0f) return -1f;
+        return tmin >= 0f ? tmin : 0f;
+    }
+
+    static bool Slab(float o, float d, float h, ref float tmin, ref float tmax)
+    {
+        if (MathF.Abs(d) < 1e-12f) return o >= -h && o <= h;
+        float t1 = (-h - o) / d, t2 = (h - o) / d;
+        if (t1 > t2) (t1, t2) = (t2, t1);
+        if (t1 > tmin) tmin = t1;
+        if (t2 < tmax) tmax = t2;
+        return tmin <= tmax;
+    }
+
+    /// <summary>The point of the box nearest to p, in world space.</summary>
+    public Vector3 ClosestPoint(Vector3 p)
+    {
+        var world = Transform.WorldMatrix;
+        Matrix4x4.Invert(world, out var inv);
+        var local = Vector3.Transform(p, inv) - Center;
+        var h = Size * 0.5f;
+        var c = Vector3.Clamp(local, -h, h) + Center;
+        return Vector3.Transform(c, world);
+    }
+}
+
+/// <summary>Ray and sphere queries over the live box colliders.</summary>
+public static class Physics
+{
+    static readonly List<BoxCollider> colliders = new();
+
+    internal static void Add(BoxCollider c) => colliders.Add(c);
+    internal static void Remove(BoxCollider c) => colliders.Remove(c);
+    internal static void Reset() => colliders.Clear();
+
+    public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity)
+    {
+        var r = new Ray(ray.Origin, Vector3.Normalize(ray.Direction));
+        hit = default;
+        float best = float.PositiveInfinity;
+        foreach (var c in colliders)
+        {
+            if (!c.Live) continue;
+            float t = c.Intersect(r);
+            if (t >= 0f && t <= maxDistance && t < best)
+            {
+                best = t;
+                hit = new RaycastHit { Collider = c, Distance = t, Point = r.GetPoint(t) };
+            }
+        }
+        return hit.Collider != null;
+    }
+
+    /// <summary>Every hit along the ray, nearest first.</summary>
+    public static RaycastHit[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity)
+    {
+        var r = new Ray(ray.Origin, Vector3.Normalize(ray.Direction));
+        var hits = new List<RaycastHit>();
+        foreach (var c in colliders)
+        {
+            if (!c.Live) continue;
+            float t = c.Intersect(r);
+            if (t >= 0f && t <= maxDistance) hits.Add(new RaycastHit { Collider = c, Distance = t, Point = r.GetPoint(t) });
+        }
+        hits.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        return hits.ToArray();
+    }
+
+    public static BoxCollider[] OverlapSphere(Vector3 center, float radius)
+    {
+        var found = new List<BoxCollider>();
+        foreach (var c in colliders)
+            if (c.Live && Vector3.DistanceSquared(c.ClosestPoint(center), center) <= radius * radius) found.Add(c);
+        return found.ToArray();
+    }
+
+    /// <summary>
+    /// Sweeps a sphere along a ray: the nearest box it touches. Marched in small steps, which is
+    /// plenty for a camera keeping clear of scenery.
+    /// </summary>
+    public static bool SphereCast(Ray ray, float radius, out RaycastHit hit, float maxDistance)
+    {
+        var dir = Vector3.Normalize(ray.Direction);
+        hit = default;
+        if (!(maxDistance > 0f) || float.IsInfinity(maxDistance)) maxDistance = 1000f;
+        float step = MathF.Max(radius * 0.25f, 0.01f);
+        for (float t = 0f; t <= maxDistance; t += step)
+        {
+            var p = ray.Origin + dir * t;
+            foreach (var c in colliders)
+            {
+                if (!c.Live) continue;
+                var q = c.ClosestPoint(p);
+                if (Vector3.DistanceSquared(q, p) <= radius * radius)
+                {
+                    hit = new RaycastHit { Collider = c, Distance = t, Point = q };
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
+}

@@ -1,0 +1,31 @@
+namespace Tessera.Platform;
+
+public enum MeshKind
+{
+    /// <summary>A unit cube centred on the origin.</summary>
+    Cube,
+    /// <summary>A unit square facing -Z (towards a default camera).</summary>
+    Quad,
+    /// <summary>Only the edges of a unit cube: markers.</summary>
+    CubeFrame,
+}
+
+/// <summary>Draws a primitive mesh with its materials; slot 0 is the main surface.</summary>
+public sealed class MeshRenderer : Component
+{
+    public MeshKind Mesh { get; set; } = MeshKind.Cube;
+    public Material?[] Materials { get; set; } = new Material?[1];
+    /// <summary>Multiplies the material colour; alpha fades the whole mesh.</summary>
+    public Rgba Tint { get; set; } = Rgba.White;
+    public int SortingOrder { get; set; }
+
+    public Material? Material
+    {
+        get => Materials.Length > 0 ? Materials[0] : null;
+        set
+        {
+            if (Materials.Length == 0) Materials = new Material?[1];
+            Materials[0] = value;
+        }
+    }
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+
+namespace Tessera.Platform;
+
+/// <summary>
+/// A screen layer laid out on a 1080 × 1920 reference canvas, scaled to fit the window. Elements
+/// anchor to a point of the screen, so a landscape window keeps them in reach.
+/// </summary>
+public sealed class Canvas : Component
+{
+    public const float ReferenceWidth = 1080f;
+    public const float ReferenceHeight = 1920f;
+
+    static readonly List<Canvas> all = new();
+
+    public int SortingOrder { get; set; }
+
+    /// <summary>Reference pixels to screen pixels.</summary>
+    public static float Scale => MathF.Min(Screen.Width / ReferenceWidth, Screen.Height / ReferenceHeight);
+
+    public static IReadOnlyList<Canvas> All => all;
+
+    public override void Awake() => all.Add(this);
+    public override void OnDestroy() => all.Remove(this);
+    internal static void Reset() => all.Clear();
+}
+
+public enum TextAlign { Left, Center, Right }
+
+/// <summary>A rectangle on a canvas: anchored to a screen point, offset and sized in reference pixels.</summary>
+public abstract class UIElement : Component
+{
+    /// <summary>Anchor on the screen, 0..1 from the bottom-left.</summary>
+    public Vector2 Anchor { get; set; } = new(0.5f, 0.5f);
+    /// <summary>Which point of the rectangle sits on the anchor, 0..1 from its bottom-left.</summary>
+    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector2 Offset { get; set; }
+    public Vector2 Size { get; set; } = new(200f, 60f);
+
+    /// <summary>x, y of the bottom-left corner and width, height, in screen pixels.</summary>
+    public (float X, float Y, float W, float H) ScreenRect
+    {
+        get
+        {
+            float s = Canvas.Scale;
+            float w = Size.X * s, h = Size.Y * s;
+            float x = Anchor.X * Screen.Width + Offset.X * s - Pivot.X * w;
+            float y = Anchor.Y * Screen.Height + Offset.Y * s - Pivot.Y * h;
+            return (x, y, w, h);
+        }
+    }
+
+    public bool Contains(Vector2 screenPoint)
+    {
+        var r = ScreenRect;
+        return screenPoint.X >= r.X && screenPoint.X <= r.X + r.W && screenPoint.Y >= r.Y && screenPoint.Y <= r.Y + r.H;
+    }
+}
+
+public sealed class UIText : UIElement
+{
+    public string Text { get; set; } = "";
+    /// <summary>In reference pixels.</summary>
+    public float FontSize { get; set; } = 48f;
+    public Rgba Color { get; set; } = Rgba.White;
+    public TextAlign Align { get; set; } = TextAlign.Center;
+}
+
+public sealed class UIImage : UIElement
+{
+    public Sprite? Sprite { get; set; }
+    public Rgba Color { get; set; } = Rgba.White;
+}
+
+/// <summary>A press that starts and ends on the button clicks it.</summary>
+public sealed class UIButton : UIElement
+{
+    bool pressedInside;
+
+    public Action? OnClick { get; set; }
+    public bool Interactable { get; set; } = true;
+
+    public override void Update()
+    {
+        var p = new Vector2(Input.MousePosition.X, Input.MousePosition.Y);
+        if (Input.GetMouseButtonDown(0)) pressedInside = Contains(p);
+        if (Input.GetMouseButtonUp(0))
+        {
+            if (pressedInside && Interactable && Contains(p)) OnClick?.Invoke();
+            pressedInside = false;
+        }
+    }
+}
