@@ -1,0 +1,44 @@
+using Tessera.Game;
+using Tessera.Game.Board;
+using Tessera.Platform;
+
+namespace Tessera.Tests.Board;
+
+/// <summary>A play scene with just what the board looks up, started by one frame.</summary>
+public static class BoardFixture
+{
+    public static MakeCube Create()
+    {
+        Tessera.Game.Art.GameResources.RegisterAll();
+        new GameObject("MjMastObj");
+        new GameObject("PathMastObj");
+        new GameObject("Pivot");
+        var path = new[] { "MenuPanel", "Canvas", "MenuPanel", "ViewSprite", "Image" };
+        GameObject? parent = null;
+        foreach (var name in path)
+        {
+            var go = new GameObject(name);
+            if (parent != null) go.Transform.SetParent(parent.Transform, false);
+            parent = go;
+        }
+        parent!.AddComponent<UIImage>();
+        var board = new GameObject("Scripts").AddComponent<MakeCube>();
+        Engine.Tick(1f / 60f);
+        return board;
+    }
+
+    /// <summary>Parses a layout as if it came from the layout file.</summary>
+    public static bool Parse(MakeCube board, string layout)
+    {
+        MakeCube.FileTabDef0 = layout;
+        return board.CopyLevelBuffer0(-1, 0);
+    }
+
+    public static IEnumerable<(int x, int y, int z)> TileCells(MakeCube b)
+    {
+        for (int x = 0; x < MakeCube.GridSize; x++)
+            for (int y = 0; y < MakeCube.GridSize; y++)
+                for (int z = 0; z < MakeCube.GridSize; z++)
+                    if (b.Cells[x, y, z].Loc != 0) yield return (x, y, z);
+    }
+}

@@ -1,0 +1,29 @@
+using Tessera.Game.Board;
+using Tessera.Game.Shell;
+using Tessera.Platform;
+
+namespace Tessera.Tests;
+
+/// <summary>Tests that touch the engine's or the game's static state run one at a time in here.</summary>
+[CollectionDefinition("Engine", DisableParallelization = true)]
+public sealed class EngineCollection
+{
+}
+
+/// <summary>The one way every engine test starts: a clean engine, game statics and a seeded generator.</summary>
+public static class TestWorld
+{
+    public static ListLogSink Reset(int seed = 1234)
+    {
+        Engine.Reset();
+        Log.ClearSinks();
+        var sink = new ListLogSink();
+        Log.AddSink(sink);
+        Rand.Seed(seed);
+        Prefs.Use(new PreferencesStore());
+        Screen.SetSize(540, 960);
+        MenuScript.ResetSelection();
+        MakeCube.ResetStatics();
+        return sink;
+    }
+}
