@@ -4,33 +4,77 @@ namespace Tessera.Game.Board;
 
 public partial class MakeCube
 {
-    /// <summary>The board's per-frame step: its timers, then a due re-deal.</summary>
+    /// <summary>The most re-deals one loop tries before it waits for a bought reshuffle.</summary>
+    public const int MaxRedeals = 130;
+
+    /// <summary>Re-deals run by the last re-deal loop; the level checker reports them.</summary>
+    public int LastRedealCount;
+    /// <summary>Re-deals since the level was built.</summary>
+    public int TotalRedeals;
+
+    /// <summary>The board's per-frame step; the order of the timers matters.</summary>
     public override void Update()
     {
         float dt = Time.DeltaTime;
+        if (FinalDelayTime > 0f)
+        {
+            FinalDelayTime -= dt;
+            if (FinalDelayTime <= 0f) FinalFlag = true;
+        }
         if (RunPathTime > 0f)
         {
             RunPathTime -= dt;
             if (RunPathTime <= 0f) RunPathFlag = true;
         }
+        if (ShowReshuffleTime > 0f) ShowReshuffleTime -= dt;
+        if (ShowHintTime > 0f)
+        {
+            ShowHintTime -= dt;
+            if (ShowHintTime < 0f) DestroyHintMarkers();
+        }
         if (BusyTime >= 0f) BusyTime -= dt;
         if (RepTime > 0f)
         {
             RepTime -= dt;
-            if (RepTime <= 0f) Redeal();
+            if (RepTime <= 0f) RedealLoop();
+        }
+        if (MaskCanbeSelectTime > 0f)
+        {
+            MaskCanbeSelectTime -= dt;
+            if (MaskCanbeSelectTime <= 0f) Rescan();
+        }
+        MoveRandom();
+    }
+
+    /// <summary>Re-deals until a free pair exists, at most 130 times.</summary>
+    public void RedealLoop()
+    {
+        LastRedealCount = 0;
+        for (int i = 0; i < MaxRedeals; i++)
+        {
+            RandomStartup();
+            LastRedealCount++;
+            TotalRedeals++;
+            MaskCanbeSelect();
+            if (CheckAllEnPair() >= 1) break;
         }
     }
 
-    void Redeal()
+    void Rescan()
     {
-        RandomStartup();
-        // until the deal-in flight exists the tiles simply appear on their cells
-        for (int z = 0; z < DefMaxZ; z++)
-            for (int y = 0; y < DefMaxY; y++)
-                for (int x = 0; x < DefMaxX; x++)
-                {
-                    var cell = Cells[x, y, z];
-                    if (cell.Idx > 0 && cell.Cobj?.GetComponent<MeshRenderer>() is { } r) r.Enabled = true;
-                }
+        int n = MaskCanbeSelect();
+        if (n == 1)
+        {
+            MoveSpeed = 5f;
+            MoveTime = 1.25f;
+            BusyTime = 0.5f;
+            return;
+        }
+        if (CheckAllEnPair() == 0)
+        {
+            if (ShowHintTime > 0.1f) ShowHintTime = 0.1f;
+            RepTime = 1.5f;
+            BusyTime = 2f;
+        }
     }
 }

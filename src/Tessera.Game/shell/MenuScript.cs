@@ -20,6 +20,34 @@ public class MenuScript : Component
     /// <summary>Levels per theme in version 1.</summary>
     public static int[] MaxLevel = { 290, 300, 200, 100, 100 };
 
+    public const string StyleKey = "SelStyle";
+    public const string RunAllCountKey = "RunAllCount";
+
+    /// <summary>The key under which the level browser keeps the last chosen level of a theme.</summary>
+    public static string SelLevelKey(int theme) => "SelLevel" + theme.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The level count of the current version and theme.</summary>
+    public static int LevelCount => SelNewVer == 0 ? MaxLevelo[SelThemes] : MaxLevel[SelThemes];
+
+    /// <summary>A play button's argument: below 10 a version-0 theme, 10 and above a version-1 theme.</summary>
+    public static void ApplyPlayArgument(int a)
+    {
+        if (a < 10) SelNewVer = 0;
+        else
+        {
+            SelNewVer = 1;
+            a -= 10;
+        }
+        SelPage = 0;
+        SelThemes = a;
+    }
+
+    /// <summary>A stored style outside the three styles falls back to the first.</summary>
+    public static int ClampStyle(int stored) => stored is < 0 or > 2 ? 0 : stored;
+
+    /// <summary>The style button: the next style, wrapping round.</summary>
+    public static int NextStyle(int style) => style >= 2 ? 0 : style + 1;
+
     /// <summary>Back to how a new process starts.</summary>
     public static void ResetSelection()
     {

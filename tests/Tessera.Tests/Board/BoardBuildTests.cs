@@ -84,11 +84,16 @@ public class BoardBuildTests
             log.Lines.Where(l => l.StartsWith(" Max") || l.StartsWith("Start0") || l.StartsWith("InitPathVal")));
         Assert.Equal(1.5f / 32, b.PathDivStepTime);
 
-        // the next frames put every tile on its cell and show it
-        Engine.Tick(1f / 60f);
-        Engine.Tick(1f / 60f);
-        foreach (var o in Engine.Objects.Where(o => o.Name.StartsWith("MJ:")))
-            Assert.True(o.GetComponent<MeshRenderer>()!.Enabled);
+        // the deal-in: every tile flies once and lands on its own cell, visible
+        for (int i = 0; i < 240; i++) Engine.Tick(1f / 60f);
+        Assert.True(MakeCube.RunPathFlag);
+        foreach (var (x, y, z) in BoardFixture.TileCells(b))
+        {
+            var tile = b.Cells[x, y, z].Cobj!;
+            Assert.True(tile.GetComponent<MeshRenderer>()!.Enabled);
+            AssertNear(b.CellPosition(x, y, z), tile.Transform.Position);
+            Assert.Equal(0, tile.GetComponent<PathFollower>()!.StartFlag);
+        }
     }
 
     // theme, layers, expected lift of the camera pivot

@@ -1,0 +1,76 @@
+using Tessera.Game.Play;
+using Tessera.Platform;
+
+namespace Tessera.Game.Board;
+
+/// <summary>
+/// Plays the board by its own rules: whenever the board takes touches, it picks the first two free
+/// tiles of one kind and reports them as touched. With no free pair it waits for the board's free
+/// re-deal, and buys a reshuffle only when the board would otherwise wait for ever.
+/// </summary>
+public sealed class AutoPlayer : Component
+{
+    public MakeCube? Board;
+    /// <summary>Frames to rest between two pairs, like a quick player.</summary>
+    public int FramesBetweenPairs = 2;
+    public int PairsRemoved;
+    public int ReshufflesBought;
+    int rest;
+
+    /// <summary>Whether the board would accept a touch now.</summary>
+    public static bool BoardTakesTouches(MakeCube b) =>
+        MakeCube.RunPathFlag && MakeCube.BusyTime <= 0f && MakeCube.RepTime <= 0f && b.MaskCanbeSelectTime <= 0f && MakeCube.CardAmount > 0;
+
+    public override void Update()
+    {
+        var b = Board;
+        if (b is null || !BoardTakesTouches(b)) return;
+        if (rest > 0)
+        {
+            rest--;
+            return;
+        }
+        if (FindFreePair(b, out var first, out var second))
+        {
+            var n1 = first.Cobj!.Name;
+            var n2 = second.Cobj!.Name;
+            b.SeledObject(n1);
+            b.SeledObject(n2);
+            PairsRemoved++;
+            rest = FramesBetweenPairs;
+        }
+        else if (MakeCube.CardAmount > 0 && PlayScript.ReshuffleCount > 0 && b.ShowReshuffleTime <= 0f)
+        {
+            b.SetReshuffle(0);
+            ReshufflesBought++;
+        }
+    }
+
+    /// <summary>The first two free tiles of one kind in the board's scan order.</summary>
+    public static bool FindFreePair(MakeCube b, out CCells first, out CCells second)
+    {
+        Span<int> firstAt = stackalloc int[64];
+        firstAt.Fill(-1);
+        var cells = b.Cells;
+        for (int z = 1; z < MakeCube.DefMaxZ; z++)
+            for (int y = 1; y < MakeCube.DefMaxY; y++)
+                for (int x = 1; x < MakeCube.DefMaxX; x++)
+                {
+                    var c = cells[x, y, z];
+                    if (c.Idx <= 0 || c.Type <= 0 || c.Type >= 64 || c.Cobj is null || !b.CheckOneCanbeSelect(x, y, z, 0)) continue;
+                    int code = (x * MakeCube.GridSize + y) * MakeCube.GridSize + z;
+                    if (firstAt[c.Type] < 0)
+                    {
+                        firstAt[c.Type] = code;
+                        continue;
+                    }
+                    int f = firstAt[c.Type];
+                    int fz = f % MakeCube.GridSize, fy = f / MakeCube.GridSize % MakeCube.GridSize, fx = f / (MakeCube.GridSize * MakeCube.GridSize);
+                    first = cells[fx, fy, fz];
+                    second = c;
+                    return true;
+                }
+        first = second = null!;
+        return false;
+    }
+}

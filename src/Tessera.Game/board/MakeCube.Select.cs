@@ -1,0 +1,195 @@
+using System.Globalization;
+using System.Numerics;
+using Tessera.Platform;
+
+namespace Tessera.Game.Board;
+
+public partial class MakeCube
+{
+    /// <summary>
+    /// A tile is free when it has an open side along Z and an open side along X; what stands above
+    /// or below does not matter. A removed tile's cell counts as empty at once.
+    /// </summary>
+    public bool CheckOneCanbeSelect(int selx, int sely, int selz, int selc)
+    {
+        bool zBlocked = Cells[selx, sely, selz - 1].Type > 0 && Cells[selx, sely, selz + 1].Type > 0;
+        bool xBlocked = Cells[selx - 1, sely, selz].Type > 0 && Cells[selx + 1, sely, selz].Type > 0;
+        return !zBlocked && !xBlocked;
+    }
+
+    /// <summary>Marks the free tiles and counts them; clears the pair marks for the pair count after it.</summary>
+    public int MaskCanbeSelect()
+    {
+        for (int z = 0; z < DefMaxZ; z++)
+            for (int y = 0; y < DefMaxY; y++)
+                for (int x = 0; x < DefMaxX; x++)
+                {
+                    Cells[x, y, z].EnChk = 0;
+                    Cells[x, y, z].TempB = 0;
+                }
+        int count = 0;
+        for (int z = 0; z < DefMaxZ; z++)
+            for (int y = 1; y < DefMaxY; y++)
+                for (int x = 1; x < DefMaxX; x++)
+                {
+                    var c = Cells[x, y, z];
+                    if (c.Idx > 0 && CheckOneCanbeSelect(x, y, z, 0))
+                    {
+                        c.EnChk = 1;
+                        count++;
+                    }
+                }
+        return count;
+    }
+
+    /// <summary>
+    /// The cell of a tile named "MJ:n:x:y:z", each coordinate one or two digits. False for a name
+    /// that is not a tile's, which leaves the touched cell as it was.
+    /// </summary>
+    public bool GetTouchedIndexXY(string str)
+    {
+        Span<int> colon = stackalloc int[4];
+        int found = 0;
+        for (int i = 0; i < str.Length && found < 4; i++)
+            if (str[i] == ':') colon[found++] = i;
+        if (found < 4) return false;
+        if (!ReadCoordinate(str, colon[1] + 1, out int x) || !ReadCoordinate(str, colon[2] + 1, out int y) || !ReadCoordinate(str, colon[3] + 1, out int z))
+            return false;
+        if (x < 1 || y < 1 || z < 1 || x >= GridSize - 1 || y >= GridSize || z >= GridSize - 1) return false;
+        TouchLocXR = x;
+        TouchLocYR = y;
+        TouchLocZR = z;
+        return true;
+    }
+
+    static bool ReadCoordinate(string s, int at, out int value)
+    {
+        value = 0;
+        if (at >= s.Length || !char.IsAsciiDigit(s[at])) return false;
+        value = s[at] - '0';
+        if (at + 1 < s.Length && char.IsAsciiDigit(s[at + 1])) value = 10 * value + (s[at + 1] - '0');
+        return true;
+    }
+
+    /// <summary>A touch report: the name of the object the player's ray hit.</summary>
+    public void SeledObject(string str)
+    {
+        var hit = GameObject.Find(str);
+        if (hit is null) return;
+        var p = hit.Transform.Position;
+        if (BusyTime > 0f || str.Length == 0 || str[0] != 'M') return;
+        if (!GetTouchedIndexXY(str)) return;
+        var cell = Cells[TouchLocXR, TouchLocYR, TouchLocZR];
+        if (cell.Idx <= 0 || cell.Cobj is null) return;
+
+        if (!CheckOneCanbeSelect(TouchLocXR, TouchLocYR, TouchLocZR, 0))
+        {
+            Log.Info("name " + cell.Cobj.Name);
+            if (cell.StatusScipt != null) cell.StatusScipt.Status = 70;
+            return;
+        }
+
+        if (ShowHintTime > 0.3f) ShowHintTime = 0.01f;
+        CreateViewObject(cell.Type);
+
+        if (SeledCount == 0)
+        {
+            SelectFirst(str, p);
+            return;
+        }
+        if (SeledCount >= 2) return;
+        if (str == SeledName0) return;
+        TouchLocX1 = TouchLocXR;
+        TouchLocY1 = TouchLocYR;
+        TouchLocZ1 = TouchLocZR;
+
+        var first = Cells[TouchLocX0, TouchLocY0, TouchLocZ0];
+        var second = Cells[TouchLocX1, TouchLocY1, TouchLocZ1];
+        if (first.Type != second.Type)
+        {
+            Log.Info("diff " + first.Type.ToString(CultureInfo.InvariantCulture));
+            SelectFirst(str, p);
+            return;
+        }
+
+        CreateExp(p);
+        SeledCount = 2;
+        CreateViewObject(-1);
+        CardAmount -= 2;
+        Remove(first, "Dead01");
+        Remove(second, "Dead02");
+        HideMaskCube0(0);
+        HideMaskCube1(0);
+        SeledCount = 0;
+        if (CardAmount != 0)
+        {
+            MaskCanbeSelectTime = 0.01f;
+        }
+        else
+        {
+            enPairAmounmt = 0;
+            BusyTime = 2f;
+            FinalDelayTime = 0.5f;
+        }
+    }
+
+    static void Remove(CCells cell, string deadName)
+    {
+        if (cell.Cobj != null)
+        {
+            cell.Cobj.Name = deadName;
+            if (cell.StatusScipt != null)
+            {
+                cell.StatusScipt.Status = 90;
+                cell.StatusScipt.RemoveScaleTime = 0.5f;
+            }
+        }
+        cell.Type = -1;
+        cell.Idx = -1;
+    }
+
+    void SelectFirst(string str, Vector3 p)
+    {
+        TouchLocX0 = TouchLocXR;
+        TouchLocY0 = TouchLocYR;
+        TouchLocZ0 = TouchLocZR;
+        SeledName0 = str;
+        SeledCount = 1;
+        ShowMaskCube0(p);
+        HideMaskCube1(0);
+    }
+
+    public void ShowMaskCube0(Vector3 position) => ShowMarker(childCubeMask0, position);
+    public void ShowMaskCube1(Vector3 position) => ShowMarker(childCubeMask1, position);
+    public void HideMaskCube0(int ignored) => childCubeMask0?.SetActive(false);
+    public void HideMaskCube1(int ignored) => childCubeMask1?.SetActive(false);
+
+    static void ShowMarker(GameObject? marker, Vector3 position)
+    {
+        if (marker is null) return;
+        marker.Transform.Position = position;
+        marker.SetActive(true);
+    }
+
+    /// <summary>The shockwave of a removal, a step in front of the second tile.</summary>
+    public void CreateExp(Vector3 p)
+    {
+        if (SeledExp != null && !SeledExp.IsDestroyed) GameObject.Destroy(SeledExp);
+        var template = Resources.Load<ObjectTemplate>("Playing/MyShockwave");
+        if (template is null) return;
+        SeledExp = GameObject.Instantiate(template, new Vector3(p.X, p.Y, p.Z - MasterStepZ), quatAng);
+    }
+
+    /// <summary>-1 hides the tile preview; a kind shows its face there.</summary>
+    public void CreateViewObject(int idx)
+    {
+        if (ViewSprite is null) return;
+        if (idx == -1)
+        {
+            ViewSprite.SetActive(false);
+            return;
+        }
+        ViewSprite.SetActive(true);
+        MyChangeSprite(idx);
+    }
+}

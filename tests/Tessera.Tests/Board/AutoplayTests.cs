@@ -1,0 +1,25 @@
+using Tessera.Game.Board;
+using Tessera.Game.Levels;
+
+namespace Tessera.Tests.Board;
+
+[Collection("Engine")]
+public class AutoplayTests
+{
+    public static TheoryData<int, int> Themes => new() { { 0, 0 }, { 0, 1 }, { 0, 2 }, { 0, 3 }, { 0, 4 }, { 1, 1 }, { 1, 2 } };
+
+    // version 1 themes 0, 3 and 4 replay layouts of the themes above
+    [Theory]
+    [MemberData(nameof(Themes))]
+    public void EveryLevelOfTheCatalogueIsClearedByTheBoardsOwnRules(int version, int theme)
+    {
+        TestWorld.Reset();
+        var failures = new List<string>();
+        foreach (var (v, t, l) in LevelChecker.Select($"{version}:{theme}", out _)!)
+        {
+            var r = LevelChecker.Run(v, t, l, seed: 1000 + l);
+            if (!r.Cleared || MakeCube.CardAmount != 0 || !MakeCube.FinalFlag) failures.Add(r.ToString());
+        }
+        Assert.Empty(failures);
+    }
+}
