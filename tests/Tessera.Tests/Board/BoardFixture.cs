@@ -34,6 +34,28 @@ public static class BoardFixture
         return board.CopyLevelBuffer0(-1, 0);
     }
 
+    /// <summary>
+    /// Stands tiles of kind 1 where a layout puts them, bypassing the board's build checks, for
+    /// looking at the free-tile rule on shapes no level would have.
+    /// </summary>
+    public static void Fill(MakeCube b, string layout)
+    {
+        var p = LayoutParse.Read(layout);
+        MakeCube.DefMaxX = p.DefMaxX;
+        MakeCube.DefMaxY = p.DefMaxY;
+        MakeCube.DefMaxZ = p.DefMaxZ;
+        int n = 0;
+        for (int x = 0; x < p.DefMaxX; x++)
+            for (int y = 0; y < p.DefMaxY; y++)
+                for (int z = 0; z < p.DefMaxZ; z++)
+                {
+                    var c = b.Cells[x, y + p.VerticalOffset, z];
+                    c.Loc = p.Scratch[x, y, z];
+                    c.Type = c.Loc != 0 ? 1 : 0;
+                    c.Idx = c.Loc != 0 ? ++n : -1;
+                }
+    }
+
     public static IEnumerable<(int x, int y, int z)> TileCells(MakeCube b)
     {
         for (int x = 0; x < MakeCube.GridSize; x++)
