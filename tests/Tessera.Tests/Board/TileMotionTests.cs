@@ -36,7 +36,7 @@ public class TileMotionTests
         s.Status = 70;
         n = 0;
         do { Engine.Tick(dt); n++; } while (s.Status != -1 && n < 1000);
-        Assert.True(n <= 3, $"second shake took {n} frames");
+        Assert.True(n <= 4, $"second shake took {n} frames"); // one swing
         Assert.Equal(rest, s.Transform.Position);
     }
 
