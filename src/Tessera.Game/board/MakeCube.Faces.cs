@@ -41,14 +41,26 @@ public partial class MakeCube
         return -1;
     }
 
-    /// <summary>Resource path of a face, "" for a style the game does not have.</summary>
-    public static string FacePath(int style, int position, bool sprite)
+    // every face path made once: a re-deal re-faces every tile, and the loop may run 130 times
+    static readonly string[][] materialPaths = BuildPaths("Cells/");
+    static readonly string[][] spritePaths = BuildPaths("CellsSprite/");
+
+    static string[][] BuildPaths(string root)
     {
-        string[]? names = style switch { 0 => TabMahjongMats, 1 => TabPlantMats, 2 => TabOracleMats, _ => null };
-        if (names is null) return "";
-        string folder = style switch { 0 => "Mahjong/", 1 => "Plant/", _ => "Oracle/" };
-        return (sprite ? "CellsSprite/" : "Cells/") + folder + names[position];
+        var folders = new[] { "Mahjong/", "Plant/", "Oracle/" };
+        var tables = new[] { TabMahjongMats, TabPlantMats, TabOracleMats };
+        var paths = new string[3][];
+        for (int s = 0; s < 3; s++)
+        {
+            paths[s] = new string[34];
+            for (int p = 0; p < 34; p++) paths[s][p] = root + folders[s] + tables[s][p];
+        }
+        return paths;
     }
+
+    /// <summary>Resource path of a face, "" for a style the game does not have.</summary>
+    public static string FacePath(int style, int position, bool sprite) =>
+        style is < 0 or > 2 ? "" : (sprite ? spritePaths : materialPaths)[style][position];
 
     public void ChangeCubeMaterial(GameObject gobj, int rei)
     {
