@@ -1,0 +1,197 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using Tessera.Game.Levels;
+using Tessera.Platform;
+
+namespace Tessera.Desktop;
+
+/// <summary>What the command line asked for. Parsing needs no window, so tests drive it directly.</summary>
+public sealed class CommandLineOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    /// <summary>A headless run without --frames stops after ten seconds of game time.</summary>
+    public const int DefaultHeadlessFrames = 600;
+    /// <summary>A screenshot without --frames is taken after one second of game time.</summary>
+    public const int DefaultScreenshotFrames = 60;
+
+    public int Version { get; init; }
+    public int Theme { get; init; }
+    public int Level { get; init; }
+    public string? Screenshot { get; init; }
+    /// <summary>Null: run until the window closes (or the default count in headless and screenshot runs).</summary>
+    public int? Frames { get; init; }
+    public bool Headless { get; init; }
+    public string DataDir { get; init; } = "";
+    public bool LogToStdout { get; init; }
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
+    public string? LayoutFile { get; init; }
+
+    /// <summary>How many frames this run lasts; null for an interactive window.</summary>
+    public int? FrameBudget =>
+        Frames ?? (Headless ? DefaultHeadlessFrames : Screenshot != null ? DefaultScreenshotFrames : null);
+
+    public static ParsedCommandLine Parse(string[] args)
+    {
+        var level = new Option<(int V, int T, int L)?>("--level")
+        {
+            Description = "Start at version V (0-1), theme T (0-4), level L (from 0); default 0:0:0.",
+            HelpName = "V:T:L",
+            CustomParser = ParseLevel,
+        };
+        var screenshot = new Option<string?>("--screenshot")
+        {
+            Description = $"Save the last frame as a PNG and exit (after --frames frames, default {DefaultScreenshotFrames}).",
+            HelpName = "FILE",
+        };
+        var frames = new Option<int?>("--frames")
+        {
+            Description = $"Stop after N frames, stepped at a fixed 1/60 s (headless default {DefaultHeadlessFrames}).",
+            HelpName = "N",
+            CustomParser = ParseFrames,
+        };
+        var headless = new Option<bool>("--headless")
+        {
+            Description = "Run the same game without a window or GPU.",
+        };
+        var dataDir = new Option<string?>("--data-dir")
+        {
+            Description = "Keep the records (preferences) in DIR instead of " + DataPaths.DefaultDataDirectory() + ".",
+            HelpName = "DIR",
+        };
+        var log = new Option<bool>("--log")
+        {
+            Description = "Print the log to standard output as well as to the log file.",
+        };
+        var size = new Option<(int W, int H)?>("--size")
+        {
+            Description = $"Window size in pixels (default {DefaultWidth}x{DefaultHeight}).",
+            HelpName = "WxH",
+            CustomParser = ParseSize,
+        };
+        var layoutFile = new Option<string?>("--layout-file")
+        {
+            Description = "Build the level from this layout file instead of the level catalogue.",
+            HelpName = "PATH",
+        };
+
+        var root = new RootCommand("Tessera: a 3-D tile-matching puzzle.")
+        {
+            level, screenshot, frames, headless, dataDir, log, size, layoutFile,
+        };
+
+        // a game has no use for --version or the parser's [directives]; they would only confuse
+        for (int i = root.Options.Count - 1; i >= 0; i--)
+            if (root.Options[i] is VersionOption) root.Options.RemoveAt(i);
+        root.Directives.Clear();
+
+        var result = root.Parse(args);
+        if (result.Action is HelpAction)
+            return new ParsedCommandLine(null, null, HelpRequested: true, Usage(root));
+        if (result.Errors.Count > 0)
+            return Fail(root, string.Join(Environment.NewLine, result.Errors.Select(e => e.Message)));
+
+        var (v, t, l) = result.GetValue(level) ?? (0, 0, 0);
+        var shot = result.GetValue(screenshot);
+        var layout = result.GetValue(layoutFile);
+        bool isHeadless = result.GetValue(headless);
+        if (isHeadless && shot != null)
+            return Fail(root, "--screenshot needs a window; it cannot be combined with --headless");
+        if (shot != null && string.IsNullOrWhiteSpace(shot))
+            return Fail(root, "--screenshot needs a file name");
+        if (layout != null && !File.Exists(layout))
+            return Fail(root, $"layout file \"{layout}\" does not exist");
+        var dir = result.GetValue(dataDir);
+        if (dir != null && string.IsNullOrWhiteSpace(dir))
+            return Fail(root, "--data-dir needs a directory");
+        var (w, h) = result.GetValue(size) ?? (DefaultWidth, DefaultHeight);
+
+        var options = new CommandLineOptions
+        {
+            Version = v,
+            Theme = t,
+            Level = l,
+            Screenshot = shot,
+            Frames = result.GetValue(frames),
+            Headless = isHeadless,
+            DataDir = dir ?? DataPaths.DefaultDataDirectory(),
+            LogToStdout = result.GetValue(log),
+            Width = w,
+            Height = h,
+            LayoutFile = layout,
+        };
+        return new ParsedCommandLine(options, null, HelpRequested: false, Usage(root));
+    }
+
+    static ParsedCommandLine Fail(RootCommand root, string error) => new(null, error, HelpRequested: false, Usage(root));
+
+    static string Usage(RootCommand root)
+    {
+        var text = new StringWriter();
+        root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = text, Error = text });
+        return text.ToString();
+    }
+
+    static (int, int, int)? ParseLevel(ArgumentResult r)
+    {
+        var s = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        var parts = s.Split(':');
+        if (parts.Length != 3 || !TryInt(parts[0], out int v) || !TryInt(parts[1], out int t) || !TryInt(parts[2], out int l))
+        {
+            r.AddError($"--level \"{s}\" is not V:T:L (three whole numbers, e.g. 0:2:5)");
+            return default;
+        }
+        if (v is < 0 or > 1)
+        {
+            r.AddError($"--level {s}: version {v} does not exist (0 or 1)");
+            return default;
+        }
+        if (t is < 0 or > 4)
+        {
+            r.AddError($"--level {s}: theme {t} does not exist (0 to 4)");
+            return default;
+        }
+        int count = LevelCatalogue.GetLevelCount(v, t);
+        if (l < 0 || l >= count)
+        {
+            r.AddError($"--level {s}: level {l} does not exist (theme {t} of version {v} has levels 0 to {count - 1})");
+            return default;
+        }
+        return (v, t, l);
+    }
+
+    static int? ParseFrames(ArgumentResult r)
+    {
+        var s = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (!TryInt(s, out int n) || n <= 0)
+        {
+            r.AddError($"--frames \"{s}\" is not a positive whole number");
+            return null;
+        }
+        return n;
+    }
+
+    static (int, int)? ParseSize(ArgumentResult r)
+    {
+        const int min = 64, max = 16384;
+        var s = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        var parts = s.ToLowerInvariant().Split('x');
+        if (parts.Length != 2 || !TryInt(parts[0], out int w) || !TryInt(parts[1], out int h))
+        {
+            r.AddError($"--size \"{s}\" is not WIDTHxHEIGHT (e.g. 540x960)");
+            return default;
+        }
+        if (w < min || h < min || w > max || h > max)
+        {
+            r.AddError($"--size {s}: each side must be {min} to {max} pixels");
+            return default;
+        }
+        return (w, h);
+    }
+
+    static bool TryInt(string s, out int value) =>
+        int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out value);
+}

@@ -1,0 +1,46 @@
+using Tessera.Game;
+using Tessera.Platform;
+
+namespace Tessera.Desktop;
+
+/// <summary>
+/// What every run sets up before the game starts, window or not: the log sinks, the preferences
+/// store and the screen size.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    readonly LogFile logFile;
+
+    GameSession(LogFile logFile) => this.logFile = logFile;
+
+    public string LogPath => logFile.Path;
+
+    public static GameSession Begin(CommandLineOptions options)
+    {
+        Log.ClearSinks();
+        var file = LogFile.Open(DataPaths.DefaultStateDirectory());
+        if (file.IsOpen) Log.AddSink(file);
+        if (options.LogToStdout) Log.AddSink(new TextWriterLogSink(Console.Out));
+        Log.Info($"Tessera starting: level {options.Version}:{options.Theme}:{options.Level}"
+            + (options.LayoutFile != null ? $", layout file {options.LayoutFile}" : "")
+            + (options.Headless ? ", headless" : $", window {options.Width}x{options.Height}")
+            + $", data in {options.DataDir}");
+        Prefs.Use(new PreferencesStore(options.DataDir));
+        Screen.SetSize(options.Width, options.Height);
+        return new GameSession(file);
+    }
+
+    public static BootOptions BootOptions(CommandLineOptions options) => new()
+    {
+        Version = options.Version,
+        Theme = options.Theme,
+        Level = options.Level,
+        LayoutFile = options.LayoutFile,
+    };
+
+    public void Dispose()
+    {
+        Log.ClearSinks();
+        logFile.Dispose();
+    }
+}

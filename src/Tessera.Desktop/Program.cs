@@ -1,0 +1,34 @@
+using Tessera.Desktop;
+using Tessera.Platform;
+
+var parsed = CommandLineOptions.Parse(args);
+if (parsed.HelpRequested)
+{
+    Console.Out.Write(parsed.Usage);
+    return 0;
+}
+if (parsed.Options is not { } options)
+{
+    Console.Error.WriteLine("tessera: " + parsed.Error);
+    Console.Error.WriteLine();
+    Console.Error.Write(parsed.Usage);
+    return ParsedCommandLine.UsageExitCode;
+}
+if (!options.Headless && DisplayCheck.Problem() is { } noWindow)
+{
+    Console.Error.WriteLine(noWindow);
+    return 1;
+}
+
+using var session = GameSession.Begin(options);
+try
+{
+    return options.Headless ? HeadlessRun.Run(options) : WindowRun.Run(options);
+}
+catch (Exception e)
+{
+    Log.Error("the game stopped on an error: " + e);
+    Console.Error.WriteLine($"tessera: the game stopped on an error: {e}");
+    Console.Error.WriteLine($"(the log is in {session.LogPath})");
+    return 1;
+}

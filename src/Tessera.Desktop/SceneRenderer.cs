@@ -1,0 +1,214 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Tessera.Platform;
+
+namespace Tessera.Desktop;
+
+/// <summary>
+/// The 3-D part of a frame: every enabled camera by depth, each drawing every live mesh. Meshes are
+/// grouped by texture into rlgl's batch; see-through ones follow, far to near, without writing depth.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    struct DrawItem
+    {
+        public MeshRenderer Renderer;
+        public Matrix4x4 World;
+        public Color Color;
+        public uint Texture;
+        public float Distance;
+    }
+
+    readonly TextureStore textures;
+    readonly Texture2D rim;
+    readonly List<MeshRenderer> renderers = new();
+    readonly List<Camera> cameras = new();
+    readonly List<DrawItem> opaque = new();
+    readonly List<DrawItem> seeThrough = new();
+
+    static readonly Comparison<Camera> byDepth = static (a, b) => a.Depth.CompareTo(b.Depth);
+    static readonly Comparison<DrawItem> byTexture = static (a, b) => a.Texture.CompareTo(b.Texture);
+    static readonly Comparison<DrawItem> backToFront = static (a, b) =>
+    {
+        int c = a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
+        return c != 0 ? c : b.Distance.CompareTo(a.Distance);
+    };
+
+    public SceneRenderer(TextureStore textures)
+    {
+        this.textures = textures;
+        rim = RimTexture.Create();
+    }
+
+    public void Dispose() => Raylib.UnloadTexture(rim);
+
+    /// <summary>Number of meshes drawn in the last frame, over all cameras.</summary>
+    public int LastMeshCount { get; private set; }
+
+    public void Draw(int width, int height)
+    {
+        LastMeshCount = 0;
+        Raylib.ClearBackground(Color.Black);
+        if (width <= 0 || height <= 0) return;
+
+        cameras.Clear();
+        // indexed: a foreach over the read-only list would allocate an enumerator every frame
+        var all = Camera.All;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i].IsActiveAndEnabled) cameras.Add(all[i]);
+        if (cameras.Count == 0) return;
+        // insertion order breaks ties, as the list already is in creation order
+        StableSort(cameras, byDepth);
+
+        CollectMeshes();
+
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var cam = cameras[i];
+            if (cam.ClearsScreen)
+            {
+                Raylib.ClearBackground(ToColor(cam.Background));
+            }
+            else if (i > 0)
+            {
+                // an overlay camera draws over the ones below: keep their colours, forget their depth
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+            }
+            DrawThrough(cam, width, height);
+        }
+    }
+
+    void CollectMeshes()
+    {
+        renderers.Clear();
+        opaque.Clear();
+        seeThrough.Clear();
+        Engine.Collect(renderers);
+        uint defaultTexture = Rlgl.GetTextureIdDefault();
+        foreach (var r in renderers)
+        {
+            if (!r.IsActiveAndEnabled) continue;
+            var mat = r.Material;
+            var color = Multiply(mat?.Color ?? Rgba.White, r.Tint);
+            if (color.A == 0) continue;
+            var item = new DrawItem
+            {
+                Renderer = r,
+                World = r.Transform.WorldMatrix,
+                Color = color,
+                // a plain cube gets the rim picture; a tile's baked face brings its own rim
+                Texture = textures.TryGet(mat?.Texture, out var tex) ? tex.Id
+                    : r.Mesh == MeshKind.Cube ? rim.Id
+                    : defaultTexture,
+            };
+            (color.A == 255 ? opaque : seeThrough).Add(item);
+        }
+        CollectionsMarshal.AsSpan(opaque).Sort(byTexture);
+    }
+
+    void DrawThrough(Camera cam, int width, int height)
+    {
+        var t = cam.Transform;
+        var pos = t.Position;
+        var eye = MeshGeometry.ToRaylib(pos);
+        var target = MeshGeometry.ToRaylib(pos + t.Forward);
+        var up = MeshGeometry.ToRaylib(t.Up);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        double near = Math.Max(1e-4, cam.NearClip);
+        double far = Math.Max(near * 2, cam.FarClip);
+        double top = near * Math.Tan(cam.FieldOfView * 0.5 * Math.PI / 180.0);
+        double right = top * width / height;
+        Rlgl.Frustum(-right, right, -top, top, near, far);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Raymath.MatrixLookAt(eye, target, up));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+
+        DrawItems(opaque);
+        LastMeshCount += opaque.Count;
+
+        if (seeThrough.Count > 0)
+        {
+            var span = CollectionsMarshal.AsSpan(seeThrough);
+            for (int i = 0; i < span.Length; i++)
+                span[i].Distance = Vector3.DistanceSquared(span[i].World.Translation, pos);
+            span.Sort(backToFront);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            DrawItems(seeThrough);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
+            LastMeshCount += seeThrough.Count;
+        }
+
+        Raylib.EndMode3D();
+    }
+
+    void DrawItems(List<DrawItem> items)
+    {
+        uint defaultTexture = Rlgl.GetTextureIdDefault();
+        uint current = uint.MaxValue;
+        bool open = false;
+        var span = CollectionsMarshal.AsSpan(items);
+        for (int i = 0; i < span.Length; i++)
+        {
+            ref var it = ref span[i];
+            if (it.Texture != current)
+            {
+                if (open) Close();
+                current = it.Texture;
+                if (current != defaultTexture) Rlgl.SetTexture(current);
+                Rlgl.Begin(DrawMode.Quads);
+                open = true;
+            }
+            switch (it.Renderer.Mesh)
+            {
+                case MeshKind.Cube:
+                    MeshEmitter.Box(it.World, it.Color);
+                    break;
+                case MeshKind.CubeFrame:
+                    MeshEmitter.Frame(it.World, it.Renderer.Transform.LossyScale, it.Color);
+                    break;
+                case MeshKind.Quad:
+                    MeshEmitter.Quad(it.World, it.Color);
+                    break;
+            }
+        }
+        if (open) Close();
+
+        void Close()
+        {
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+    }
+
+    static void StableSort<T>(List<T> list, Comparison<T> cmp)
+    {
+        for (int i = 1; i < list.Count; i++)
+        {
+            var x = list[i];
+            int j = i - 1;
+            while (j >= 0 && cmp(list[j], x) > 0)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = x;
+        }
+    }
+
+    static Color Multiply(Rgba a, Rgba b) =>
+        new((byte)(a.R * b.R / 255), (byte)(a.G * b.G / 255), (byte)(a.B * b.B / 255), (byte)(a.A * b.A / 255));
+
+    public static Color ToColor(Rgba c) => new(c.R, c.G, c.B, c.A);
+}

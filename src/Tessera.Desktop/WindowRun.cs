@@ -1,0 +1,78 @@
+using Raylib_cs;
+using Tessera.Game;
+using Tessera.Platform;
+
+namespace Tessera.Desktop;
+
+/// <summary>
+/// The game in a window: input in, one engine tick, one drawn frame, until the window closes, the
+/// game quits or the frame budget runs out. All raylib calls stay on this thread.
+/// </summary>
+public static class WindowRun
+{
+    const float FixedStep = 1f / 60f;
+
+    public static int Run(CommandLineOptions options)
+    {
+        Raylib.SetTraceLogLevel(options.LogToStdout ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.Width, options.Height, "Tessera");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Tessera could not open a window on this display; use --headless for a run without a window");
+            Log.Error("the window could not be opened");
+            return 1;
+        }
+        try
+        {
+            return Loop(options);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    static int Loop(CommandLineOptions options)
+    {
+        // Escape belongs to the game (back, pause), not to raylib's quit shortcut
+        Raylib.SetExitKey(KeyboardKey.Null);
+        int? budget = options.FrameBudget;
+        if (budget is null)
+        {
+            int hz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+            Raylib.SetTargetFPS(Math.Max(60, hz));
+        }
+
+        using var textures = new TextureStore();
+        using var scene = new SceneRenderer(textures);
+        var canvas = new CanvasRenderer(textures) { Font = Raylib.GetFontDefault() };
+        var input = new RaylibInput();
+
+        Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        GameBoot.Start(GameSession.BootOptions(options));
+
+        int frames = 0;
+        int exitCode = 0;
+        while (!Raylib.WindowShouldClose() && !App.QuitRequested)
+        {
+            int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+            Input.Feed(input.Read(w, h));
+            Screen.SetSize(w, h);
+            // a bounded run steps a fixed clock, so its screenshots show the same moment every time
+            Engine.Tick(budget.HasValue ? FixedStep : Raylib.GetFrameTime());
+
+            Raylib.BeginDrawing();
+            scene.Draw(w, h);
+            canvas.Draw(w, h);
+            frames++;
+            bool last = budget.HasValue && frames >= budget.Value;
+            if (last && options.Screenshot != null && !Screenshot.Save(options.Screenshot))
+                exitCode = 1;
+            Raylib.EndDrawing();
+            if (last) break;
+        }
+        Log.Info($"window closed after {frames} frames in scene \"{Engine.CurrentScene}\"");
+        return exitCode;
+    }
+}

@@ -1,0 +1,100 @@
+using Tessera.Desktop;
+using Tessera.Platform;
+
+namespace Tessera.Tests.Desktop;
+
+// the level check reads the catalogue's level counts, which engine tests reset
+[Collection("Engine")]
+public class CommandLineTests
+{
+    [Fact]
+    public void NoArgumentsPlayTheFirstLevelInAPortraitWindow()
+    {
+        var o = Parse();
+        Assert.Equal((0, 0, 0), (o.Version, o.Theme, o.Level));
+        Assert.Equal((540, 960), (o.Width, o.Height));
+        Assert.False(o.Headless);
+        Assert.False(o.LogToStdout);
+        Assert.Null(o.Screenshot);
+        Assert.Null(o.LayoutFile);
+        Assert.Null(o.FrameBudget); // runs until the window closes
+        Assert.Equal(DataPaths.DefaultDataDirectory(), o.DataDir);
+    }
+
+    [Fact]
+    public void EveryOptionIsRead()
+    {
+        var layout = Path.GetTempFileName();
+        try
+        {
+            var o = Parse("--level", "1:4:99", "--frames", "30", "--headless", "--data-dir", "/tmp/records",
+                "--log", "--size", "800X600", "--layout-file", layout);
+            Assert.Equal((1, 4, 99), (o.Version, o.Theme, o.Level));
+            Assert.Equal(30, o.Frames);
+            Assert.True(o.Headless);
+            Assert.Equal("/tmp/records", o.DataDir);
+            Assert.True(o.LogToStdout);
+            Assert.Equal((800, 600), (o.Width, o.Height));
+            Assert.Equal(layout, o.LayoutFile);
+        }
+        finally
+        {
+            File.Delete(layout);
+        }
+    }
+
+    [Theory]
+    [InlineData(new string[0], null)]
+    [InlineData(new[] { "--headless" }, CommandLineOptions.DefaultHeadlessFrames)]
+    [InlineData(new[] { "--screenshot", "s.png" }, CommandLineOptions.DefaultScreenshotFrames)]
+    [InlineData(new[] { "--screenshot", "s.png", "--frames", "7" }, 7)]
+    [InlineData(new[] { "--frames", "7" }, 7)]
+    public void TheFrameBudgetFollowsTheKindOfRun(string[] args, int? budget) =>
+        Assert.Equal(budget, Parse(args).FrameBudget);
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    public void HelpListsEveryOption(string arg)
+    {
+        var r = CommandLineOptions.Parse([arg]);
+        Assert.True(r.HelpRequested);
+        Assert.Null(r.Error);
+        foreach (var name in new[] { "--level", "--screenshot", "--frames", "--headless", "--data-dir", "--log", "--size", "--layout-file" })
+            Assert.Contains(name, r.Usage);
+    }
+
+    [Theory]
+    [InlineData("--bogus", "--bogus")]
+    [InlineData("--frames abc", "abc")]
+    [InlineData("--frames 0", "positive")]
+    [InlineData("--frames -3", "positive")]
+    [InlineData("--frames", "--frames")]
+    [InlineData("--size 100", "WIDTHxHEIGHT")]
+    [InlineData("--size 20x20", "64 to 16384")]
+    [InlineData("--level 2:0:0", "version 2")]
+    [InlineData("--level 0:5:0", "theme 5")]
+    [InlineData("--level 0:0", "V:T:L")]
+    [InlineData("--level a:b:c", "V:T:L")]
+    [InlineData("--level 0:0:-1", "V:T:L")]
+    [InlineData("--level 0:0:20", "level 20 does not exist")]
+    [InlineData("--headless --screenshot s.png", "needs a window")]
+    [InlineData("--layout-file /no/such/layout.txt", "/no/such/layout.txt")]
+    [InlineData("extra", "extra")]
+    public void BadCommandLinesSayWhatIsWrong(string line, string mentioned)
+    {
+        var r = CommandLineOptions.Parse(line.Split(' '));
+        Assert.Null(r.Options);
+        Assert.False(r.HelpRequested);
+        Assert.NotNull(r.Error);
+        Assert.Contains(mentioned, r.Error);
+        Assert.Contains("--level", r.Usage);
+    }
+
+    static CommandLineOptions Parse(params string[] args)
+    {
+        var r = CommandLineOptions.Parse(args);
+        Assert.Null(r.Error);
+        return Assert.IsType<CommandLineOptions>(r.Options);
+    }
+}

@@ -1,0 +1,97 @@
+using System.Diagnostics;
+
+namespace Tessera.Tests.Desktop;
+
+/// <summary>
+/// Runs the built game (Tessera.dll, copied next to the tests) as a child process: raylib wants its
+/// own main thread, and a native crash must not take the test run with it. Each run gets its own
+/// data and state directories.
+/// </summary>
+public sealed class GameProcess : IDisposable
+{
+    /// <summary>A guard against a hung child, not a measure of speed.</summary>
+    static readonly TimeSpan giveUpAfter = TimeSpan.FromMinutes(3);
+
+    public GameProcess()
+    {
+        Root = Directory.CreateTempSubdirectory("tessera-run-").FullName;
+    }
+
+    public string Root { get; }
+    public string DataDir => Path.Combine(Root, "data");
+    public string StateDir => Path.Combine(Root, "state");
+    public string LogFile => Path.Combine(StateDir, "tessera", "tessera.log");
+
+    public record Result(int ExitCode, string Stdout, string Stderr);
+
+    public static string GameDll => Path.Combine(AppContext.BaseDirectory, "Tessera.dll");
+
+    public static bool HasDisplay =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>Runs the game to its end; <paramref name="withoutDisplay"/> hides any display from it.</summary>
+    public async Task<Result> RunAsync(bool withoutDisplay, params string[] args)
+    {
+        Assert.True(File.Exists(GameDll), $"the game is not built next to the tests: {GameDll}");
+        var psi = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = Root,
+        };
+        psi.ArgumentList.Add(GameDll);
+        psi.ArgumentList.Add("--data-dir");
+        psi.ArgumentList.Add(DataDir);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["XDG_STATE_HOME"] = StateDir;
+        psi.Environment["XDG_DATA_HOME"] = DataDir;
+        if (withoutDisplay)
+        {
+            psi.Environment.Remove("DISPLAY");
+            psi.Environment.Remove("WAYLAND_DISPLAY");
+        }
+
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        using var guard = CancellationTokenSource.CreateLinkedTokenSource(TestContext.Current.CancellationToken);
+        guard.CancelAfter(giveUpAfter);
+        try
+        {
+            await p.WaitForExitAsync(guard.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            p.Kill(entireProcessTree: true);
+            Assert.Fail($"the game did not finish within {giveUpAfter.TotalMinutes} minutes: {string.Join(' ', args)}");
+        }
+        return new Result(p.ExitCode, await stdout, await stderr);
+    }
+
+    static string DotnetHost()
+    {
+        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (!string.IsNullOrEmpty(host) && File.Exists(host)) return host;
+        var root = Environment.GetEnvironmentVariable("DOTNET_ROOT");
+        if (!string.IsNullOrEmpty(root))
+        {
+            var candidate = Path.Combine(root, OperatingSystem.IsWindows() ? "dotnet.exe" : "dotnet");
+            if (File.Exists(candidate)) return candidate;
+        }
+        return "dotnet";
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(Root, recursive: true);
+        }
+        catch (IOException)
+        {
+            // a temp folder left behind is harmless
+        }
+    }
+}

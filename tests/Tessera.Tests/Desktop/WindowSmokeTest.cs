@@ -1,0 +1,61 @@
+using Tessera.Desktop;
+
+namespace Tessera.Tests.Desktop;
+
+/// <summary>The real executable, started as a child process: in a window, headless and with no display.</summary>
+public class WindowSmokeTest
+{
+    [Fact]
+    public async Task AWindowedRunSavesAScreenshotThatIsNotBlank()
+    {
+        if (!GameProcess.HasDisplay)
+            Assert.Skip("no display (DISPLAY and WAYLAND_DISPLAY are unset): run the tests under xvfb-run to include the window test");
+        using var game = new GameProcess();
+        var shot = Path.Combine(game.Root, "shots", "smoke.png");
+
+        var r = await game.RunAsync(false, "--screenshot", shot, "--frames", "90", "--level", "0:0:0");
+
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}\n{r.Stderr}");
+        Assert.True(File.Exists(shot), "no screenshot written");
+        int colours = PngPixels.DistinctColours(shot, out int w, out int h);
+        Assert.Equal((540, 960), (w, h));
+        Assert.True(colours >= 16, $"the screenshot looks blank: {colours} colours");
+    }
+
+    [Fact]
+    public async Task AHeadlessRunPlaysItsFramesAndLogsToTheStateDirectory()
+    {
+        using var game = new GameProcess();
+
+        // a display may exist; headless never touches it
+        var r = await game.RunAsync(false, "--headless", "--frames", "60");
+
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}\n{r.Stderr}");
+        Assert.True(File.Exists(game.LogFile), "no log file in the state directory");
+        Assert.Contains("headless run ended after 60 frames", File.ReadAllText(game.LogFile));
+    }
+
+    [Fact]
+    public async Task WithoutADisplayAWindowedRunSaysSoAndExits()
+    {
+        using var game = new GameProcess();
+
+        var r = await game.RunAsync(true, "--frames", "5");
+
+        Assert.Equal(1, r.ExitCode); // a native crash would be 134 or 139
+        Assert.Contains(DisplayCheck.NoDisplayMessage, r.Stderr);
+    }
+
+    [Fact]
+    public async Task AnUnknownOptionPrintsTheUsageAndExitsWithTwo()
+    {
+        using var game = new GameProcess();
+
+        var r = await game.RunAsync(true, "--fullscreen");
+
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains("--fullscreen", r.Stderr);
+        Assert.Contains("--layout-file", r.Stderr);
+        Assert.Equal("", r.Stdout);
+    }
+}
