@@ -58,11 +58,15 @@ public static class App
 
     public static SystemLanguage FromLocale(string? locale)
     {
-        if (string.IsNullOrEmpty(locale) || locale is "C" or "POSIX") return SystemLanguage.English;
+        if (string.IsNullOrEmpty(locale)) return SystemLanguage.English;
+        // language_TERRITORY.codeset@modifier: the codeset and modifier say nothing of the language
         var l = locale.ToLowerInvariant();
+        int cut = l.IndexOfAny(['.', '@']);
+        if (cut >= 0) l = l[..cut];
+        if (l is "" or "c" or "posix") return SystemLanguage.English;
         if (l.StartsWith("zh"))
         {
-            if (l.Contains("tw") || l.Contains("hk") || l.Contains("hant")) return SystemLanguage.ChineseTraditional;
+            if (l.Contains("tw") || l.Contains("hk") || l.Contains("mo") || l.Contains("hant")) return SystemLanguage.ChineseTraditional;
             return SystemLanguage.ChineseSimplified;
         }
         return l[..Math.Min(2, l.Length)] switch

@@ -21,24 +21,30 @@ public static class MathEx
     /// <summary>Euler angles of a rotation, each in [0, 360).</summary>
     public static Vector3 ToEuler(Quaternion q)
     {
-        var f = Vector3.Transform(Vector3.UnitZ, q);
-        var r = Vector3.Transform(Vector3.UnitX, q);
-        var u = Vector3.Transform(Vector3.UnitY, q);
-        float sx = Math.Clamp(-f.Y, -1f, 1f);
-        float x = MathF.Asin(sx);
-        float y, z;
-        if (MathF.Abs(sx) < 0.99999f)
+        // in double, from the quaternion itself: near straight up or down the yaw and roll are
+        // ill-conditioned and float axes lose a good part of a degree there
+        double n = Math.Sqrt((double)q.X * q.X + (double)q.Y * q.Y + (double)q.Z * q.Z + (double)q.W * q.W);
+        if (n == 0.0) return Vector3.Zero;
+        double x = q.X / n, y = q.Y / n, z = q.Z / n, w = q.W / n;
+        // forward = q × +Z, right = q × +X, up = q × +Y
+        double fx = 2 * (x * z + w * y), fy = 2 * (y * z - w * x), fz = 1 - 2 * (x * x + y * y);
+        double rx = 1 - 2 * (y * y + z * z), ry = 2 * (x * y + w * z), rz = 2 * (x * z - w * y);
+        double uy = 1 - 2 * (x * x + z * z);
+        double horizontal = Math.Sqrt(fx * fx + fz * fz);
+        double ex = Math.Atan2(-fy, horizontal), ey, ez;
+        if (horizontal > 1e-9)
         {
-            y = MathF.Atan2(f.X, f.Z);
-            z = MathF.Atan2(r.Y, u.Y);
+            ey = Math.Atan2(fx, fz);
+            ez = Math.Atan2(ry, uy);
         }
         else
         {
             // looking straight up or down: fold the roll into the yaw
-            z = 0f;
-            y = MathF.Atan2(-r.Z, r.X);
+            ez = 0.0;
+            ey = Math.Atan2(-rz, rx);
         }
-        return new Vector3(Wrap360(x * Rad2Deg), Wrap360(y * Rad2Deg), Wrap360(z * Rad2Deg));
+        const double toDeg = 180.0 / Math.PI;
+        return new Vector3(Wrap360((float)(ex * toDeg)), Wrap360((float)(ey * toDeg)), Wrap360((float)(ez * toDeg)));
     }
 
     public static float Wrap360(float a)
@@ -55,7 +61,13 @@ public static class MathEx
     {
         var f = Vector3.Normalize(forward);
         var r = Vector3.Cross(up, f);
-        if (r.LengthSquared() < 1e-12f) r = Vector3.Cross(Vector3.UnitX, f).LengthSquared() > 1e-12f ? Vector3.UnitX : Vector3.UnitZ;
+        if (r.LengthSquared() < 1e-12f)
+        {
+            // forward along up: any right at right angles to forward will do; prefer world +X, as a
+            // camera looking straight down keeps it, and it must be square to forward or the turn skews
+            r = Vector3.UnitX - f * f.X;
+            if (r.LengthSquared() < 1e-6f) r = Vector3.UnitZ - f * f.Z;
+        }
         r = Vector3.Normalize(r);
         var u = Vector3.Cross(f, r);
         // columns: right, up, forward

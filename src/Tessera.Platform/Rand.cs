@@ -13,5 +13,10 @@ public static class Rand
     public static int Range(int a, int b) => b <= a ? a : random.Next(a, b);
 
     /// <summary>A uniform float in [a, b).</summary>
-    public static float Range(float a, float b) => a + (float)random.NextDouble() * (b - a);
+    public static float Range(float a, float b)
+    {
+        // worked in double, and kept below b: rounding to float lands on b itself now and then
+        float v = (float)(a + random.NextDouble() * ((double)b - a));
+        return b > a && v >= b ? MathF.BitDecrement(b) : v;
+    }
 }

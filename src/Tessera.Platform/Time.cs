@@ -9,7 +9,9 @@ public static class Time
     public static float DeltaTime { get; internal set; }
     public static float UnscaledDeltaTime { get; internal set; }
     /// <summary>Engine time in seconds since start, scaled.</summary>
-    public static float Now { get; internal set; }
+    public static float Now => (float)NowPrecise;
+    /// <summary>The same clock summed in double: a float sum drifts by a frame within minutes.</summary>
+    internal static double NowPrecise { get; set; }
     public static float TimeScale { get; set; } = 1f;
     public static long FrameCount { get; internal set; }
 
@@ -17,7 +19,7 @@ public static class Time
     {
         DeltaTime = 0f;
         UnscaledDeltaTime = 0f;
-        Now = 0f;
+        NowPrecise = 0.0;
         TimeScale = 1f;
         FrameCount = 0;
     }

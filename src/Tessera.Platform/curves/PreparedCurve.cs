@@ -55,6 +55,8 @@ public sealed class PreparedCurve
     {
         var p1 = controls[s];
         var p2 = controls[s + 1];
+        // a repeated point is a pause on the path; the spline through it would loop back and forth
+        if (p1 == p2) return p1;
         var p0 = s > 0 ? controls[s - 1] : p1 + (p1 - p2);
         var p3 = s + 2 < controls.Length ? controls[s + 2] : p2 + (p2 - p1);
         float t2 = t * t, t3 = t2 * t;
@@ -84,8 +86,18 @@ public sealed class PreparedCurve
     public Vector3 DirectionAtDistance(float distance)
     {
         int i = Locate(distance, out _);
-        var d = samples[i + 1] - samples[i];
-        return d.LengthSquared() > 1e-12f ? Vector3.Normalize(d) : Vector3.UnitZ;
+        // in a pause (repeated points) keep the heading it arrived with, or the one it leaves with
+        for (int j = i; j >= 0; j--)
+        {
+            var d = samples[j + 1] - samples[j];
+            if (d.LengthSquared() > 1e-12f) return Vector3.Normalize(d);
+        }
+        for (int j = i + 1; j + 1 < samples.Length; j++)
+        {
+            var d = samples[j + 1] - samples[j];
+            if (d.LengthSquared() > 1e-12f) return Vector3.Normalize(d);
+        }
+        return Vector3.UnitZ;
     }
 
     /// <summary>Facing along the curve, up kept near world up.</summary>

@@ -29,7 +29,8 @@ public sealed class BoxCollider : Component
     /// <summary>Distance along the ray to the box, or -1 when it misses.</summary>
     public float Intersect(in Ray ray)
     {
-        Matrix4x4.Invert(Transform.WorldMatrix, out var inv);
+        // a box scaled flat or to nothing has no inside; its NaN inverse would pass every slab
+        if (!Matrix4x4.Invert(Transform.WorldMatrix, out var inv)) return -1f;
         var o = Vector3.Transform(ray.Origin, inv) - Center;
         var dEnd = Vector3.Transform(ray.Origin + ray.Direction, inv) - Center;
         var d = dEnd - o; // a unit of ray length in local units
@@ -115,8 +116,8 @@ public static class Physics
     }
 
     /// <summary>
-    /// Sweeps a sphere along a ray: the nearest box it touches. Marched in small steps, which is
-    /// plenty for a camera keeping clear of scenery.
+    /// Sweeps a sphere along a ray: the nearest box it touches. Marched in small steps, then the
+    /// first touching step is narrowed down, so the distance is where the sphere really meets the box.
     /// </summary>
     public static bool SphereCast(Ray ray, float radius, out RaycastHit hit, float maxDistance)
     {
@@ -124,20 +125,51 @@ public static class Physics
         hit = default;
         if (!(maxDistance > 0f) || float.IsInfinity(maxDistance)) maxDistance = 1000f;
         float step = MathF.Max(radius * 0.25f, 0.01f);
-        for (float t = 0f; t <= maxDistance; t += step)
+        int steps = (int)MathF.Ceiling(maxDistance / step);
+        float r2 = radius * radius;
+        float clear = 0f;
+        for (int i = 0; i <= steps; i++)
         {
-            var p = ray.Origin + dir * t;
-            foreach (var c in colliders)
+            float t = MathF.Min(i * step, maxDistance);
+            if (!Touching(ray.Origin + dir * t, r2, out _, out _))
             {
-                if (!c.Live) continue;
-                var q = c.ClosestPoint(p);
-                if (Vector3.DistanceSquared(q, p) <= radius * radius)
+                clear = t;
+                continue;
+            }
+            if (i > 0)
+            {
+                // the sphere is clear at `clear` and touches at t: halve the gap to float precision
+                for (int k = 0; k < 30 && t - clear > 1e-6f; k++)
                 {
-                    hit = new RaycastHit { Collider = c, Distance = t, Point = q };
-                    return true;
+                    float mid = 0.5f * (clear + t);
+                    if (Touching(ray.Origin + dir * mid, r2, out _, out _)) t = mid; else clear = mid;
                 }
             }
+            Touching(ray.Origin + dir * t, r2, out var c, out var q);
+            hit = new RaycastHit { Collider = c!, Distance = t, Point = q };
+            return true;
         }
         return false;
+    }
+
+    /// <summary>The live box nearest to p within the radius, and its point nearest to p.</summary>
+    static bool Touching(Vector3 p, float r2, out BoxCollider? collider, out Vector3 point)
+    {
+        collider = null;
+        point = default;
+        float best = float.PositiveInfinity;
+        foreach (var c in colliders)
+        {
+            if (!c.Live) continue;
+            var q = c.ClosestPoint(p);
+            float d = Vector3.DistanceSquared(q, p);
+            if (d <= r2 && d < best)
+            {
+                best = d;
+                collider = c;
+                point = q;
+            }
+        }
+        return collider != null;
     }
 }

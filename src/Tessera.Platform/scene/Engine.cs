@@ -13,7 +13,9 @@ public static class Engine
     static readonly List<GameObject> objects = new();
     static readonly List<Component> components = new();
     static readonly List<GameObject> destroyQueue = new();
-    static readonly List<(GameObject obj, float at)> timedDestroys = new();
+    static readonly List<(GameObject obj, double at)> timedDestroys = new();
+    /// <summary>A delay counts as passed this close to its end: float steps never sum exactly.</summary>
+    const double DelaySlack = 1e-5;
     static readonly Dictionary<string, Action> scenes = new();
     static readonly ConcurrentDictionary<(Type, string), bool> overrides = new();
     static readonly List<Action> mainThreadQueue = new();
@@ -82,7 +84,7 @@ public static class Engine
         float raw = MathF.Min(dt, Time.MaxDeltaTime);
         Time.UnscaledDeltaTime = raw;
         Time.DeltaTime = raw * Time.TimeScale;
-        Time.Now += Time.DeltaTime;
+        Time.NowPrecise += Time.DeltaTime;
         Time.FrameCount++;
 
         RunMainThreadQueue();
@@ -118,13 +120,15 @@ public static class Engine
             if (c.Started && c.IsActiveAndEnabled && c.HasOnGUI) c.OnGUI();
         }
 
-        for (int i = timedDestroys.Count - 1; i >= 0; i--)
+        // in the order they were asked for
+        for (int i = 0; i < timedDestroys.Count;)
         {
-            if (timedDestroys[i].at <= Time.Now)
+            if (timedDestroys[i].at - DelaySlack <= Time.NowPrecise)
             {
                 destroyQueue.Add(timedDestroys[i].obj);
                 timedDestroys.RemoveAt(i);
             }
+            else i++;
         }
         FlushDestroys();
         if (pendingScene != null) ApplySceneLoad();
@@ -205,7 +209,7 @@ public static class Engine
     internal static void Destroy(GameObject obj, float delay)
     {
         if (obj.IsDestroyed) return;
-        if (delay > 0f) timedDestroys.Add((obj, Time.Now + delay));
+        if (delay > 0f) timedDestroys.Add((obj, Time.NowPrecise + delay));
         else if (!destroyQueue.Contains(obj)) destroyQueue.Add(obj);
     }
 

@@ -91,11 +91,20 @@ public sealed class GameObject
     /// <summary>Calls the public method of that name on every component; nobody listening is fine.</summary>
     public void SendMessage(string method, object? arg = null)
     {
-        // copy: a handler may add components
-        for (int i = 0; i < components.Count; i++)
+        // the receivers as they are now: a handler that adds or removes a component must not
+        // shift the list under us and make the next receiver miss the message
+        int n = components.Count;
+        var snapshot = System.Buffers.ArrayPool<Component>.Shared.Rent(n);
+        try
         {
-            var c = components[i];
-            if (!c.Destroyed) Messages.Invoke(c, method, arg);
+            components.CopyTo(snapshot);
+            for (int i = 0; i < n; i++)
+                if (!snapshot[i].Destroyed) Messages.Invoke(snapshot[i], method, arg);
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, n);
+            System.Buffers.ArrayPool<Component>.Shared.Return(snapshot);
         }
     }
 

@@ -63,30 +63,38 @@ public sealed class PreferencesStore
     {
         var path = FilePath!;
         if (!File.Exists(path)) return;
-        string[] lines;
+        string? error;
         try
         {
-            lines = File.ReadAllLines(path, Encoding.UTF8);
+            error = Parse(File.ReadAllLines(path, Encoding.UTF8));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"preferences: cannot read {path}: {e.Message}; starting from defaults");
-            return;
+            // unreadable is as bad as corrupt: left in place, the next save would write over it
+            error = "cannot be read (" + e.Message + ")";
         }
-        var error = Parse(lines);
         if (error is null) return;
         ints.Clear();
         floats.Clear();
-        var aside = path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         try
         {
-            File.Move(path, aside, overwrite: true);
+            var aside = AsideName(path);
+            File.Move(path, aside, overwrite: false);
             Log.Error($"preferences: {path}: {error}; kept the file as {aside} and started from defaults");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"preferences: {path}: {error}; could not move it aside ({e.Message}); started from defaults");
         }
+    }
+
+    /// <summary>A name beside the store that no earlier kept file has: a kept file is never overwritten.</summary>
+    static string AsideName(string path)
+    {
+        var stamp = path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var name = stamp;
+        for (int i = 2; File.Exists(name) || System.IO.Directory.Exists(name); i++) name = stamp + "-" + i.ToString(CultureInfo.InvariantCulture);
+        return name;
     }
 
     string? Parse(string[] lines)
@@ -140,6 +148,8 @@ public sealed class PreferencesStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"preferences: cannot write {FilePath}: {e.Message}");
+            try { File.Delete(FilePath + ".tmp"); }
+            catch (Exception) { /* the old store is intact; a stray temporary is only clutter */ }
         }
     }
 }

@@ -1,0 +1,159 @@
+using System.Text;
+using Tessera.Platform;
+
+namespace Tessera.Tests.Platform;
+
+[Collection("Engine")]
+public sealed class PreferencesStoreTests : IDisposable
+{
+    readonly ListLogSink log;
+    readonly string dir;
+
+    public PreferencesStoreTests()
+    {
+        log = TestWorld.Reset();
+        dir = Path.Combine(Path.GetTempPath(), "tessera-prefs-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+    }
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    string FilePath => Path.Combine(dir, PreferencesStore.FileName);
+
+    string[] Files() => Directory.GetFiles(dir).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray()!;
+
+    [Fact]
+    public void AbsentKeysReadZero()
+    {
+        var s = new PreferencesStore(dir);
+        Assert.Equal(0, s.GetInt("best"));
+        Assert.Equal(0f, s.GetFloat("best"));
+        Assert.False(s.HasKey("best"));
+        Assert.Equal(0, new PreferencesStore().GetInt("best"));
+        Assert.Empty(Files());
+    }
+
+    [Fact]
+    public void IntsAndFloatsComeBackExactlyInANewStore()
+    {
+        var floats = new[] { 4.99f, 0.1f, -1e-7f, float.MaxValue, float.Epsilon, 1f / 3f, float.PositiveInfinity };
+        var s = new PreferencesStore(dir);
+        s.SetInt("level", 17);
+        s.SetInt("negative", int.MinValue);
+        s.SetInt("with space and ünïcode=", 5);
+        for (int i = 0; i < floats.Length; i++) s.SetFloat("f" + i, floats[i]);
+        s.SetInt("switched", 3);
+        s.SetFloat("switched", 2.5f);
+        s.SetInt("deleted", 1);
+        s.DeleteKey("deleted");
+
+        var again = new PreferencesStore(dir);
+        Assert.Equal(17, again.GetInt("level"));
+        Assert.Equal(int.MinValue, again.GetInt("negative"));
+        Assert.Equal(5, again.GetInt("with space and ünïcode="));
+        for (int i = 0; i < floats.Length; i++) Assert.Equal(floats[i], again.GetFloat("f" + i));
+        Assert.Equal(2.5f, again.GetFloat("switched"));
+        Assert.Equal(0, again.GetInt("switched"));
+        Assert.False(again.HasKey("deleted"));
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void EveryWriteReplacesTheWholeFileAndLeavesNoTemporaryBehind()
+    {
+        var s = new PreferencesStore(dir);
+        for (int i = 1; i <= 5; i++)
+        {
+            s.SetInt("score" + i, i);
+            Assert.Equal(new[] { PreferencesStore.FileName }, Files());
+            Assert.Equal(i, new PreferencesStore(dir).GetInt("score" + i));
+        }
+    }
+
+    [Fact]
+    public void KeysThatCannotBeStoredAreRefused()
+    {
+        var s = new PreferencesStore(dir);
+        Assert.Throws<ArgumentException>(() => s.SetInt("", 1));
+        Assert.Throws<ArgumentException>(() => s.SetInt("a\tb", 1));
+        Assert.Throws<ArgumentException>(() => s.SetFloat("a\nb", 1f));
+    }
+
+    public static TheoryData<string, byte[], int> CorruptFiles => new()
+    {
+        { "garbage", new byte[] { 0xff, 0x00, 0x13, 0x37, 0xfe, 0x0a, 0x80 }, 1 },
+        { "empty", Array.Empty<byte>(), 1 },
+        { "wrong header", Encoding.UTF8.GetBytes("some-other-game 1\ni\tlevel\t3\n"), 1 },
+        { "bad line", Encoding.UTF8.GetBytes("tessera-preferences 1\ni\tlevel\t3\nf\tvolume\tloud\n"), 3 },
+        { "missing value", Encoding.UTF8.GetBytes("tessera-preferences 1\ni\tlevel\t3\ni\tbest\n"), 3 },
+        { "unknown kind", Encoding.UTF8.GetBytes("tessera-preferences 1\n\nx\tlevel\t3\n"), 3 },
+        { "int out of range", Encoding.UTF8.GetBytes("tessera-preferences 1\ni\tlevel\t99999999999\n"), 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(CorruptFiles))]
+    public void ACorruptFileIsMovedAsideIntactReportedWithItsLineAndTheStoreStartsEmpty(string what, byte[] bytes, int line)
+    {
+        File.WriteAllBytes(FilePath, bytes);
+        var s = new PreferencesStore(dir);
+
+        Assert.False(s.HasKey("level"), what);
+        Assert.Equal(0, s.GetInt("level"));
+        var files = Files();
+        var aside = Assert.Single(files);
+        Assert.StartsWith(PreferencesStore.FileName + ".corrupt-", aside);
+        Assert.Equal(bytes, File.ReadAllBytes(Path.Combine(dir, aside)));
+        var error = Assert.Single(log.Errors);
+        Assert.Contains(FilePath, error);
+        Assert.Contains("line " + line, error);
+        Assert.Contains(aside, error);
+
+        // the game goes on from defaults and saves as usual beside the kept file
+        s.SetInt("level", 4);
+        Assert.Equal(4, new PreferencesStore(dir).GetInt("level"));
+        Assert.Equal(2, Files().Length);
+    }
+
+    [Fact]
+    public void ASecondCorruptFileNeverOverwritesTheFirstOneKeptAside()
+    {
+        var first = Encoding.UTF8.GetBytes("first broken file");
+        var second = Encoding.UTF8.GetBytes("second broken file");
+        File.WriteAllBytes(FilePath, first);
+        _ = new PreferencesStore(dir);
+        File.WriteAllBytes(FilePath, second);
+        _ = new PreferencesStore(dir);
+
+        var kept = Files().Select(f => File.ReadAllBytes(Path.Combine(dir, f))).ToList();
+        Assert.Equal(2, kept.Count);
+        Assert.Contains(kept, k => k.SequenceEqual(first));
+        Assert.Contains(kept, k => k.SequenceEqual(second));
+    }
+
+    [Fact]
+    public void AWindowsStyleFileReadsTooAndAStaleTemporaryIsHarmless()
+    {
+        File.WriteAllText(FilePath, "tessera-preferences 1\r\ni\tlevel\t3\r\nf\tvolume\t0.5\r\n");
+        File.WriteAllText(FilePath + ".tmp", "half a fi");
+        var s = new PreferencesStore(dir);
+        Assert.Equal(3, s.GetInt("level"));
+        Assert.Equal(0.5f, s.GetFloat("volume"));
+        s.SetInt("level", 4);
+        Assert.Equal(new[] { PreferencesStore.FileName }, Files());
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void TheGameWideStoreIsTheOneInUse()
+    {
+        var s = new PreferencesStore(dir);
+        Prefs.Use(s);
+        Prefs.SetInt("coins", 12);
+        Prefs.SetFloat("music", 0.25f);
+        Assert.Equal(12, new PreferencesStore(dir).GetInt("coins"));
+        Assert.Equal(0.25f, Prefs.GetFloat("music"));
+        Assert.True(Prefs.HasKey("coins"));
+        Prefs.DeleteKey("coins");
+        Assert.Equal(0, new PreferencesStore(dir).GetInt("coins"));
+    }
+}
