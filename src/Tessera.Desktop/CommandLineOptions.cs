@@ -29,6 +29,8 @@ public sealed class CommandLineOptions
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
     public string? LayoutFile { get; init; }
+    /// <summary>Levels to play by the board's rules with no window, as "V:T:L", "V:T" or "all".</summary>
+    public List<(int V, int T, int L)>? CheckLevels { get; init; }
 
     /// <summary>How many frames this run lasts; null for an interactive window.</summary>
     public int? FrameBudget =>
@@ -78,9 +80,16 @@ public sealed class CommandLineOptions
             HelpName = "PATH",
         };
 
+        var checkLevels = new Option<List<(int, int, int)>?>("--check-levels")
+        {
+            Description = "Play these levels by the board's own rules with no window and print how each went; V:T:L, V:T or all.",
+            HelpName = "LEVELS",
+            CustomParser = ParseCheckLevels,
+        };
+
         var root = new RootCommand("Tessera: a 3-D tile-matching puzzle.")
         {
-            level, screenshot, frames, headless, dataDir, log, size, layoutFile,
+            level, screenshot, frames, headless, dataDir, log, size, layoutFile, checkLevels,
         };
 
         // a game has no use for --version or the parser's [directives]; they would only confuse
@@ -102,8 +111,6 @@ public sealed class CommandLineOptions
             return Fail(root, "--screenshot needs a window; it cannot be combined with --headless");
         if (shot != null && string.IsNullOrWhiteSpace(shot))
             return Fail(root, "--screenshot needs a file name");
-        if (layout != null && !File.Exists(layout))
-            return Fail(root, $"layout file \"{layout}\" does not exist");
         var dir = result.GetValue(dataDir);
         if (dir != null && string.IsNullOrWhiteSpace(dir))
             return Fail(root, "--data-dir needs a directory");
@@ -122,6 +129,7 @@ public sealed class CommandLineOptions
             Width = w,
             Height = h,
             LayoutFile = layout,
+            CheckLevels = result.GetValue(checkLevels),
         };
         return new ParsedCommandLine(options, null, HelpRequested: false, Usage(root));
     }
@@ -161,6 +169,14 @@ public sealed class CommandLineOptions
             return default;
         }
         return (v, t, l);
+    }
+
+    static List<(int, int, int)>? ParseCheckLevels(ArgumentResult r)
+    {
+        var s = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        var list = LevelChecker.Select(s, out var error);
+        if (list is null) r.AddError("--check-levels " + error);
+        return list;
     }
 
     static int? ParseFrames(ArgumentResult r)

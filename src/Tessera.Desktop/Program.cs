@@ -14,6 +14,8 @@ if (parsed.Options is not { } options)
     Console.Error.Write(parsed.Usage);
     return ParsedCommandLine.UsageExitCode;
 }
+if (options.CheckLevels is { } levels)
+    return LevelCheckRun.Run(levels);
 if (!options.Headless && DisplayCheck.Problem() is { } noWindow)
 {
     Console.Error.WriteLine(noWindow);

@@ -18,6 +18,8 @@ public static class MainGameScene
         rig.AddComponent<SlowOrbit>();
         var pivot = new GameObject("Pivot");
         pivot.Transform.SetParent(rig.Transform, false);
+        // the solids stand from about -0.4 up to a few units high: look at their middle
+        pivot.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
         pivot.Transform.LocalRotation = MathEx.Euler(28f, 0f, 0f);
         var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
         cam.Transform.SetParent(pivot.Transform, false);

@@ -60,7 +60,7 @@ public class CommandLineTests
         var r = CommandLineOptions.Parse([arg]);
         Assert.True(r.HelpRequested);
         Assert.Null(r.Error);
-        foreach (var name in new[] { "--level", "--screenshot", "--frames", "--headless", "--data-dir", "--log", "--size", "--layout-file" })
+        foreach (var name in new[] { "--level", "--screenshot", "--frames", "--headless", "--data-dir", "--log", "--size", "--layout-file", "--check-levels" })
             Assert.Contains(name, r.Usage);
     }
 
@@ -79,7 +79,9 @@ public class CommandLineTests
     [InlineData("--level 0:0:-1", "V:T:L")]
     [InlineData("--level 0:0:20", "level 20 does not exist")]
     [InlineData("--headless --screenshot s.png", "needs a window")]
-    [InlineData("--layout-file /no/such/layout.txt", "/no/such/layout.txt")]
+    [InlineData("--check-levels 0:9", "theme 0 to 4")]
+    [InlineData("--check-levels 0:0:99", "levels 0 to 19")]
+    [InlineData("--check-levels some", "V:T:L, V:T or all")]
     [InlineData("extra", "extra")]
     public void BadCommandLinesSayWhatIsWrong(string line, string mentioned)
     {

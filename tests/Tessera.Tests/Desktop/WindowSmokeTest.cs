@@ -58,4 +58,17 @@ public class WindowSmokeTest
         Assert.Contains("--layout-file", r.Stderr);
         Assert.Equal("", r.Stdout);
     }
+
+    [Fact]
+    public async Task CheckLevelsPlaysEachLevelAndReportsIt()
+    {
+        using var game = new GameProcess();
+
+        var r = await game.RunAsync(true, "--check-levels", "0:0:0");
+
+        Assert.Equal(0, r.ExitCode);
+        Assert.Contains("level 0:0:0  tiles 32", r.Stdout);
+        Assert.Contains("cleared", r.Stdout);
+        Assert.Contains("1 of 1 levels cleared", r.Stdout);
+    }
 }

@@ -1,0 +1,23 @@
+using Tessera.Game.Levels;
+using Tessera.Platform;
+
+namespace Tessera.Desktop;
+
+/// <summary>--check-levels: plays each level headless and prints one line a level; 0 only if all were cleared.</summary>
+public static class LevelCheckRun
+{
+    public static int Run(IReadOnlyList<(int V, int T, int L)> levels)
+    {
+        int failed = 0;
+        foreach (var (v, t, l) in levels)
+        {
+            // a fixed seed per level, so a designer sees the same run every time
+            var result = LevelChecker.Run(v, t, l, seed: 1000 + l);
+            Console.Out.WriteLine(result.ToString());
+            if (!result.Cleared) failed++;
+        }
+        Engine.Reset();
+        Console.Out.WriteLine($"{levels.Count - failed} of {levels.Count} levels cleared");
+        return failed == 0 ? 0 : 1;
+    }
+}
