@@ -129,7 +129,8 @@ public sealed class CommandLineOptions
             Width = w,
             Height = h,
             LayoutFile = layout,
-            CheckLevels = result.GetValue(checkLevels),
+            // a list option reads as empty, not null, when it is not given
+            CheckLevels = result.GetValue(checkLevels) is { Count: > 0 } chosen ? chosen : null,
         };
         return new ParsedCommandLine(options, null, HelpRequested: false, Usage(root));
     }

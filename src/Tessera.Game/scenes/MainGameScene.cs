@@ -81,8 +81,46 @@ public sealed class BoardBoot : Component
             if (FromFile) scripts?.SendMessage("StartFile", 0);
             else scripts?.SendMessage("Start" + MenuScript.SelThemes, MenuScript.SelLevel);
         }
-        if (Status != null && Board != null)
-            Status.Text = Board.BuildError is null ? "" : "This level could not be loaded.\n" + Board.BuildError;
+        if (Status != null && Board != null && !ReferenceEquals(shownError, Board.BuildError))
+        {
+            shownError = Board.BuildError;
+            Status.Text = shownError is null ? "" : "This level could not be loaded.\n\n" + Wrap(shownError, 40);
+        }
+    }
+
+    string? shownError;
+
+    /// <summary>Breaks a message at blanks (and long paths at slashes) so it fits a portrait screen.</summary>
+    public static string Wrap(string text, int width)
+    {
+        var sb = new System.Text.StringBuilder();
+        int line = 0;
+        foreach (var word in text.Split(' '))
+        {
+            var w = word;
+            while (w.Length > width)
+            {
+                int cut = w.LastIndexOf('/', width - 1);
+                if (cut <= 0) cut = width - 1;
+                if (line > 0) sb.Append('\n');
+                sb.Append(w, 0, cut + 1);
+                w = w[(cut + 1)..];
+                line = width;
+            }
+            if (line > 0 && line + 1 + w.Length > width)
+            {
+                sb.Append('\n');
+                line = 0;
+            }
+            else if (line > 0)
+            {
+                sb.Append(' ');
+                line++;
+            }
+            sb.Append(w);
+            line += w.Length;
+        }
+        return sb.ToString();
     }
 }
 
