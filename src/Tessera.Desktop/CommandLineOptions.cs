@@ -31,6 +31,8 @@ public sealed class CommandLineOptions
     public string? LayoutFile { get; init; }
     /// <summary>Levels to play by the board's rules with no window, as "V:T:L", "V:T" or "all".</summary>
     public List<(int V, int T, int L)>? CheckLevels { get; init; }
+    /// <summary>Open on the contact sheet of level solids instead of a level.</summary>
+    public bool LevelSheet { get; init; }
 
     /// <summary>How many frames this run lasts; null for an interactive window.</summary>
     public int? FrameBudget =>
@@ -87,9 +89,14 @@ public sealed class CommandLineOptions
             CustomParser = ParseCheckLevels,
         };
 
+        var levelSheet = new Option<bool>("--level-sheet")
+        {
+            Description = "Show forty level solids from across the catalogue side by side (for level designers).",
+        };
+
         var root = new RootCommand("Tessera: a 3-D tile-matching puzzle.")
         {
-            level, screenshot, frames, headless, dataDir, log, size, layoutFile, checkLevels,
+            level, screenshot, frames, headless, dataDir, log, size, layoutFile, checkLevels, levelSheet,
         };
 
         // a game has no use for --version or the parser's [directives]; they would only confuse
@@ -130,6 +137,7 @@ public sealed class CommandLineOptions
             Height = h,
             LayoutFile = layout,
             // a list option reads as empty, not null, when it is not given
+            LevelSheet = result.GetValue(levelSheet),
             CheckLevels = result.GetValue(checkLevels) is { Count: > 0 } chosen ? chosen : null,
         };
         return new ParsedCommandLine(options, null, HelpRequested: false, Usage(root));

@@ -11,6 +11,8 @@ public sealed class BootOptions
     public int Level { get; init; }
     /// <summary>Build the level from this layout file instead of the catalogue.</summary>
     public string? LayoutFile { get; init; }
+    /// <summary>Open on this scene instead of the usual first one (the level contact sheet, say).</summary>
+    public string? FirstScene { get; init; }
 }
 
 /// <summary>Fills the resource registry, registers the scenes and loads the first one.</summary>
@@ -23,6 +25,6 @@ public static class GameBoot
         MenuScript.SelLevel = options.Level;
         Art.GameResources.RegisterAll();
         Scenes.SceneCatalog.RegisterAll(options);
-        Engine.LoadSceneNow(Scenes.SceneCatalog.FirstScene);
+        Engine.LoadSceneNow(options.FirstScene ?? Scenes.SceneCatalog.FirstScene);
     }
 }

@@ -13,5 +13,6 @@ public static class SceneCatalog
     public static void RegisterAll(BootOptions options)
     {
         Engine.RegisterScene(MainGame, () => MainGameScene.Build(options));
+        Engine.RegisterScene(LevelSheetScene.Name, LevelSheetScene.Build);
     }
 }
