@@ -100,7 +100,7 @@ public class BoardBuildTests
     [Theory]
     [InlineData(3, 9, 0.5f)]
     [InlineData(4, 8, 0.2f)]
-    [InlineData(4, 7, 0f)]
+    [InlineData(3, 7, 0f)]
     [InlineData(2, 9, 0f)]
     public void TallSolidsOfTheBigThemesRaiseThePivot(int theme, int layers, float lift)
     {
