@@ -44,10 +44,20 @@ public abstract class UIElement : Component
         {
             float s = Canvas.Scale;
             float w = Size.X * s, h = Size.Y * s;
-            float x = Anchor.X * Screen.Width + Offset.X * s - Pivot.X * w;
-            float y = Anchor.Y * Screen.Height + Offset.Y * s - Pivot.Y * h;
+            var shift = Offset + InheritedOffset();
+            float x = Anchor.X * Screen.Width + shift.X * s - Pivot.X * w;
+            float y = Anchor.Y * Screen.Height + shift.Y * s - Pivot.Y * h;
             return (x, y, w, h);
         }
+    }
+
+    /// <summary>Panels above an element carry it along: moving a panel moves everything on it.</summary>
+    Vector2 InheritedOffset()
+    {
+        var sum = Vector2.Zero;
+        for (var t = Transform.Parent; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<UIPanel>() is { } panel) sum += panel.Offset;
+        return sum;
     }
 
     public bool Contains(Vector2 screenPoint)
@@ -55,6 +65,11 @@ public abstract class UIElement : Component
         var r = ScreenRect;
         return screenPoint.X >= r.X && screenPoint.X <= r.X + r.W && screenPoint.Y >= r.Y && screenPoint.Y <= r.Y + r.H;
     }
+}
+
+/// <summary>A group of elements that moves as one; draws nothing itself.</summary>
+public sealed class UIPanel : UIElement
+{
 }
 
 public sealed class UIText : UIElement
