@@ -59,7 +59,7 @@ public static class LevelSheetScene
                         var p = origin + new Vector3(0.8f * (x - parse.DefMaxX / 2f), 0.8f * (y - 1) - 2f, 0.8f * (z - parse.DefMaxZ * 0.5f));
                         var tile = new GameObject("tile");
                         tile.Transform.Position = p;
-                        tile.Transform.LocalScale = new Vector3(Art.GameResources.TileSize);
+                        tile.Transform.LocalScale = new Vector3(Art.Templates.TileSize);
                         var r = tile.AddComponent<MeshRenderer>();
                         r.Material = Resources.Load<Material>(MakeCube.FacePath(0, kind++ % 34, sprite: false));
                     }
