@@ -1,16 +1,263 @@
+using System.Globalization;
+using System.Numerics;
+using Tessera.Game.Board;
+using Tessera.Game.Shell;
 using Tessera.Platform;
 
 namespace Tessera.Game.Play;
 
-/// <summary>The play controller. The hint and reshuffle allowances are shared with the board, which spends them.</summary>
-public class PlayScript : Component
+/// <summary>
+/// The play scene's controller: starts the board, gives the camera its opening spin, shows the
+/// banner, times the level, shows the result and writes the records. Also the input checks and
+/// the HUD of the play screen.
+/// </summary>
+public partial class PlayScript : Component
 {
+    /// <summary>Hints left in this level; the board spends them.</summary>
     public static int HintCount;
+    /// <summary>Reshuffles left in this level; the board spends them.</summary>
     public static int ReshuffleCount;
+
+    public GameObject? CubeManager;
+    public float RateWH;
+    public int SelLevel, SelNewVer, SelThemes;
+    public int RunStep;
+    public float StepCount;
+    public bool StartRunFlag;
+    public float StartRunTime;
+    public float CurrentRunTime;
+    public int GameOverType;
+    public float KeyBusyTime = 0.5f;
+    public float RotXStepVal;
+    public GameObject? FinalObjects;
+    public UIText? FinalTimeObjText;
+    public string FinalTimeFormatted = "00:00";
+    public float RecordTime;
+    public string RecordTimeFormatted = "00:00";
 
     public static void ResetCounts()
     {
         HintCount = 0;
         ReshuffleCount = 0;
+    }
+
+    /// <summary>Levels in the selected theme.</summary>
+    public int LevelCount => SelNewVer == 1 ? MenuScript.MaxLevel[SelThemes] : MenuScript.MaxLevelo[SelThemes];
+
+    public override void Start()
+    {
+        StartScript.InterstitialReloadFlag = true;
+        CubeManager = GameObject.Find("Scripts");
+        RateWH = (float)Screen.Width / Screen.Height;
+        SelThemes = MenuScript.SelThemes;
+        SelLevel = MenuScript.SelLevel;
+        SelNewVer = MenuScript.SelNewVer;
+        if (SelThemes == 2) ChangeBackgronud();
+        InitGuiPanel();
+        ProtectCameraFromWallClip.closestDistance1 = CameraDistance(SelThemes, SelLevel, RateWH);
+        Log.Info("SelThemes " + RateWH.ToString(CultureInfo.InvariantCulture) + " " + SelThemes.ToString(CultureInfo.InvariantCulture));
+        ReadRecord(SelThemes, SelLevel);
+        (HintCount, ReshuffleCount) = Allowance(SelThemes);
+        SetHintCountValue();
+        SetReshuffleCountValue();
+        GameOverType = 0;
+        CheckTouchTime1 = 3f;
+        RunStep = 1000;
+    }
+
+    /// <summary>How far the camera starts from the solid: bigger themes and tall screens stand back.</summary>
+    public static float CameraDistance(int theme, int level, float rateWH)
+    {
+        float d = theme switch { 0 => 17f, 1 => 18f, 2 => 28f, _ => 19f };
+        if (rateWH < 0.51f)
+        {
+            d += 5.5f;
+            if (theme == 2 || (theme == 1 && level >= 200)) d += 3f;
+        }
+        return d;
+    }
+
+    /// <summary>Hints and reshuffles per level: the first theme is the most generous.</summary>
+    public static (int hints, int reshuffles) Allowance(int theme) => theme switch
+    {
+        0 => (5, 3),
+        1 or 2 => (3, 1),
+        _ => (1, 1),
+    };
+
+    public void ChangeBackgronud()
+    {
+        var bg = GameObject.Find("Background/mainmenu");
+        var sprite = Resources.Load<Sprite>("Main/mainmenu_02");
+        if (bg?.GetComponent<SpriteRenderer>() is { } r) r.Sprite = sprite;
+    }
+
+    public override void Update()
+    {
+        float dt = Time.DeltaTime;
+        if (GameOverType == 0 && StartRunFlag && MakeCube.FinalFlag)
+        {
+            GameOverType = 2;
+            RunStep = 10000;
+            return;
+        }
+        if (KeyBusyTime >= 0f) KeyBusyTime -= dt;
+        if (TouchOneTime < 99f) TouchOneTime += dt;
+        if (TouchTwoTime < 99f) TouchTwoTime += dt;
+        if (StepCount >= 0f) StepCount -= dt;
+        bool waiting = StepCount > 0f;
+
+        switch (RunStep)
+        {
+            case 1000:
+                CubeManager?.SendMessage("Start" + SelThemes.ToString(CultureInfo.InvariantCulture), SelLevel);
+                GameOverType = 0;
+                StepCount = 1.5f;
+                RunStep = 1001;
+                break;
+            case 1001:
+                if (waiting) break;
+                PlayHintLevelMess.String = "Level " + (SelLevel + 1).ToString(CultureInfo.InvariantCulture);
+                PlayHintLevelMess.StartFlag = true;
+                RotXStepVal = 0.075f;
+                GameOverType = 0;
+                StepCount = 1.5f;
+                RunStep = 1002;
+                break;
+            case 1002:
+                RotXStepVal = MathF.Max(RotXStepVal - 0.003f, 0f);
+                FreeLookCam.RotXVal += RotXStepVal;
+                if (waiting) break;
+                FreeLookCam.RotXVal = 0f;
+                GameOverType = 0;
+                StepCount = 0.1f;
+                RunStep = 1006;
+                break;
+            case 1006:
+                if (waiting || !MakeCube.RunPathFlag) break;
+                StartScript.BannerViewCloseFlag = true;
+                Log.Info("RunPathTime  1006" + (MakeCube.RunPathFlag ? "True" : "False"));
+                CheckTouchTime1 = -1f;
+                StepCount = -1f;
+                GameOverType = 0;
+                StartRunFlag = true;
+                RunStep = 1007;
+                break;
+            case 10000:
+                GameOverType = 2;
+                ShowFinalObjects(true);
+                StartScript.BannerViewReloadFlag = true;
+                FinalParticle();
+                WriteRecord(SelThemes, SelLevel, CurrentRunTime);
+                StartRunFlag = false;
+                StepCount = -1f;
+                RunStep = 10001;
+                break;
+        }
+    }
+
+    public override void OnGUI()
+    {
+        if (!StartRunFlag)
+        {
+            StartRunTime = Time.Now;
+        }
+        else
+        {
+            CheckKeyboard();
+            Checkray();
+            CheckTouch();
+        }
+        ShowUI();
+    }
+
+    public void ShowFinalObjects(bool show)
+    {
+        if (show && FinalTimeObjText != null) FinalTimeObjText.Text = FinalTimeFormatted;
+        FinalObjects?.SetActive(show);
+    }
+
+    public void FinalParticle()
+    {
+        var template = Resources.Load<ObjectTemplate>("Particles/MyParticle_FinalA_Eff_Heal_2");
+        var cam = Camera.Main;
+        if (template is null || cam is null) return;
+        var fx = GameObject.Instantiate(template, new Vector3(0f, 2f, 0.5f), Quaternion.Identity);
+        fx.Transform.SetParent(cam.Transform, true);
+        fx.Transform.LocalScale = new Vector3(2f);
+        fx.Transform.LocalPosition = new Vector3(0f, -0.84f, 4.33f);
+        GameObject.Destroy(fx, 2f);
+    }
+
+    public void OnButtonNext()
+    {
+        if (KeyBusyTime > 0f) return;
+        int count = LevelCount;
+        Log.Info("OnButtonNext  " + MenuScript.SelLevel.ToString(CultureInfo.InvariantCulture) + " " + count.ToString(CultureInfo.InvariantCulture));
+        KeyBusyTime = 0.75f;
+        MenuScript.SelLevel++;
+        StartScript.InterstitialShowFlag = true;
+        if (MenuScript.SelLevel < count)
+        {
+            Engine.LoadScene("MainGame");
+        }
+        else
+        {
+            MenuScript.SelLevel = 0;
+            Log.Info("GUI Run to menu");
+            Engine.LoadScene("LevelRandom");
+        }
+    }
+
+    public void OnButtonPlay()
+    {
+        if (KeyBusyTime > 0f) return;
+        Log.Info("GUI Play");
+        KeyBusyTime = 0.75f;
+        StartScript.InterstitialShowFlag = true;
+        Log.Info("Play Again");
+        Engine.LoadScene("MainGame");
+    }
+
+    public void OnButtonHome()
+    {
+        if (KeyBusyTime > 0f) return;
+        Log.Info("GUI Home");
+        KeyBusyTime = 0.75f;
+        StartScript.BannerViewReloadFlag = true;
+        StartScript.InterstitialShowFlag = true;
+        Engine.LoadScene("Level");
+    }
+
+    public void OnButtonHint()
+    {
+        if (KeyBusyTime > 0f || HintCount < 1 || !StartRunFlag) return;
+        Log.Info("GUI Hint");
+        CheckTouchTime1 = 0.3f;
+        KeyBusyTime = 0.25f;
+        CubeManager?.SendMessage("SetHint", 0);
+    }
+
+    public void OnButtoReshuffle() => OnButtonReshuffle();
+
+    public void OnButtonReshuffle()
+    {
+        if (KeyBusyTime > 0f || ReshuffleCount < 1 || !StartRunFlag) return;
+        CheckTouchTime1 = 0.3f;
+        Log.Info("GUI Reshuffle");
+        KeyBusyTime = 0.75f;
+        CubeManager?.SendMessage("SetReshuffle", 0);
+    }
+
+    public void ReadRecord(int theme, int level)
+    {
+        RecordTime = Prefs.GetFloat(Records.TimeKey(SelNewVer, theme, level));
+        RecordTimeFormatted = Records.FormatTime(RecordTime);
+    }
+
+    public void WriteRecord(int theme, int level, float seconds)
+    {
+        var best = Records.Write(SelNewVer, theme, level, seconds);
+        if (best != null) RecordTimeFormatted = best;
     }
 }
