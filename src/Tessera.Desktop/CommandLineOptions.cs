@@ -33,6 +33,8 @@ public sealed class CommandLineOptions
     public List<(int V, int T, int L)>? CheckLevels { get; init; }
     /// <summary>Open on the contact sheet of level solids instead of a level.</summary>
     public bool LevelSheet { get; init; }
+    /// <summary>The game plays the level itself, through the same pointer presses a player makes.</summary>
+    public bool Autoplay { get; init; }
 
     /// <summary>How many frames this run lasts; null for an interactive window.</summary>
     public int? FrameBudget =>
@@ -89,6 +91,10 @@ public sealed class CommandLineOptions
             CustomParser = ParseCheckLevels,
         };
 
+        var autoplay = new Option<bool>("--autoplay")
+        {
+            Description = "the game plays the level itself by pressing on the tiles, as a player would",
+        };
         var levelSheet = new Option<bool>("--level-sheet")
         {
             Description = "Show forty level solids from across the catalogue side by side (for level designers).",
@@ -96,7 +102,7 @@ public sealed class CommandLineOptions
 
         var root = new RootCommand("Tessera: a 3-D tile-matching puzzle.")
         {
-            level, screenshot, frames, headless, dataDir, log, size, layoutFile, checkLevels, levelSheet,
+            level, screenshot, frames, headless, dataDir, log, size, layoutFile, checkLevels, levelSheet, autoplay,
         };
 
         // a game has no use for --version or the parser's [directives]; they would only confuse
@@ -138,6 +144,7 @@ public sealed class CommandLineOptions
             LayoutFile = layout,
             // a list option reads as empty, not null, when it is not given
             LevelSheet = result.GetValue(levelSheet),
+            Autoplay = result.GetValue(autoplay),
             CheckLevels = result.GetValue(checkLevels) is { Count: > 0 } chosen ? chosen : null,
         };
         return new ParsedCommandLine(options, null, HelpRequested: false, Usage(root));

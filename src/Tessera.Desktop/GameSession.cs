@@ -36,6 +36,7 @@ public sealed class GameSession : IDisposable
         Theme = options.Theme,
         Level = options.Level,
         LayoutFile = options.LayoutFile,
+        Autoplay = options.Autoplay,
         FirstScene = options.LevelSheet ? Tessera.Game.Scenes.LevelSheetScene.Name : null,
     };
 

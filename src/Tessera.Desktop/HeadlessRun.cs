@@ -9,6 +9,8 @@ public static class HeadlessRun
     public static int Run(CommandLineOptions options)
     {
         var host = new HeadlessHost(1f / 60f, options.Width, options.Height);
+        // an autoplayed level drives the pointer, as a player's hand would
+        host.BeforeFeed = static f => Tessera.Game.Play.PlayAutopilot.Active?.Drive(f);
         GameBoot.Start(GameSession.BootOptions(options));
         int budget = options.FrameBudget ?? CommandLineOptions.DefaultHeadlessFrames;
         int frames = 0;

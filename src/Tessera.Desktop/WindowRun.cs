@@ -57,7 +57,9 @@ public static class WindowRun
         while (!Raylib.WindowShouldClose() && !App.QuitRequested)
         {
             int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
-            Input.Feed(input.Read(w, h));
+            var frame = input.Read(w, h);
+            Tessera.Game.Play.PlayAutopilot.Active?.Drive(frame);
+            Input.Feed(frame);
             Screen.SetSize(w, h);
             // a bounded run steps a fixed clock, so its screenshots show the same moment every time
             Engine.Tick(budget.HasValue ? FixedStep : Raylib.GetFrameTime());

@@ -11,6 +11,8 @@ public sealed class BootOptions
     public int Level { get; init; }
     /// <summary>Build the level from this layout file instead of the catalogue.</summary>
     public string? LayoutFile { get; init; }
+    /// <summary>The play scene plays itself through the pointer, for demos and checks.</summary>
+    public bool Autoplay { get; init; }
     /// <summary>Open on this scene instead of the usual first one (the level contact sheet, say).</summary>
     public string? FirstScene { get; init; }
 }

@@ -20,6 +20,9 @@ public sealed class HeadlessHost
     public Vector2 Pointer { get => frame.PointerPosition; set => frame.PointerPosition = value; }
     public bool PointerHeld { get => frame.PointerHeld; set => frame.PointerHeld = value; }
 
+    /// <summary>Called with the coming frame's input before it is fed: a script may press, drag or move.</summary>
+    public Action<InputFrame>? BeforeFeed { get; set; }
+
     /// <summary>A key pressed in the next frame only.</summary>
     public void PressKey(KeyCode key) => frame.KeysPressed.Add(key);
 
@@ -27,6 +30,7 @@ public sealed class HeadlessHost
     {
         for (int i = 0; i < frames; i++)
         {
+            BeforeFeed?.Invoke(frame);
             Input.Feed(frame);
             frame.KeysPressed.Clear();
             Engine.Tick(Dt);

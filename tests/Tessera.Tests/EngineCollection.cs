@@ -24,6 +24,9 @@ public static class TestWorld
         Screen.SetSize(540, 960);
         MenuScript.ResetSelection();
         MakeCube.ResetStatics();
+        StartScript.ResetFlags();
+        Tessera.Game.Play.PlayScript.ResetCounts();
+        Tessera.Game.Play.PlayAutopilot.Active = null;
         return sink;
     }
 }

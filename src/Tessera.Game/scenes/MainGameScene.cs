@@ -1,11 +1,16 @@
 using System.Numerics;
 using Tessera.Game.Board;
+using Tessera.Game.Play;
 using Tessera.Game.Shell;
 using Tessera.Platform;
 
 namespace Tessera.Game.Scenes;
 
-/// <summary>The play scene: the board, its roots, the camera rig and the panel the board looks up.</summary>
+/// <summary>
+/// The play scene: the board and its roots, the camera rig, the backdrop, the HUD with the hint and
+/// reshuffle buttons, the two result panels and the level banner. Laid out for a portrait window;
+/// everything is anchored to a screen edge, so a landscape window keeps it in reach.
+/// </summary>
 public static class MainGameScene
 {
     public static void Build(BootOptions options)
@@ -14,50 +19,126 @@ public static class MainGameScene
         new GameObject("MjMastObj");
         new GameObject("PathMastObj");
 
-        var rig = new GameObject("CameraRig");
-        rig.AddComponent<SlowOrbit>();
-        var pivot = new GameObject("Pivot");
-        pivot.Transform.SetParent(rig.Transform, false);
-        // the solids stand from about -0.4 up to a few units high: look at their middle
-        pivot.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
-        pivot.Transform.LocalRotation = MathEx.Euler(28f, 0f, 0f);
-        var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
-        cam.Transform.SetParent(pivot.Transform, false);
-        cam.Transform.LocalPosition = new Vector3(0f, 0f, -15f);
-        var camera = cam.AddComponent<Camera>();
-        camera.FieldOfView = 40f;
+        var background = new GameObject("Background");
+        var backdrop = UiKit.Child(background, "mainmenu").AddComponent<SpriteRenderer>();
+        backdrop.Sprite = Resources.Load<Sprite>(BackgroundSprite);
 
-        // the panel whose tile preview image the board finds by path
-        var panelRoot = new GameObject("MenuPanel");
-        var canvasObj = new GameObject("Canvas");
-        canvasObj.Transform.SetParent(panelRoot.Transform, false);
-        canvasObj.AddComponent<Canvas>();
-        var panel = new GameObject("MenuPanel");
-        panel.Transform.SetParent(canvasObj.Transform, false);
-        var view = new GameObject("ViewSprite");
-        view.Transform.SetParent(panel.Transform, false);
-        var image = new GameObject("Image");
-        image.Transform.SetParent(view.Transform, false);
-        var img = image.AddComponent<UIImage>();
-        img.Anchor = new Vector2(0f, 1f);
-        img.Pivot = new Vector2(0f, 1f);
-        img.Offset = new Vector2(40f, -40f);
-        img.Size = new Vector2(160f, 160f);
-
-        var status = new GameObject("StatusText");
-        status.Transform.SetParent(panel.Transform, false);
-        var text = status.AddComponent<UIText>();
-        text.Anchor = new Vector2(0.5f, 0.5f);
-        text.Size = new Vector2(1000f, 300f);
-        text.FontSize = 44f;
-        text.Color = new Rgba(255, 210, 120);
+        var camera = BuildRig();
 
         var board = scripts.AddComponent<MakeCube>();
         if (options.LayoutFile != null) MakeCube.LayoutFilePath = options.LayoutFile;
-        var boot = scripts.AddComponent<BoardBoot>();
-        boot.FromFile = options.LayoutFile != null;
-        boot.Status = text;
-        boot.Board = board;
+
+        var control = new GameObject("GameControl");
+        BuildHud(out var status);
+        PlayScript? play = null;
+        if (options.LayoutFile != null)
+        {
+            // a designer's layout file: the board alone, started from the file
+            var boot = scripts.AddComponent<BoardBoot>();
+            boot.FromFile = true;
+            boot.Status = status;
+            boot.Board = board;
+        }
+        else
+        {
+            play = control.AddComponent<PlayScript>();
+            play._camPlayer = camera;
+            var watch = scripts.AddComponent<BoardBoot>();
+            watch.Status = status;
+            watch.Board = board;
+            watch.SendsStart = false;
+        }
+        BindHudButtons(play);
+        BuildResultPanel("FinalPanel", "Level complete!", "", "Next level", play);
+        BuildResultPanel("Final1Panel", "Theme complete!", "You have played every level of this theme.", "More levels", play);
+
+        if (options.Autoplay && play != null)
+            control.AddComponent<PlayAutopilot>().Board = board;
+    }
+
+    /// <summary>The play background; theme 2 swaps in its own.</summary>
+    public const string BackgroundSprite = "Main/mainmenu_01";
+
+    static Camera BuildRig()
+    {
+        var rig = new GameObject("CameraRig");
+        rig.AddComponent<FreeLookCam>();
+        var pivot = UiKit.Child(rig, "Pivot");
+        // the solids stand from about -0.4 up to a few units high: look at their middle
+        pivot.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
+        pivot.Transform.LocalRotation = MathEx.Euler(28f, 0f, 0f);
+        var cam = UiKit.Child(pivot, "Main Camera");
+        cam.Tag = "MainCamera";
+        cam.Transform.LocalPosition = new Vector3(0f, 0f, -17f);
+        var camera = cam.AddComponent<Camera>();
+        camera.FieldOfView = 40f;
+        rig.AddComponent<ProtectCameraFromWallClip>();
+        return camera;
+    }
+
+    static readonly Vector2 Top = new(0.5f, 1f);
+    static readonly Vector2 Bottom = new(0.5f, 0f);
+
+    /// <summary>The HUD the play controller and the board look up by path.</summary>
+    static void BuildHud(out UIText status)
+    {
+        UiKit.CanvasRoot("MenuPanel", 0, out var canvas);
+        var panel = UiKit.Child(canvas, "MenuPanel");
+        var p = panel.AddComponent<UIPanel>();
+        p.Anchor = Top;
+        p.Pivot = Top;
+        p.Size = new Vector2(1080f, 1920f);
+
+        UiKit.Image(panel, "Strip", Top, new Vector2(0f, -105f), new Vector2(1080f, 210f), UiKit.PanelColor);
+        string[] captions = { "LEVEL", "TILES", "TIME", "BEST" };
+        string[] names = { "LevelText", "TilesText", "TimeText", "BestText" };
+        for (int i = 0; i < 4; i++)
+        {
+            float x = -405f + 270f * i;
+            UiKit.Text(panel, names[i] + "Caption", captions[i], Top, new Vector2(x, -55f), new Vector2(260f, 50f), 34f, UiKit.Muted);
+            UiKit.Text(panel, names[i], "", Top, new Vector2(x, -130f), new Vector2(260f, 80f), 64f, i == 3 ? UiKit.Gold : UiKit.Ink);
+        }
+
+        // the face of the tile last touched, under the strip
+        var view = UiKit.Child(panel, "ViewSprite");
+        var frame = UiKit.Image(view, "Frame", new Vector2(0f, 1f), new Vector2(115f, -330f), new Vector2(170f, 170f), UiKit.PanelColor);
+        var image = UiKit.Image(view, "Image", new Vector2(0f, 1f), new Vector2(115f, -330f), new Vector2(150f, 150f), Rgba.White);
+        _ = frame;
+        image.GameObject.SetActive(false);
+
+        status = UiKit.Text(panel, "StatusText", "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000f, 300f), 44f, new Rgba(255, 210, 120));
+    }
+
+    static void BindHudButtons(PlayScript? play)
+    {
+        var panel = GameObject.Find("MenuPanel/Canvas/MenuPanel")!;
+        var hint = UiKit.Button(panel, "PbHint", "Hint", Bottom, new Vector2(-230f, 250f), new Vector2(400f, 150f),
+            UiKit.ButtonColor, () => play?.OnButtonHint());
+        UiKit.Text(hint.GameObject, "Text", "", Bottom, new Vector2(-60f, 300f), new Vector2(90f, 70f), 48f, UiKit.Gold);
+        var reshuffle = UiKit.Button(panel, "PbReshuffle", "Shuffle", Bottom, new Vector2(230f, 250f), new Vector2(400f, 150f),
+            UiKit.ButtonColor, () => play?.OnButtonReshuffle());
+        UiKit.Text(reshuffle.GameObject, "Text", "", Bottom, new Vector2(400f, 300f), new Vector2(90f, 70f), 48f, UiKit.Gold);
+    }
+
+    /// <summary>A result panel: the time, and the ways on.</summary>
+    static void BuildResultPanel(string rootName, string title, string subtitle, string nextCaption, PlayScript? play)
+    {
+        UiKit.CanvasRoot(rootName, 10, out var canvas);
+        var centre = new Vector2(0.5f, 0.5f);
+        // a veil over the board, wide enough for any window shape
+        UiKit.Image(canvas, "Veil", centre, Vector2.Zero, new Vector2(8000f, 8000f), new Rgba(6, 10, 20, 150));
+        UiKit.Image(canvas, "Card", centre, new Vector2(0f, 40f), new Vector2(900f, 1040f), new Rgba(20, 30, 52, 235));
+        UiKit.Text(canvas, "Title", title, centre, new Vector2(0f, 440f), new Vector2(860f, 110f), 84f, UiKit.Gold);
+        if (subtitle.Length > 0)
+            UiKit.Text(canvas, "Subtitle", subtitle, centre, new Vector2(0f, 350f), new Vector2(860f, 70f), 36f, UiKit.Muted);
+        UiKit.Text(canvas, "TimeCaption", "YOUR TIME", centre, new Vector2(0f, 250f), new Vector2(600f, 60f), 40f, UiKit.Muted);
+        UiKit.Text(canvas, "TimeText", "", centre, new Vector2(0f, 150f), new Vector2(700f, 140f), 120f, UiKit.Ink);
+        UiKit.Button(canvas, "PbNext", nextCaption, centre, new Vector2(0f, -60f), new Vector2(640f, 140f),
+            UiKit.AccentButtonColor, () => play?.OnButtonNext(), 56f);
+        UiKit.Button(canvas, "PbPlay", "Play again", centre, new Vector2(0f, -230f), new Vector2(640f, 140f),
+            UiKit.ButtonColor, () => play?.OnButtonPlay(), 56f);
+        UiKit.Button(canvas, "PbHome", "Levels", centre, new Vector2(0f, -400f), new Vector2(640f, 140f),
+            UiKit.ButtonColor, () => play?.OnButtonHome(), 56f);
     }
 }
 
@@ -68,13 +149,15 @@ public static class MainGameScene
 public sealed class BoardBoot : Component
 {
     public bool FromFile;
+    /// <summary>Off when the play controller starts the level itself.</summary>
+    public bool SendsStart = true;
     public UIText? Status;
     public MakeCube? Board;
     bool sent;
 
     public override void Update()
     {
-        if (!sent)
+        if (!sent && SendsStart)
         {
             sent = true;
             var scripts = GameObject.Find("Scripts");

@@ -14,5 +14,10 @@ public static class SceneCatalog
     {
         Engine.RegisterScene(MainGame, () => MainGameScene.Build(options));
         Engine.RegisterScene(LevelSheetScene.Name, LevelSheetScene.Build);
+        // the level browser and the random level are still to come: stand-ins that lead back to play
+        Engine.RegisterScene(PlaceholderScene.Level, () => PlaceholderScene.Build("Level browser",
+            "The level browser is on its way.\nUntil it is here, play goes on from this level."));
+        Engine.RegisterScene(PlaceholderScene.LevelRandom, () => PlaceholderScene.Build("Theme complete",
+            "A random level is on its way.\nUntil it is here, play starts again from the first level."));
     }
 }

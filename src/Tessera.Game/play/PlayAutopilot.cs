@@ -1,0 +1,219 @@
+using System.Numerics;
+using Tessera.Game.Board;
+using Tessera.Platform;
+
+namespace Tessera.Game.Play;
+
+/// <summary>
+/// Plays the level on screen the way a player does: it presses the pointer on a tile it can see,
+/// then on a second free tile of the same kind; when no such pair is in sight it drags the camera
+/// round, and after a full turn without one it presses the reshuffle button. Nothing goes to the
+/// board directly: the presses travel the real input path, the ray through the camera included.
+/// The backend asks it for each frame's pointer before the frame's tick.
+/// </summary>
+public sealed class PlayAutopilot : Component
+{
+    /// <summary>The autopilot of the live play scene, if there is one.</summary>
+    public static PlayAutopilot? Active;
+
+    public MakeCube? Board;
+    /// <summary>Presses made on tiles, drags made, reshuffle presses made.</summary>
+    public int TilePresses, Drags, ReshufflePresses;
+
+    enum Phase { Ready, Released, DragHold, DragMove, Settle }
+
+    PlayScript? play;
+    Phase phase;
+    int phaseFrames;
+    int dragsSinceProgress;
+    CCells? second;
+    Vector2 pointer;
+    bool held, wasHeld;
+    Vector3 lastCameraPosition;
+    readonly List<CCells>?[] seen = new List<CCells>?[64];
+
+    const int DragHoldFrames = 12, DragMoveFrames = 16, SettleLimit = 90;
+    const float DragStepPixels = 12f;
+
+    public override void Awake() => Active = this;
+
+    public override void OnDestroy()
+    {
+        if (Active == this) Active = null;
+    }
+
+    public override void Start() => play = GameObject.GetComponent<PlayScript>();
+
+    /// <summary>Writes this frame's pointer, button and touch into the frame the backend feeds.</summary>
+    public void Drive(InputFrame frame)
+    {
+        Decide();
+        frame.PointerPosition = pointer;
+        frame.Touches.Clear();
+        // a held button is the first touch, and so is the frame it comes up in (as on the desktop)
+        if (held || wasHeld)
+            frame.Touches.Add(new Touch { FingerId = 0, Position = pointer, Phase = held ? TouchPhase.Moved : TouchPhase.Ended });
+        frame.PointerHeld = held;
+        wasHeld = held;
+    }
+
+    void Decide()
+    {
+        var p = play;
+        var b = Board;
+        var cam = p?._camPlayer;
+        phaseFrames++;
+        if (p is null || b is null || cam is null || !p.StartRunFlag || p.GameOverType != 0)
+        {
+            held = false;
+            return;
+        }
+        switch (phase)
+        {
+            case Phase.Released:
+                // one frame up between two presses, so each is a press of its own
+                held = false;
+                phase = Phase.Ready;
+                return;
+            case Phase.DragHold:
+                if (phaseFrames >= DragHoldFrames) Enter(Phase.DragMove);
+                return;
+            case Phase.DragMove:
+                pointer.X += DragStepPixels;
+                if (phaseFrames >= DragMoveFrames)
+                {
+                    held = false;
+                    lastCameraPosition = cam.Transform.Position;
+                    Enter(Phase.Settle);
+                }
+                return;
+            case Phase.Settle:
+                {
+                    // let the rig come to rest before judging what is in sight
+                    var now = cam.Transform.Position;
+                    bool still = Vector3.DistanceSquared(now, lastCameraPosition) < 1e-6f;
+                    lastCameraPosition = now;
+                    if (still || phaseFrames >= SettleLimit) Enter(Phase.Ready);
+                    return;
+                }
+        }
+
+        if (!AutoPlayer.BoardTakesTouches(b) || p.CheckRayTime >= 0f) return;
+
+        if (second != null)
+        {
+            var target = second;
+            second = null;
+            if (target.Cobj != null && VisiblePoint(cam, target.Cobj, out var at))
+            {
+                Press(at);
+                TilePresses++;
+                return;
+            }
+        }
+        if (FindVisiblePair(b, cam, out var first, out var next, out var point))
+        {
+            second = next;
+            dragsSinceProgress = 0;
+            Press(point);
+            TilePresses++;
+            return;
+        }
+        if (dragsSinceProgress < 12)
+        {
+            dragsSinceProgress++;
+            Drags++;
+            pointer = new Vector2(Screen.Width * 0.04f, Screen.Height * 0.5f);
+            held = true;
+            Enter(Phase.DragHold);
+            return;
+        }
+        dragsSinceProgress = 0;
+        if (PlayScript.ReshuffleCount > 0 && b.ShowReshuffleTime <= 0f
+            && GameObject.Find("MenuPanel/Canvas/MenuPanel/PbReshuffle")?.GetComponent<UIButton>() is { } button)
+        {
+            var r = button.ScreenRect;
+            ReshufflePresses++;
+            Press(new Vector2(r.X + r.W / 2f, r.Y + r.H / 2f));
+        }
+    }
+
+    void Press(Vector2 at)
+    {
+        pointer = at;
+        held = true;
+        Enter(Phase.Released);
+    }
+
+    void Enter(Phase next)
+    {
+        phase = next;
+        phaseFrames = 0;
+    }
+
+    /// <summary>Two free tiles of one kind, both in sight; the first one's screen point.</summary>
+    bool FindVisiblePair(MakeCube b, Camera cam, out CCells first, out CCells next, out Vector2 point)
+    {
+        for (int i = 0; i < seen.Length; i++) seen[i]?.Clear();
+        var cells = b.Cells;
+        for (int z = 1; z < MakeCube.DefMaxZ; z++)
+            for (int y = 1; y < MakeCube.DefMaxY; y++)
+                for (int x = 1; x < MakeCube.DefMaxX; x++)
+                {
+                    var c = cells[x, y, z];
+                    if (c.Idx <= 0 || c.Type <= 0 || c.Type >= seen.Length || c.Cobj is null || !b.CheckOneCanbeSelect(x, y, z, 0)) continue;
+                    if (!VisiblePoint(cam, c.Cobj, out var at)) continue;
+                    var list = seen[c.Type] ??= new List<CCells>();
+                    if (list.Count == 1)
+                    {
+                        first = list[0];
+                        next = c;
+                        VisiblePoint(cam, first.Cobj!, out point);
+                        return true;
+                    }
+                    list.Add(c);
+                    _ = at;
+                }
+        first = next = null!;
+        point = default;
+        return false;
+    }
+
+    static readonly Vector3[] samples = BuildSamples();
+
+    static Vector3[] BuildSamples()
+    {
+        var s = new List<Vector3> { Vector3.Zero };
+        for (int i = 0; i < 8; i++)
+            s.Add(new Vector3((i & 1) == 0 ? -0.3f : 0.3f, (i & 2) == 0 ? -0.3f : 0.3f, (i & 4) == 0 ? -0.3f : 0.3f));
+        s.Add(new Vector3(0.4f, 0f, 0f));
+        s.Add(new Vector3(-0.4f, 0f, 0f));
+        s.Add(new Vector3(0f, 0.4f, 0f));
+        s.Add(new Vector3(0f, -0.4f, 0f));
+        s.Add(new Vector3(0f, 0f, 0.4f));
+        s.Add(new Vector3(0f, 0f, -0.4f));
+        return s.ToArray();
+    }
+
+    /// <summary>A screen point whose ray meets this tile before anything else, clear of the HUD.</summary>
+    static bool VisiblePoint(Camera cam, GameObject tile, out Vector2 at)
+    {
+        var t = tile.Transform;
+        var size = t.LossyScale;
+        float top = Screen.Height - 230f * Canvas.Scale, bottom = 360f * Canvas.Scale;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            var world = t.Position + Vector3.Transform(samples[i] * size, t.Rotation);
+            var sp = cam.WorldToScreenPoint(world);
+            if (sp.Z <= 0f || sp.X < 2f || sp.X > Screen.Width - 2f || sp.Y < bottom || sp.Y > top) continue;
+            var ray = cam.ScreenPointToRay(sp);
+            if (Physics.Raycast(ray, out var hit, 200f) && hit.Collider.GameObject == tile)
+            {
+                at = new Vector2(sp.X, sp.Y);
+                return true;
+            }
+        }
+        at = default;
+        return false;
+    }
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Tessera.Platform;
+
+namespace Tessera.Game.Scenes;
+
+/// <summary>Small helpers that keep the scene builders readable: one line per screen element.</summary>
+public static class UiKit
+{
+    public static readonly Rgba Ink = new(250, 244, 228);
+    public static readonly Rgba Gold = new(255, 206, 96);
+    public static readonly Rgba Muted = new(170, 182, 205);
+    public static readonly Rgba PanelColor = new(14, 20, 34, 200);
+    public static readonly Rgba ButtonColor = new(46, 104, 150);
+    public static readonly Rgba AccentButtonColor = new(210, 120, 40);
+
+    public static GameObject Child(GameObject parent, string name)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent.Transform, false);
+        return go;
+    }
+
+    /// <summary>A root object holding a canvas, drawn in the given order above lower ones.</summary>
+    public static GameObject CanvasRoot(string rootName, int sortingOrder, out GameObject canvas)
+    {
+        var root = new GameObject(rootName);
+        canvas = Child(root, "Canvas");
+        canvas.AddComponent<Canvas>().SortingOrder = sortingOrder;
+        return root;
+    }
+
+    public static UIPanel Panel(GameObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size)
+    {
+        var p = Child(parent, name).AddComponent<UIPanel>();
+        Place(p, anchor, anchor, offset, size);
+        return p;
+    }
+
+    public static UIText Text(GameObject parent, string name, string text, Vector2 anchor, Vector2 offset, Vector2 size,
+        float fontSize, Rgba color, TextAlign align = TextAlign.Center)
+    {
+        var t = Child(parent, name).AddComponent<UIText>();
+        Place(t, anchor, new Vector2(0.5f, 0.5f), offset, size);
+        t.Text = text;
+        t.FontSize = fontSize;
+        t.Color = color;
+        t.Align = align;
+        return t;
+    }
+
+    public static UIImage Image(GameObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, Rgba color, Sprite? sprite = null)
+    {
+        var i = Child(parent, name).AddComponent<UIImage>();
+        Place(i, anchor, new Vector2(0.5f, 0.5f), offset, size);
+        i.Color = color;
+        i.Sprite = sprite;
+        return i;
+    }
+
+    /// <summary>
+    /// A button: a coloured plate that takes the press, with its caption as the child "Caption".
+    /// The plate is drawn first, so texts added later sit on top of it.
+    /// </summary>
+    public static UIButton Button(GameObject parent, string name, string caption, Vector2 anchor, Vector2 offset, Vector2 size,
+        Rgba color, Action onClick, float fontSize = 52f)
+    {
+        var go = Child(parent, name);
+        var plate = go.AddComponent<UIImage>();
+        Place(plate, anchor, new Vector2(0.5f, 0.5f), offset, size);
+        plate.Color = color;
+        var b = go.AddComponent<UIButton>();
+        Place(b, anchor, new Vector2(0.5f, 0.5f), offset, size);
+        b.OnClick = onClick;
+        if (caption.Length > 0) Text(go, "Caption", caption, anchor, offset, size, fontSize, Ink);
+        return b;
+    }
+
+    static void Place(UIElement e, Vector2 anchor, Vector2 pivot, Vector2 offset, Vector2 size)
+    {
+        e.Anchor = anchor;
+        e.Pivot = pivot;
+        e.Offset = offset;
+        e.Size = size;
+    }
+}

@@ -1,0 +1,234 @@
+using Tessera.Game.Board;
+using Tessera.Game.Play;
+using Tessera.Game.Shell;
+using Tessera.Platform;
+
+namespace Tessera.Tests.Play;
+
+[Collection("Engine")]
+public class PlayControllerTests
+{
+    // theme, level, screen width, height, expected distance
+    public static TheoryData<int, int, int, int, float> Distances => new()
+    {
+        { 0, 0, 1080, 1920, 17f },
+        { 1, 250, 1080, 1920, 18f },
+        { 2, 0, 1080, 1920, 28f },
+        { 3, 0, 1080, 1920, 19f },
+        { 4, 7, 1920, 1080, 19f },
+        { 0, 0, 1125, 2436, 22.5f },
+        { 1, 199, 1125, 2436, 23.5f },
+        { 1, 200, 1125, 2436, 26.5f },
+        { 2, 0, 1125, 2436, 36.5f },
+        { 3, 0, 1125, 2436, 24.5f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Distances))]
+    public void CameraStartsFurtherOffForBigThemesAndTallScreens(int theme, int level, int w, int h, float expected) =>
+        Assert.Equal(expected, PlayScript.CameraDistance(theme, level, (float)w / h), 3);
+
+    [Theory]
+    [InlineData(0, 5, 3)]
+    [InlineData(1, 3, 1)]
+    [InlineData(2, 3, 1)]
+    [InlineData(3, 1, 1)]
+    [InlineData(4, 1, 1)]
+    public void SceneStartSetsCountersDistanceAndFlags(int theme, int hints, int reshuffles)
+    {
+        var log = TestWorld.Reset();
+        var f = PlayFixture.Load(0, theme, 0);
+        f.Host.Step();
+        Assert.Equal((hints, reshuffles), (PlayScript.HintCount, PlayScript.ReshuffleCount));
+        Assert.Equal(PlayScript.CameraDistance(theme, 0, 540f / 960f), ProtectCameraFromWallClip.closestDistance1);
+        Assert.True(StartScript.InterstitialReloadFlag);
+        Assert.Contains("SelThemes 0.5625 " + theme, log.Lines);
+        Assert.Equal(hints.ToString(), f.HudText("PbHint/Text"));
+        Assert.Equal(reshuffles.ToString(), f.HudText("PbReshuffle/Text"));
+    }
+
+    [Fact]
+    public void TheStepMachineRunsSetUpBannerSpinAndPlayInOrder()
+    {
+        var log = TestWorld.Reset();
+        var f = PlayFixture.Load(0, 1, 24);
+        var play = f.Play;
+        f.Host.Step();
+        Assert.Equal(1001, play.RunStep);
+        Assert.Contains(log.Lines, l => l.StartsWith(" Max "));
+
+        int frames = CountFramesUntil(f, () => play.RunStep == 1002);
+        Assert.InRange(frames, 89, 91);
+        Assert.True(PlayHintLevelMess.StartFlag || PlayHintLevelMess.String == "Level 25");
+        Assert.Equal("Level 25", PlayHintLevelMess.String);
+
+        // the opening spin: 0.072, 0.069, ... 0.003, then nothing
+        float before = FreeLookCam.RotXVal;
+        f.Host.Step(30);
+        Assert.Equal(before + 0.9f, FreeLookCam.RotXVal, 3);
+
+        Assert.True(f.Host.StepUntil(() => play.RunStep == 1006, 120));
+        Assert.Equal(0f, FreeLookCam.RotXVal);
+        Assert.False(play.StartRunFlag);
+        Assert.Equal("00:00", f.HudText("TimeText"));
+
+        Assert.True(f.Host.StepUntil(() => play.RunStep == 1007, 600));
+        Assert.True(MakeCube.RunPathFlag);
+        Assert.True(play.StartRunFlag);
+        Assert.True(StartScript.BannerViewCloseFlag);
+        Assert.Contains("RunPathTime  1006True", log.Lines);
+        Assert.Equal(-1f, play.CheckTouchTime1);
+
+        f.Host.Step(90);
+        Assert.Equal("00:01", f.HudText("TimeText"));
+        Assert.Equal("2-25", f.HudText("LevelText"));
+        Assert.Equal($"{MakeCube.CardAmount}({MakeCube.enPairAmounmt})", f.HudText("TilesText"));
+    }
+
+    static int CountFramesUntil(PlayFixture f, Func<bool> done)
+    {
+        int n = 0;
+        while (!done() && n < 1000)
+        {
+            f.Host.Step();
+            n++;
+        }
+        return n;
+    }
+
+    [Fact]
+    public void ButtonsAreRefusedDuringLockOutsAndBeforePlay()
+    {
+        var log = TestWorld.Reset();
+        var f = PlayFixture.Load(0, 0, 3);
+        var play = f.Play;
+        f.Host.Step();
+
+        // within half a second of the scene's start every button is ignored
+        play.OnButtonPlay();
+        Assert.DoesNotContain("GUI Play", log.Lines);
+
+        // after it, hint and reshuffle still wait for play to start
+        f.Host.Step(40);
+        play.OnButtonHint();
+        play.OnButtonReshuffle();
+        Assert.DoesNotContain("GUI Hint", log.Lines);
+        Assert.DoesNotContain("GUI Reshuffle", log.Lines);
+
+        f.UntilPlaying();
+        f.Host.Step(40);
+        play.OnButtonHint();
+        Assert.Contains("GUI Hint", log.Lines);
+        Assert.Equal(0.25f, play.KeyBusyTime);
+        Assert.Equal(0.3f, play.CheckTouchTime1);
+        // the board spends the hint; the button shows it in the next pass
+        Assert.Equal(4, PlayScript.HintCount);
+        f.Host.Step();
+        Assert.Equal("4", f.HudText("PbHint/Text"));
+
+        // a second press inside the lock-out does nothing
+        play.OnButtonHint();
+        Assert.Single(log.Lines, l => l == "GUI Hint");
+
+        f.Host.Step(20);
+        PlayScript.HintCount = 0;
+        play.OnButtonHint();
+        Assert.Single(log.Lines, l => l == "GUI Hint");
+        Assert.Equal(0, PlayScript.HintCount);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 19, "Final1Panel", "FinalPanel")]
+    [InlineData(0, 0, 18, "FinalPanel", "Final1Panel")]
+    [InlineData(1, 0, 289, "Final1Panel", "FinalPanel")]
+    [InlineData(0, 4, 0, "FinalPanel", "Final1Panel")]
+    public void TheLastLevelOfAThemeHasItsOwnResultPanel(int version, int theme, int level, string shown, string hidden)
+    {
+        TestWorld.Reset();
+        var f = PlayFixture.Load(version, theme, level);
+        f.Host.Step();
+        Assert.Same(GameObject.Find(shown), f.Play.FinalObjects);
+        Assert.False(GameObject.Find(shown)!.ActiveSelf);
+        Assert.False(GameObject.Find(hidden)!.ActiveSelf);
+        Assert.Equal("", f.Text(shown + "/Canvas/TimeText").Text);
+    }
+
+    [Theory]
+    [InlineData(18, 19, "MainGame")]
+    [InlineData(19, 0, "LevelRandom")]
+    public void NextLevelGoesOnOrLeavesTheTheme(int level, int nextSelection, string scene)
+    {
+        var log = TestWorld.Reset();
+        var f = PlayFixture.Load(0, 0, level);
+        f.Host.Step(40);
+        f.Play.OnButtonNext();
+        Assert.Contains($"OnButtonNext  {level} 20", log.Lines);
+        Assert.Equal(nextSelection, MenuScript.SelLevel);
+        Assert.True(StartScript.InterstitialShowFlag);
+        Assert.Equal(scene == "LevelRandom", log.Lines.Contains("GUI Run to menu"));
+        f.Host.Step();
+        Assert.Equal(scene, Engine.CurrentScene);
+    }
+
+    [Fact]
+    public void HomeAndPlayAgainLoadTheirScenes()
+    {
+        var log = TestWorld.Reset();
+        var f = PlayFixture.Load(0, 1, 2);
+        f.Host.Step(40);
+        f.Play.OnButtonHome();
+        Assert.True(StartScript.BannerViewReloadFlag);
+        f.Host.Step();
+        Assert.Equal("Level", Engine.CurrentScene);
+        Assert.Contains("GUI Home", log.Lines);
+
+        var again = PlayFixture.Load(0, 1, 2);
+        again.Host.Step(40);
+        again.Play.OnButtonPlay();
+        Assert.Equal(new[] { "GUI Play", "Play Again" }, log.Lines.Where(l => l.StartsWith("GUI Play") || l == "Play Again"));
+        again.Host.Step();
+        Assert.Equal("MainGame", Engine.CurrentScene);
+        Assert.Equal(2, MenuScript.SelLevel);
+    }
+
+    [Theory]
+    [InlineData(1125, 2436, 134f)]
+    [InlineData(1080, 1920, 0f)]
+    public void TheHudMovesDownOnTallScreens(int w, int h, float pixels)
+    {
+        TestWorld.Reset();
+        var f = PlayFixture.Load(0, 0, 0, w, h);
+        var level = GameObject.Find("MenuPanel/Canvas/MenuPanel/LevelText")!.GetComponent<UIText>()!;
+        float y0 = level.ScreenRect.Y;
+        f.Host.Step();
+        Assert.Equal(-pixels, level.ScreenRect.Y - y0, 2);
+    }
+
+    [Theory]
+    [InlineData(0f, "")]
+    [InlineData(4f, "")]
+    [InlineData(65.4f, "01:05")]
+    public void TheBestTextShowsOnlyARealRecord(float stored, string shown)
+    {
+        TestWorld.Reset();
+        if (stored > 0f) Prefs.SetFloat("RecordTime0_3", stored);
+        var f = PlayFixture.Load(0, 0, 3);
+        f.Host.Step(2);
+        Assert.Equal(stored, f.Play.RecordTime);
+        Assert.Equal(shown, f.HudText("BestText"));
+    }
+
+    [Fact]
+    public void TheTimerStopsChangingPastSixThousandSeconds()
+    {
+        TestWorld.Reset();
+        var f = PlayFixture.Load(0, 0, 0).UntilPlaying();
+        f.Play.StartRunTime = Time.Now - 5999f;
+        f.Host.Step(90);
+        float last = f.Play.CurrentRunTime;
+        Assert.InRange(last, 5999.9f, 6000f);
+        f.Host.Step(90);
+        Assert.Equal(last, f.Play.CurrentRunTime);
+        Assert.Equal("99:59", f.HudText("TimeText"));
+    }
+}

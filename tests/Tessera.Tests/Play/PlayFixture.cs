@@ -1,0 +1,46 @@
+using Tessera.Game;
+using Tessera.Game.Board;
+using Tessera.Game.Play;
+using Tessera.Game.Scenes;
+using Tessera.Game.Shell;
+using Tessera.Platform;
+
+namespace Tessera.Tests.Play;
+
+/// <summary>The real play scene in the headless host, at a chosen level and screen size.</summary>
+public sealed class PlayFixture
+{
+    public required HeadlessHost Host { get; init; }
+    public required PlayScript Play { get; init; }
+    public required MakeCube Board { get; init; }
+
+    /// <summary>Builds "MainGame" for the level; nothing has ticked yet.</summary>
+    public static PlayFixture Load(int version, int theme, int level, int width = 540, int height = 960, bool autoplay = false)
+    {
+        var host = new HeadlessHost(1f / 60f, width, height);
+        MenuScript.SelNewVer = version;
+        MenuScript.SelThemes = theme;
+        MenuScript.SelLevel = level;
+        Tessera.Game.Art.GameResources.RegisterAll();
+        SceneCatalog.RegisterAll(new BootOptions { Version = version, Theme = theme, Level = level, Autoplay = autoplay });
+        Engine.LoadSceneNow(SceneCatalog.MainGame);
+        host.BeforeFeed = f => PlayAutopilot.Active?.Drive(f);
+        return new PlayFixture
+        {
+            Host = host,
+            Play = GameObject.Find("GameControl")!.GetComponent<PlayScript>()!,
+            Board = GameObject.Find("Scripts")!.GetComponent<MakeCube>()!,
+        };
+    }
+
+    /// <summary>Steps until play has started (the timer runs and input is taken).</summary>
+    public PlayFixture UntilPlaying()
+    {
+        Assert.True(Host.StepUntil(() => Play.StartRunFlag, 60 * 10), "play never started");
+        return this;
+    }
+
+    public UIText Text(string path) => GameObject.Find(path)!.GetComponent<UIText>()!;
+
+    public string HudText(string name) => Text("MenuPanel/Canvas/MenuPanel/" + name).Text;
+}
