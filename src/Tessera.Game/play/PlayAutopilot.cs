@@ -17,6 +17,8 @@ public sealed class PlayAutopilot : Component
     public static PlayAutopilot? Active;
 
     public MakeCube? Board;
+    /// <summary>Asks for one hint as play starts, as a new player would, so the hint path is played too.</summary>
+    public bool AsksForAHint = true;
     /// <summary>Presses made on tiles, drags made, reshuffle presses made.</summary>
     public int TilePresses, Drags, ReshufflePresses;
 
@@ -26,6 +28,7 @@ public sealed class PlayAutopilot : Component
     Phase phase;
     int phaseFrames;
     int dragsSinceProgress;
+    bool hintAsked;
     CCells? second;
     Vector2 pointer;
     bool held, wasHeld;
@@ -98,7 +101,13 @@ public sealed class PlayAutopilot : Component
                 }
         }
 
-        if (!AutoPlayer.BoardTakesTouches(b) || p.CheckRayTime >= 0f) return;
+        if (!AutoPlayer.BoardTakesTouches(b) || p.CheckRayTime >= 0f || p.KeyBusyTime > 0f) return;
+
+        if (AsksForAHint && !hintAsked && PlayScript.HintCount > 0 && PressButton("PbHint"))
+        {
+            hintAsked = true;
+            return;
+        }
 
         if (second != null)
         {
@@ -129,13 +138,16 @@ public sealed class PlayAutopilot : Component
             return;
         }
         dragsSinceProgress = 0;
-        if (PlayScript.ReshuffleCount > 0 && b.ShowReshuffleTime <= 0f
-            && GameObject.Find("MenuPanel/Canvas/MenuPanel/PbReshuffle")?.GetComponent<UIButton>() is { } button)
-        {
-            var r = button.ScreenRect;
+        if (PlayScript.ReshuffleCount > 0 && b.ShowReshuffleTime <= 0f && PressButton("PbReshuffle"))
             ReshufflePresses++;
-            Press(new Vector2(r.X + r.W / 2f, r.Y + r.H / 2f));
-        }
+    }
+
+    bool PressButton(string name)
+    {
+        if (GameObject.Find("MenuPanel/Canvas/MenuPanel/" + name)?.GetComponent<UIButton>() is not { } button) return false;
+        var r = button.ScreenRect;
+        Press(new Vector2(r.X + r.W / 2f, r.Y + r.H / 2f));
+        return true;
     }
 
     void Press(Vector2 at)

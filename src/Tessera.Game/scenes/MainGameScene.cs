@@ -71,7 +71,8 @@ public static class MainGameScene
         cam.Tag = "MainCamera";
         cam.Transform.LocalPosition = new Vector3(0f, 0f, -17f);
         var camera = cam.AddComponent<Camera>();
-        camera.FieldOfView = 40f;
+        // wide enough that a 7 by 7 solid seen corner-on fits a portrait screen at its theme's distance
+        camera.FieldOfView = 50f;
         rig.AddComponent<ProtectCameraFromWallClip>();
         return camera;
     }
@@ -101,9 +102,7 @@ public static class MainGameScene
 
         // the face of the tile last touched, under the strip
         var view = UiKit.Child(panel, "ViewSprite");
-        var frame = UiKit.Image(view, "Frame", new Vector2(0f, 1f), new Vector2(115f, -330f), new Vector2(170f, 170f), UiKit.PanelColor);
-        var image = UiKit.Image(view, "Image", new Vector2(0f, 1f), new Vector2(115f, -330f), new Vector2(150f, 150f), Rgba.White);
-        _ = frame;
+        var image = UiKit.Image(view, "Image", new Vector2(0f, 1f), new Vector2(115f, -330f), new Vector2(160f, 160f), Rgba.White);
         image.GameObject.SetActive(false);
 
         status = UiKit.Text(panel, "StatusText", "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000f, 300f), 44f, new Rgba(255, 210, 120));
