@@ -16,6 +16,56 @@ public static class MeshEmitter
     // all drawing happens on the window's thread
     static readonly Vector3[] corners = new Vector3[8];
 
+    /// <summary>How much darker a bevel is than the face it turns from: the edge reads as a groove of shade.</summary>
+    const float EdgeShade = 0.78f;
+
+    static readonly Vector3[] points = new Vector3[24];
+    static readonly Color[] faceLit = new Color[6];
+    static readonly Color[] edgeLit = new Color[6];
+
+    /// <summary>
+    /// A tile: the bevelled cube, each face lit by its direction to the light and carrying the whole
+    /// picture, the bevels a shade darker and blended from one face's light to the other's, so the
+    /// edges read rounded.
+    /// </summary>
+    public static void BevelledBox(in Matrix4x4 world, Color color)
+    {
+        var local = MeshGeometry.BevelPoints;
+        for (int i = 0; i < 24; i++) points[i] = MeshGeometry.ToRaylib(Vector3.Transform(local[i], world));
+        bool mirrored = MeshGeometry.Mirrors(world);
+        for (int f = 0; f < 6; f++)
+        {
+            var n = MeshGeometry.ToRaylib(Vector3.TransformNormal(MeshGeometry.FaceAxis(f), world));
+            float len = n.Length();
+            // a mirroring matrix turns the local outward normal inwards
+            if (len > 1e-12f) n /= mirrored ? -len : len;
+            float k = MeshGeometry.Shade(n);
+            faceLit[f] = Scale(color, k);
+            edgeLit[f] = Scale(color, k * EdgeShade);
+        }
+        var quads = MeshGeometry.BevelQuads;
+        for (int q = 0; q < quads.Length; q += 4)
+        {
+            if (!mirrored)
+            {
+                BevelVertex(quads[q]); BevelVertex(quads[q + 1]); BevelVertex(quads[q + 2]); BevelVertex(quads[q + 3]);
+            }
+            else
+            {
+                BevelVertex(quads[q + 3]); BevelVertex(quads[q + 2]); BevelVertex(quads[q + 1]); BevelVertex(quads[q]);
+            }
+        }
+    }
+
+    static void BevelVertex(in MeshGeometry.BevelVertex v)
+    {
+        var c = v.Edge ? edgeLit[v.Face] : faceLit[v.Face];
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(v.U, v.V);
+        var p = points[v.Point];
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
     /// <summary>A box lit face by face; each face carries the whole texture, upright.</summary>
     public static void Box(in Matrix4x4 world, Color color)
     {
@@ -32,6 +82,17 @@ public static class MeshEmitter
             var lit = Scale(color, MeshGeometry.Shade(MeshGeometry.FaceNormal(a, b, d)));
             Patch(a, b - a, d - a, lit);
         }
+    }
+
+    /// <summary>
+    /// A camera-facing square of side size centred on p (raylib frame), right and up the camera's
+    /// axes in raylib's frame; the picture upright.
+    /// </summary>
+    public static void Billboard(Vector3 p, Vector3 right, Vector3 up, float size, Color c)
+    {
+        var r = right * (0.5f * size);
+        var u = up * (0.5f * size);
+        Patch(p - r - u, 2f * r, 2f * u, c);
     }
 
     /// <summary>The twelve edges of the unit cube as thin lit bars.</summary>

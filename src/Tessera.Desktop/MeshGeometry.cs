@@ -81,4 +81,111 @@ public static class MeshGeometry
         float diffuse = MathF.Max(0f, Vector3.Dot(normal, lightRaylib));
         return Math.Clamp(0.55f + 0.45f * diffuse + 0.1f * normal.Y, 0f, 1f);
     }
+
+    /// <summary>Width of a tile's bevel, as a fraction of the cube's side.</summary>
+    public const float Bevel = 0.07f;
+
+    /// <summary>One corner of a quad the bevelled cube is made of.</summary>
+    public readonly record struct BevelVertex(int Point, int Face, float U, float V, bool Edge);
+
+    // before the tables below: static fields are set in the order they are written
+    static readonly (float U, float V)[] cornerUv = [(0f, 1f), (1f, 1f), (1f, 0f), (0f, 0f)];
+
+    /// <summary>
+    /// The 24 points of the bevelled unit cube: each face's corner k (in <see cref="CubeFaces"/>
+    /// order) pulled in by the bevel along the face's two sides, index 4 × face + k.
+    /// </summary>
+    public static readonly Vector3[] BevelPoints = MakeBevelPoints();
+
+    /// <summary>
+    /// The bevelled cube as quads, four vertices each, counter-clockwise from outside in raylib's frame:
+    /// six inset faces with the whole picture, twelve edge strips and eight corner triangles (a
+    /// repeated last vertex). Strips and corners sample the picture's border, which is the face's rim.
+    /// </summary>
+    public static readonly BevelVertex[] BevelQuads = MakeBevelQuads();
+
+    static Vector3[] MakeBevelPoints()
+    {
+        var p = new Vector3[24];
+        float keep = 1f - 2f * Bevel;
+        for (int f = 0; f < 6; f++)
+        {
+            for (int k = 0; k < 4; k++)
+            {
+                var c = CubeCorners[CubeFaces[f][k]];
+                // the axis the face looks along keeps its full half-size; the other two shrink
+                var n = FaceAxis(f);
+                p[4 * f + k] = new Vector3(n.X != 0 ? c.X : c.X * keep, n.Y != 0 ? c.Y : c.Y * keep, n.Z != 0 ? c.Z : c.Z * keep);
+            }
+        }
+        return p;
+    }
+
+    /// <summary>The outward normal of face f in the game's frame.</summary>
+    public static Vector3 FaceAxis(int f) => f switch
+    {
+        0 => -Vector3.UnitZ,
+        1 => Vector3.UnitZ,
+        2 => Vector3.UnitX,
+        3 => -Vector3.UnitX,
+        4 => Vector3.UnitY,
+        _ => -Vector3.UnitY,
+    };
+
+    static BevelVertex[] MakeBevelQuads()
+    {
+        var list = new List<BevelVertex>();
+        for (int f = 0; f < 6; f++)
+            for (int k = 0; k < 4; k++)
+                list.Add(new BevelVertex(4 * f + k, f, cornerUv[k].U, cornerUv[k].V, false));
+
+        // an edge strip joins the two faces that share two cube corners
+        for (int a = 0; a < 8; a++)
+        {
+            for (int b = a + 1; b < 8; b++)
+            {
+                if (int.PopCount(a ^ b) != 1) continue;
+                int fa = -1, fb = -1;
+                for (int f = 0; f < 6; f++)
+                {
+                    if (Array.IndexOf(CubeFaces[f], a) < 0 || Array.IndexOf(CubeFaces[f], b) < 0) continue;
+                    if (fa < 0) fa = f; else fb = f;
+                }
+                int ka = Array.IndexOf(CubeFaces[fa], a), kb = Array.IndexOf(CubeFaces[fa], b);
+                // both sides sample face A's border along this edge: a strip of rim, not a squeezed picture
+                var quad = new[]
+                {
+                    new BevelVertex(4 * fa + ka, fa, cornerUv[ka].U, cornerUv[ka].V, true),
+                    new BevelVertex(4 * fa + kb, fa, cornerUv[kb].U, cornerUv[kb].V, true),
+                    new BevelVertex(4 * fb + Array.IndexOf(CubeFaces[fb], b), fb, cornerUv[kb].U, cornerUv[kb].V, true),
+                    new BevelVertex(4 * fb + Array.IndexOf(CubeFaces[fb], a), fb, cornerUv[ka].U, cornerUv[ka].V, true),
+                };
+                AddOutward(list, quad, (CubeCorners[a] + CubeCorners[b]) * 0.5f);
+            }
+        }
+
+        for (int c = 0; c < 8; c++)
+        {
+            var tri = new List<BevelVertex>();
+            for (int f = 0; f < 6; f++)
+            {
+                int k = Array.IndexOf(CubeFaces[f], c);
+                if (k >= 0) tri.Add(new BevelVertex(4 * f + k, f, cornerUv[k].U, cornerUv[k].V, true));
+            }
+            AddOutward(list, [tri[0], tri[1], tri[2], tri[2]], CubeCorners[c]);
+        }
+        return list.ToArray();
+    }
+
+    /// <summary>Adds the polygon wound so that it faces away from the cube's centre in raylib's frame.</summary>
+    static void AddOutward(List<BevelVertex> list, BevelVertex[] v, Vector3 outwardGame)
+    {
+        var p0 = ToRaylib(BevelPoints[v[0].Point]);
+        var p1 = ToRaylib(BevelPoints[v[1].Point]);
+        var p2 = ToRaylib(BevelPoints[v[2].Point]);
+        var n = Vector3.Cross(p1 - p0, p2 - p0);
+        if (Vector3.Dot(n, ToRaylib(outwardGame)) < 0f)
+            v = v[2] == v[3] ? [v[2], v[1], v[0], v[0]] : [v[3], v[2], v[1], v[0]];
+        list.AddRange(v);
+    }
 }

@@ -6,8 +6,11 @@ using Tessera.Platform;
 namespace Tessera.Desktop;
 
 /// <summary>
-/// The 3-D part of a frame: every enabled camera by depth, each drawing every live mesh. Meshes are
-/// grouped by texture into rlgl's batch; see-through ones follow, far to near, without writing depth.
+/// The 3-D part of a frame: the backdrop, then every enabled camera by depth, each drawing every live
+/// mesh and particle. Meshes are grouped by texture into rlgl's batch, so a board is a handful of draw
+/// calls however many tiles it has; see-through ones follow, far to near, without writing depth; the
+/// particles come last as camera-facing squares. Every list is kept between frames: a frame allocates
+/// nothing.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -22,7 +25,10 @@ public sealed class SceneRenderer : IDisposable
 
     readonly TextureStore textures;
     readonly Texture2D rim;
+    readonly Texture2D dot;
     readonly List<MeshRenderer> renderers = new();
+    readonly List<ParticleSystem> particles = new();
+    readonly List<SpriteRenderer> sprites = new();
     readonly List<Camera> cameras = new();
     readonly List<DrawItem> opaque = new();
     readonly List<DrawItem> seeThrough = new();
@@ -34,21 +40,31 @@ public sealed class SceneRenderer : IDisposable
         int c = a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
         return c != 0 ? c : b.Distance.CompareTo(a.Distance);
     };
+    static readonly Comparison<ParticleSystem> particleOrder = static (a, b) => a.SortingOrder.CompareTo(b.SortingOrder);
+    static readonly Comparison<SpriteRenderer> spriteOrder = static (a, b) => a.SortingOrder.CompareTo(b.SortingOrder);
 
     public SceneRenderer(TextureStore textures)
     {
         this.textures = textures;
         rim = RimTexture.Create();
+        dot = DotTexture.Create();
     }
 
-    public void Dispose() => Raylib.UnloadTexture(rim);
+    public void Dispose()
+    {
+        Raylib.UnloadTexture(rim);
+        Raylib.UnloadTexture(dot);
+    }
 
     /// <summary>Number of meshes drawn in the last frame, over all cameras.</summary>
     public int LastMeshCount { get; private set; }
+    /// <summary>Number of particles drawn in the last frame, over all cameras.</summary>
+    public int LastParticleCount { get; private set; }
 
     public void Draw(int width, int height)
     {
         LastMeshCount = 0;
+        LastParticleCount = 0;
         Raylib.ClearBackground(Color.Black);
         if (width <= 0 || height <= 0) return;
 
@@ -70,6 +86,8 @@ public sealed class SceneRenderer : IDisposable
             {
                 Raylib.ClearBackground(ToColor(cam.Background));
             }
+            // the backdrop hangs behind the first camera's picture, over its clear colour
+            if (i == 0) DrawBackdrop(width, height);
             else if (i > 0)
             {
                 // an overlay camera draws over the ones below: keep their colours, forget their depth
@@ -107,6 +125,59 @@ public sealed class SceneRenderer : IDisposable
             (color.A == 255 ? opaque : seeThrough).Add(item);
         }
         CollectionsMarshal.AsSpan(opaque).Sort(byTexture);
+
+        particles.Clear();
+        Engine.Collect(particles);
+        for (int i = particles.Count - 1; i >= 0; i--)
+            if (!particles[i].IsActiveAndEnabled || particles[i].AliveCount == 0) particles.RemoveAt(i);
+        StableSort(particles, particleOrder);
+    }
+
+    /// <summary>
+    /// Every sprite renderer with a picture, lowest sorting order first, over the whole screen: scaled
+    /// to cover it, aspect kept, centred, the overflow cut off. A sprite whose picture is not baked
+    /// draws nothing.
+    /// </summary>
+    void DrawBackdrop(int width, int height)
+    {
+        sprites.Clear();
+        Engine.Collect(sprites);
+        for (int i = sprites.Count - 1; i >= 0; i--)
+            if (!sprites[i].IsActiveAndEnabled || sprites[i].Sprite is null) sprites.RemoveAt(i);
+        if (sprites.Count == 0) return;
+        StableSort(sprites, spriteOrder);
+
+        // render pixels, whatever scale raylib applies for a high-DPI screen
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, width, height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+        for (int i = 0; i < sprites.Count; i++)
+        {
+            var s = sprites[i];
+            if (!textures.TryGet(s.Sprite!.Texture, out var tex) || tex.Width <= 0 || tex.Height <= 0) continue;
+            var dest = CoverRect(tex.Width, tex.Height, width, height);
+            Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), dest, Vector2.Zero, 0f, ToColor(s.Color));
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.PopMatrix();
+    }
+
+    /// <summary>The picture scaled to cover the screen with its aspect kept, centred.</summary>
+    public static Rectangle CoverRect(int pictureW, int pictureH, int screenW, int screenH)
+    {
+        float k = MathF.Max((float)screenW / pictureW, (float)screenH / pictureH);
+        float w = pictureW * k, h = pictureH * k;
+        return new Rectangle((screenW - w) * 0.5f, (screenH - h) * 0.5f, w, h);
     }
 
     void DrawThrough(Camera cam, int width, int height)
@@ -150,6 +221,8 @@ public sealed class SceneRenderer : IDisposable
             LastMeshCount += seeThrough.Count;
         }
 
+        if (particles.Count > 0) DrawParticles(t);
+
         Raylib.EndMode3D();
     }
 
@@ -173,7 +246,7 @@ public sealed class SceneRenderer : IDisposable
             switch (it.Renderer.Mesh)
             {
                 case MeshKind.Cube:
-                    MeshEmitter.Box(it.World, it.Color);
+                    MeshEmitter.BevelledBox(it.World, it.Color);
                     break;
                 case MeshKind.CubeFrame:
                     MeshEmitter.Frame(it.World, it.Renderer.Transform.LossyScale, it.Color);
@@ -190,6 +263,46 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.End();
             Rlgl.SetTexture(0);
         }
+    }
+
+    /// <summary>
+    /// Each system's particles as squares facing the camera, in sorting order, each system in its
+    /// own blend: light adds up for sparks and glow, smoke is blended over. Depth is tested, so the
+    /// solid hides what is behind it, but not written, so particles never cut each other.
+    /// </summary>
+    void DrawParticles(Tessera.Platform.Transform cam)
+    {
+        var right = MeshGeometry.ToRaylib(cam.Right);
+        var up = MeshGeometry.ToRaylib(cam.Up);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        for (int i = 0; i < particles.Count; i++)
+        {
+            var ps = particles[i];
+            var world = ps.Transform.WorldMatrix;
+            var scale = ps.Transform.LossyScale;
+            float k = (MathF.Abs(scale.X) + MathF.Abs(scale.Y) + MathF.Abs(scale.Z)) / 3f;
+            Rlgl.SetBlendMode(ps.Additive ? BlendMode.Additive : BlendMode.Alpha);
+            Rlgl.SetTexture(textures.TryGet(ps.Texture, out var tex) ? tex.Id : dot.Id);
+            Rlgl.Begin(DrawMode.Quads);
+            var live = ps.Particles;
+            for (int j = 0; j < live.Length; j++)
+            {
+                ref readonly var p = ref live[j];
+                var c = ps.ColorOf(p);
+                if (c.A == 0) continue;
+                var at = MeshGeometry.ToRaylib(Vector3.Transform(p.Position, world));
+                MeshEmitter.Billboard(at, right, up, ps.SizeOf(p) * k, ToColor(c));
+            }
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+            Rlgl.DrawRenderBatchActive();
+            LastParticleCount += live.Length;
+        }
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
     }
 
     static void StableSort<T>(List<T> list, Comparison<T> cmp)

@@ -4,19 +4,38 @@ using Tessera.Platform;
 
 namespace Tessera.Game.Art;
 
-/// <summary>The 3-D object templates: the tile, its markers, the effects and the deal-in curve.</summary>
+/// <summary>The 3-D object templates: the tiles, the menu's small tiles and the deal-in curve; markers and effects in <see cref="Effects"/>.</summary>
 public static class Templates
 {
-    /// <summary>The tile is a little smaller than the lattice step, so neighbours read as separate cubes.</summary>
-    public const float TileSize = 0.74f;
+    /// <summary>The tile is a little smaller than the lattice step of 0.8, so neighbours read as separate cubes.</summary>
+    public const float TileSize = 0.76f;
+
+    /// <summary>The menu's small tiles, one per mahjong face, in the face table's order.</summary>
+    public static readonly string[] TabDefName =
+    {
+        "Mjbox_w1", "Mjbox_w2", "Mjbox_w3", "Mjbox_w4", "Mjbox_w5", "Mjbox_w6", "Mjbox_w7", "Mjbox_w8", "Mjbox_w9",
+        "Mjbox_c1", "Mjbox_c2", "Mjbox_c3", "Mjbox_c4", "Mjbox_c5", "Mjbox_c6", "Mjbox_c7", "Mjbox_c8", "Mjbox_c9",
+        "Mjbox_t1", "Mjbox_t2", "Mjbox_t3", "Mjbox_t4", "Mjbox_t5", "Mjbox_t6", "Mjbox_t7", "Mjbox_t8", "Mjbox_t9",
+        "Mjbox_ee", "Mjbox_ss", "Mjbox_ww", "Mjbox_nn", "Mjbox_cc", "Mjbox_ff", "Mjbox_bb",
+    };
+
+    /// <summary>An ivory tile with no picture: the level browser's preview solid.</summary>
+    static readonly Material previewFace = new("MjCubeBox_xx", null, new Rgba(240, 232, 212));
+    /// <summary>The green back of a menu tile.</summary>
+    static readonly Material tileBack = new("Mjbox_back", null, new Rgba(40, 150, 96));
 
     public static void RegisterAll()
     {
-        Resources.Register("MjCube/MjCubeBoxBase", new ObjectTemplate("MjCubeBoxBase", BuildTile));
-        Resources.Register("MjCube/MjCubeBox__hint", new ObjectTemplate("MjCubeBox__hint", () => BuildMarker("MjCubeBox__hint", new Rgba(255, 214, 64))));
+        Resources.Register("MjCube/MjCubeBoxBase", new ObjectTemplate("MjCubeBoxBase", () => BuildTile("MjCubeBoxBase", null)));
+        Resources.Register("MjCube/MjCubeBox_xx", new ObjectTemplate("MjCubeBox_xx", () => BuildTile("MjCubeBox_xx", previewFace)));
         Resources.Register(MakeCube.FlightPathResource, new ObjectTemplate("Path03000", BuildFlightPath));
-        Resources.Register("Playing/MyShockwave", new ObjectTemplate("MyShockwave", BuildShockwave));
-        Resources.Register("MjCube/MjCubeBox__mask", new ObjectTemplate("MjCubeBox__mask", () => BuildMarker("MjCubeBox__mask", new Rgba(80, 220, 255))));
+        for (int p = 0; p < TabDefName.Length; p++)
+        {
+            string name = TabDefName[p];
+            string face = MakeCube.FacePath(0, p, sprite: false);
+            Resources.Register("MjBox/" + name, new ObjectTemplate(name, () => BuildMenuTile(name, face)));
+        }
+        Effects.RegisterAll();
     }
 
     /// <summary>
@@ -43,57 +62,36 @@ public static class Templates
         return go;
     }
 
-    /// <summary>A short-lived ring at a removal; its look comes with the effects.</summary>
-    static GameObject BuildShockwave()
+    /// <summary>A bevelled cube that the ray pick hits; the board gives it its face.</summary>
+    static GameObject BuildTile(string name, Material? face)
     {
-        var go = new GameObject("MyShockwave");
-        go.Transform.LocalScale = new Vector3(0.2f);
-        var r = go.AddComponent<MeshRenderer>();
-        r.Mesh = MeshKind.CubeFrame;
-        r.Material = new Material("MyShockwave", null, new Rgba(255, 255, 255, 200));
-        go.AddComponent<ShockwaveRing>();
-        return go;
-    }
-
-    static GameObject BuildTile()
-    {
-        var go = new GameObject("MjCubeBoxBase");
+        var go = new GameObject(name);
         go.Transform.LocalScale = new Vector3(TileSize);
-        go.AddComponent<MeshRenderer>().Mesh = MeshKind.Cube;
+        var r = go.AddComponent<MeshRenderer>();
+        r.Mesh = MeshKind.Cube;
+        if (face != null) r.Material = face;
         go.AddComponent<BoxCollider>();
         return go;
     }
 
-    static GameObject BuildMarker(string name, Rgba color)
+    /// <summary>
+    /// A small upright tile for the menu's swinging view, a little under its lattice step of
+    /// 0.27 × 0.37 × 0.2: the face in front, a thin green back behind, like a real tile.
+    /// </summary>
+    static GameObject BuildMenuTile(string name, string facePath)
     {
         var go = new GameObject(name);
-        go.Transform.LocalScale = new Vector3(TileSize * 1.12f);
-        var r = go.AddComponent<MeshRenderer>();
-        r.Mesh = MeshKind.CubeFrame;
-        r.Material = new Material(name, null, color);
+        var front = new GameObject("Face");
+        front.Transform.SetParent(go.Transform, false);
+        front.Transform.LocalPosition = new Vector3(0f, 0f, -0.025f);
+        front.Transform.LocalScale = new Vector3(0.25f, 0.35f, 0.12f);
+        front.AddComponent<MeshRenderer>().Material = Resources.Load<Material>(facePath);
+
+        var back = new GameObject("Back");
+        back.Transform.SetParent(go.Transform, false);
+        back.Transform.LocalPosition = new Vector3(0f, 0f, 0.06f);
+        back.Transform.LocalScale = new Vector3(0.25f, 0.35f, 0.06f);
+        back.AddComponent<MeshRenderer>().Material = tileBack;
         return go;
-    }
-}
-
-/// <summary>Grows and fades, then removes itself.</summary>
-public sealed class ShockwaveRing : Component
-{
-    public float Life = 0.6f;
-    float age;
-    MeshRenderer? rend;
-
-    public override void Start() => rend = GameObject.GetComponent<MeshRenderer>();
-
-    public override void Update()
-    {
-        age += Time.DeltaTime;
-        float t = age / Life;
-        if (t >= 1f)
-        {
-            GameObject.Destroy(GameObject);
-            return;
-        }
-        Transform.LocalScale = new Vector3(0.2f + 1.6f * t);
-        if (rend != null) rend.Tint = Rgba.White.WithAlpha(1f - t);
     }
 }

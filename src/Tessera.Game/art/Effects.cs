@@ -1,0 +1,292 @@
+using System.Numerics;
+using Tessera.Platform;
+
+namespace Tessera.Game.Art;
+
+/// <summary>
+/// The particle effects and the tile markers: the spark burst of a removal, the celebration at the
+/// end of a level, the fire burst, and the two markers that sit over a tile.
+/// </summary>
+public static class Effects
+{
+    public const string FireEffectPath = "Particles/FireEffect";
+    public const string FinalEffectPath = "Particles/MyParticle_FinalA_Eff_Heal_2";
+
+    static readonly Rgba Gold = new(255, 214, 90);
+    static readonly Rgba Cyan = new(70, 230, 255);
+
+    public static void RegisterAll()
+    {
+        Resources.Register("Playing/MyShockwave", new ObjectTemplate("MyShockwave", BuildShockwave));
+        Resources.Register(FinalEffectPath, new ObjectTemplate("MyParticle_FinalA_Eff_Heal_2", BuildFinal));
+        Resources.Register(FireEffectPath, new ObjectTemplate("FireEffect", BuildFire));
+        Resources.Register("MjCube/MjCubeBox__hint", new ObjectTemplate("MjCubeBox__hint", BuildSelectionMarker));
+        Resources.Register("MjCube/MjCubeBox__mask", new ObjectTemplate("MjCubeBox__mask", BuildHintMarker));
+    }
+
+    static ParticleSystem System(GameObject go) => go.AddComponent<ParticleSystem>();
+
+    static ParticleSystem Child(GameObject parent, string name)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent.Transform, false);
+        return System(go);
+    }
+
+    /// <summary>
+    /// A removal: a white flash, a ring of sparks that races out and slows, and a few embers that
+    /// fall. The root's embers live longest and take the object with them when they are gone.
+    /// </summary>
+    static GameObject BuildShockwave()
+    {
+        var go = new GameObject("MyShockwave");
+        var embers = System(go);
+        embers.MaxParticles = 28;
+        embers.Burst = 28;
+        embers.Duration = 0.05f;
+        embers.StartLifetime = 0.8f;
+        embers.LifetimeJitter = 0.4f;
+        embers.StartSpeed = 3.2f;
+        embers.SpeedJitter = 0.6f;
+        embers.StartSize = 0.11f;
+        embers.SizeAtEnd = 0.2f;
+        embers.Gravity = new Vector3(0f, -7f, 0f);
+        embers.Drag = 1.5f;
+        embers.ColorOverLife = [new(255, 250, 220), new(255, 180, 70, 220), new(255, 90, 30, 0)];
+        embers.DestroyWhenDone = true;
+
+        var flash = Child(go, "Flash");
+        flash.MaxParticles = 1;
+        flash.Burst = 1;
+        flash.Duration = 0.05f;
+        flash.StartLifetime = 0.3f;
+        flash.StartSpeed = 0f;
+        flash.StartSize = 0.7f;
+        flash.SizeAtEnd = 3.2f;
+        flash.ColorOverLife = [new(255, 255, 255, 230), new(255, 230, 150, 120), new(255, 200, 100, 0)];
+
+        var ring = Child(go, "Ring");
+        ring.MaxParticles = 44;
+        ring.Burst = 44;
+        ring.Duration = 0.05f;
+        ring.Shape = EmitShape.Ring;
+        ring.ShapeRadius = 0.15f;
+        ring.StartLifetime = 0.5f;
+        ring.StartSpeed = 4.2f;
+        ring.Drag = 4f;
+        ring.StartSize = 0.17f;
+        ring.SizeAtEnd = 0.3f;
+        ring.ColorOverLife = [new(255, 255, 235), new(255, 220, 120, 200), new(255, 150, 50, 0)];
+        return go;
+    }
+
+    /// <summary>
+    /// The end of a level, riding on the camera: a flash, a halo ring facing the player, a burst of
+    /// many-coloured sparks that drift down and a curtain of green-gold motes rising from below.
+    /// Everything has played out within its two seconds.
+    /// </summary>
+    static GameObject BuildFinal()
+    {
+        var go = new GameObject("MyParticle_FinalA_Eff_Heal_2");
+        var burst = System(go);
+        burst.MaxParticles = 110;
+        burst.Burst = 110;
+        burst.Duration = 0.05f;
+        burst.StartLifetime = 1.8f;
+        burst.LifetimeJitter = 0.4f;
+        burst.StartSpeed = 2.3f;
+        burst.SpeedJitter = 0.7f;
+        burst.Drag = 1.3f;
+        burst.Gravity = new Vector3(0f, -0.9f, 0f);
+        burst.StartSize = 0.14f;
+        burst.SizeJitter = 0.4f;
+        burst.SizeAtEnd = 0.35f;
+        burst.StartColors = [Gold, new(255, 110, 170), Cyan, new(150, 255, 120), Rgba.White, new(190, 140, 255)];
+        burst.ColorOverLife = [Rgba.White, Rgba.White, new(255, 255, 255, 0)];
+
+        var flash = Child(go, "Flash");
+        flash.MaxParticles = 1;
+        flash.Burst = 1;
+        flash.Duration = 0.05f;
+        flash.StartLifetime = 0.55f;
+        flash.StartSpeed = 0f;
+        flash.StartSize = 1.2f;
+        flash.SizeAtEnd = 3.5f;
+        flash.ColorOverLife = [new(255, 255, 240, 200), new(255, 230, 140, 90), new(255, 200, 80, 0)];
+
+        var halo = Child(go, "Halo");
+        halo.MaxParticles = 72;
+        halo.Burst = 72;
+        halo.Duration = 0.05f;
+        halo.Shape = EmitShape.Ring;
+        halo.ShapeRadius = 0.2f;
+        halo.StartLifetime = 1f;
+        halo.StartSpeed = 3f;
+        halo.Drag = 2.6f;
+        halo.StartSize = 0.16f;
+        halo.SizeAtEnd = 0.3f;
+        halo.ColorOverLife = [Rgba.White, new(255, 226, 120, 220), new(255, 170, 60, 0)];
+
+        var rise = Child(go, "Rise");
+        rise.MaxParticles = 120;
+        rise.Duration = 1.3f;
+        rise.RateOverTime = 80f;
+        rise.Shape = EmitShape.Cone;
+        rise.ConeAngle = 12f;
+        rise.ShapeRadius = 1.1f;
+        rise.Transform.LocalPosition = new Vector3(0f, -0.7f, 0f);
+        rise.StartLifetime = 1.1f;
+        rise.LifetimeJitter = 0.4f;
+        rise.StartSpeed = 1.3f;
+        rise.SpeedJitter = 0.5f;
+        rise.StartSize = 0.12f;
+        rise.SizeAtEnd = 0.25f;
+        rise.ColorOverLife = [new(170, 255, 180, 0), new(180, 255, 170), new(255, 240, 140, 200), new(255, 230, 120, 0)];
+        return go;
+    }
+
+    /// <summary>A short rising burst of flame, for the fire effect of the special effects.</summary>
+    static GameObject BuildFire()
+    {
+        var go = new GameObject("FireEffect");
+        var fire = System(go);
+        fire.MaxParticles = 60;
+        fire.Burst = 24;
+        fire.Duration = 0.3f;
+        fire.RateOverTime = 100f;
+        fire.Shape = EmitShape.Cone;
+        fire.ConeAngle = 18f;
+        fire.ShapeRadius = 0.15f;
+        fire.StartLifetime = 0.9f;
+        fire.LifetimeJitter = 0.45f;
+        fire.StartSpeed = 1.8f;
+        fire.SpeedJitter = 0.5f;
+        fire.Gravity = new Vector3(0f, 0.8f, 0f);
+        fire.Drag = 0.8f;
+        fire.StartSize = 0.38f;
+        fire.SizeJitter = 0.3f;
+        fire.SizeAtEnd = 0.25f;
+        fire.ColorOverLife = [new(255, 245, 190), new(255, 160, 50, 230), new(210, 50, 20, 140), new(80, 20, 10, 0)];
+        return go;
+    }
+
+    /// <summary>
+    /// The selected tile: a gold outline that glows and breathes, an outer halo frame and a warm
+    /// tint laid over the tile, so it stands out on any face.
+    /// </summary>
+    static GameObject BuildSelectionMarker()
+    {
+        var go = new GameObject("MjCubeBox__hint");
+        var pulse = go.AddComponent<MarkerPulse>();
+        pulse.Outline = Frame(go, "Outline", Templates.TileSize * 1.06f, Gold);
+        pulse.Halo = Frame(go, "Halo", Templates.TileSize * 1.16f, Gold.WithAlpha(0.35f));
+        pulse.Shell = Shell(go, new Rgba(255, 200, 60, 80));
+        pulse.Speed = 2.2f;
+        return go;
+    }
+
+    /// <summary>
+    /// A hinted tile: a cyan frame that bounces in and out and blinks, a cool tint and a spark or two
+    /// rising off it, unlike the selection's slow gold glow.
+    /// </summary>
+    static GameObject BuildHintMarker()
+    {
+        var go = new GameObject("MjCubeBox__mask");
+        var pulse = go.AddComponent<MarkerPulse>();
+        pulse.Outline = Frame(go, "Outline", Templates.TileSize * 1.08f, Cyan);
+        pulse.Halo = Frame(go, "Halo", Templates.TileSize * 1.2f, Cyan.WithAlpha(0.4f));
+        pulse.Shell = Shell(go, new Rgba(60, 210, 255, 70));
+        pulse.Speed = 3.4f;
+        pulse.Bounce = 0.12f;
+        pulse.Blink = true;
+
+        var sparks = Child(go, "Sparks");
+        // the marker stands rotated 270 degrees about X; this turns the sparks' up back to the world's
+        sparks.Transform.LocalRotation = Quaternion.Inverse(MathEx.Euler(270f, 0f, 0f));
+        sparks.Loop = true;
+        sparks.Duration = 1f;
+        sparks.MaxParticles = 24;
+        sparks.RateOverTime = 14f;
+        sparks.Shape = EmitShape.Cone;
+        sparks.ShapeRadius = 0.3f;
+        sparks.ConeAngle = 10f;
+        sparks.Transform.LocalPosition = Vector3.Transform(new Vector3(0f, 0.3f, 0f), sparks.Transform.LocalRotation);
+        sparks.StartLifetime = 0.9f;
+        sparks.StartSpeed = 0.9f;
+        sparks.StartSize = 0.12f;
+        sparks.SizeAtEnd = 0.3f;
+        sparks.ColorOverLife = [new(200, 250, 255, 0), new(150, 240, 255), new(60, 200, 255, 0)];
+        return go;
+    }
+
+    static MeshRenderer Frame(GameObject parent, string name, float size, Rgba color)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent.Transform, false);
+        go.Transform.LocalScale = new Vector3(size);
+        var r = go.AddComponent<MeshRenderer>();
+        r.Mesh = MeshKind.CubeFrame;
+        r.Material = new Material(name, null, color);
+        return r;
+    }
+
+    /// <summary>A see-through cube just over the tile: it tints every face behind it.</summary>
+    static MeshRenderer Shell(GameObject parent, Rgba color)
+    {
+        var go = new GameObject("Tint");
+        go.Transform.SetParent(parent.Transform, false);
+        go.Transform.LocalScale = new Vector3(Templates.TileSize * 1.02f);
+        var r = go.AddComponent<MeshRenderer>();
+        r.Mesh = MeshKind.Cube;
+        r.Material = new Material("Tint", null, color);
+        return r;
+    }
+}
+
+/// <summary>
+/// Makes a marker alive: its outline glows brighter and dimmer, the halo and tint follow; a hint
+/// marker also bounces in size and blinks, so the two never look alike.
+/// </summary>
+public sealed class MarkerPulse : Component
+{
+    public MeshRenderer? Outline, Halo, Shell;
+    /// <summary>Pulses a second.</summary>
+    public float Speed = 2f;
+    /// <summary>How far the frames swell, as a share of their size.</summary>
+    public float Bounce;
+    public bool Blink;
+    float phase;
+    Vector3 outlineSize, haloSize;
+
+    public override void Start()
+    {
+        if (Outline != null) outlineSize = Outline.Transform.LocalScale;
+        if (Halo != null) haloSize = Halo.Transform.LocalScale;
+        Apply();
+    }
+
+    public override void Update()
+    {
+        phase += Time.DeltaTime * Speed;
+        if (phase > 1000f) phase -= 1000f;
+        Apply();
+    }
+
+    void Apply()
+    {
+        // 0 to 1 and back once a pulse
+        float wave = 0.5f + 0.5f * MathF.Sin(phase * MathF.Tau);
+        float glow = Blink ? (wave > 0.35f ? 1f : 0.35f) : 0.55f + 0.45f * wave;
+        if (Outline != null)
+        {
+            Outline.Tint = Rgba.White.WithAlpha(glow);
+            if (Bounce > 0f) Outline.Transform.LocalScale = outlineSize * (1f + Bounce * MathF.Abs(MathF.Sin(phase * MathF.PI)));
+        }
+        if (Halo != null)
+        {
+            Halo.Tint = Rgba.White.WithAlpha(0.3f + 0.7f * wave);
+            Halo.Transform.LocalScale = haloSize * (1f + 0.05f * wave + Bounce * 0.5f * wave);
+        }
+        if (Shell != null) Shell.Tint = Rgba.White.WithAlpha(0.5f + 0.5f * wave);
+    }
+}
