@@ -33,8 +33,12 @@ public sealed class CommandLineOptions
     public List<(int V, int T, int L)>? CheckLevels { get; init; }
     /// <summary>Open on the contact sheet of level solids instead of a level.</summary>
     public bool LevelSheet { get; init; }
+    /// <summary>Open on the sheet of this tile style's 34 faces (0 mahjong, 1 plant, 2 glyph).</summary>
+    public int? FaceSheet { get; init; }
     /// <summary>The game plays the level itself, through the same pointer presses a player makes.</summary>
     public bool Autoplay { get; init; }
+    /// <summary>After the deal, show a hint and a selection marker together: for pictures of the board.</summary>
+    public bool ShowMarkers { get; init; }
 
     /// <summary>How many frames this run lasts; null for an interactive window.</summary>
     public int? FrameBudget =>
@@ -100,9 +104,24 @@ public sealed class CommandLineOptions
             Description = "Show forty level solids from across the catalogue side by side (for level designers).",
         };
 
+        var showMarkers = new Option<bool>("--show-markers")
+        {
+            Description = "After the deal, show a hint and a selected tile together (for pictures of the board).",
+        };
+
+        var faceSheet = new Option<int?>("--face-sheet")
+        {
+            Description = "Show the 34 faces of tile style STYLE (0 mahjong, 1 plant, 2 glyph) on tiles (for artists).",
+            HelpName = "STYLE",
+        };
+        faceSheet.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int?>() is { } s && (s < 0 || s > 2)) r.AddError("--face-sheet takes a style 0, 1 or 2");
+        });
+
         var root = new RootCommand("Tessera: a 3-D tile-matching puzzle.")
         {
-            level, screenshot, frames, headless, dataDir, log, size, layoutFile, checkLevels, levelSheet, autoplay,
+            level, screenshot, frames, headless, dataDir, log, size, layoutFile, checkLevels, levelSheet, autoplay, showMarkers,
         };
 
         // a game has no use for --version or the parser's [directives]; they would only confuse
@@ -144,7 +163,9 @@ public sealed class CommandLineOptions
             LayoutFile = layout,
             // a list option reads as empty, not null, when it is not given
             LevelSheet = result.GetValue(levelSheet),
+            FaceSheet = result.GetValue(faceSheet),
             Autoplay = result.GetValue(autoplay),
+            ShowMarkers = result.GetValue(showMarkers),
             CheckLevels = result.GetValue(checkLevels) is { Count: > 0 } chosen ? chosen : null,
         };
         return new ParsedCommandLine(options, null, HelpRequested: false, Usage(root));

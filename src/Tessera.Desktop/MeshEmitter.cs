@@ -11,7 +11,7 @@ namespace Tessera.Desktop;
 public static class MeshEmitter
 {
     /// <summary>Thickness of a marker frame's edges, in world units.</summary>
-    const float FrameThickness = 0.045f;
+    const float FrameThickness = 0.06f;
 
     // all drawing happens on the window's thread
     static readonly Vector3[] corners = new Vector3[8];

@@ -46,11 +46,14 @@ public static class WindowRun
 
         using var textures = new TextureStore();
         using var scene = new SceneRenderer(textures);
-        var canvas = new CanvasRenderer(textures) { Font = Raylib.GetFontDefault() };
+        var canvas = new CanvasRenderer(textures);
         var input = new RaylibInput();
 
         Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         GameBoot.Start(GameSession.BootOptions(options));
+        using var art = ArtBaker.BakeAll(textures);
+        canvas.Font = art.Fonts.Get(FontStore.UiKey);
+        if (options.ShowMarkers) Tessera.Game.Scenes.MarkerDemo.Attach();
 
         int frames = 0;
         int exitCode = 0;

@@ -129,13 +129,13 @@ public static class Effects
 
         var rise = Child(go, "Rise");
         rise.MaxParticles = 120;
-        rise.Duration = 1.3f;
-        rise.RateOverTime = 80f;
+        rise.Duration = 0.8f;
+        rise.RateOverTime = 110f;
         rise.Shape = EmitShape.Cone;
         rise.ConeAngle = 12f;
         rise.ShapeRadius = 1.1f;
         rise.Transform.LocalPosition = new Vector3(0f, -0.7f, 0f);
-        rise.StartLifetime = 1.1f;
+        rise.StartLifetime = 1.15f;
         rise.LifetimeJitter = 0.4f;
         rise.StartSpeed = 1.3f;
         rise.SpeedJitter = 0.5f;
@@ -145,15 +145,15 @@ public static class Effects
         return go;
     }
 
-    /// <summary>A short rising burst of flame, for the fire effect of the special effects.</summary>
+    /// <summary>A short rising burst of flame, for the special effects' explosions.</summary>
     static GameObject BuildFire()
     {
         var go = new GameObject("FireEffect");
         var fire = System(go);
-        fire.MaxParticles = 60;
-        fire.Burst = 24;
-        fire.Duration = 0.3f;
-        fire.RateOverTime = 100f;
+        // one burst and no trickle after it: whoever plays it destroys it after one start lifetime
+        fire.MaxParticles = 56;
+        fire.Burst = 56;
+        fire.Duration = 0.05f;
         fire.Shape = EmitShape.Cone;
         fire.ConeAngle = 18f;
         fire.ShapeRadius = 0.15f;

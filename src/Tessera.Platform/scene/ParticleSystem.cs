@@ -87,8 +87,8 @@ public sealed class ParticleSystem : Component
 
     Particle[] particles = Array.Empty<Particle>();
     int alive;
-    float elapsed;
-    float pending;
+    double elapsed;
+    int emittedByRate;
     bool playing;
 
     public bool IsPlaying => playing;
@@ -110,8 +110,8 @@ public sealed class ParticleSystem : Component
     {
         if (particles.Length != MaxParticles) particles = new Particle[Math.Max(0, MaxParticles)];
         playing = true;
-        elapsed = 0f;
-        pending = 0f;
+        elapsed = 0.0;
+        emittedByRate = 0;
         Emit(Burst);
     }
 
@@ -136,15 +136,15 @@ public sealed class ParticleSystem : Component
         Age(dt);
         if (playing)
         {
-            float before = elapsed;
             elapsed += dt;
-            float until = Math.Min(elapsed, Duration);
-            if (until > before && RateOverTime > 0f)
+            if (RateOverTime > 0f)
             {
-                pending += (until - before) * RateOverTime;
-                int n = (int)pending;
-                pending -= n;
-                Emit(n);
+                // counted from the start, not summed step by step: a rate of 3 over a second is
+                // three particles at any frame rate, with no rounding lost along the way
+                double until = Math.Min(elapsed, Duration);
+                int due = (int)Math.Floor(until * RateOverTime + 1e-6);
+                Emit(due - emittedByRate);
+                emittedByRate = due;
             }
             if (elapsed >= Duration)
             {

@@ -1,0 +1,90 @@
+using Tessera.Game.Board;
+using Tessera.Game.Play;
+using Tessera.Platform;
+
+namespace Tessera.Game.Scenes;
+
+/// <summary>
+/// For pictures of the board: once the deal-in is over it shows a hint on the free pair nearest the
+/// camera and then puts the selection marker on another free tile, so one frame shows both markers.
+/// A pick would end the hint, so the selection marker is placed directly.
+/// </summary>
+public sealed class MarkerDemo : Component
+{
+    int step;
+
+    /// <summary>Adds the demo to the scene that has just been loaded.</summary>
+    public static void Attach() => new GameObject("MarkerDemo").AddComponent<MarkerDemo>();
+
+    public override void Update()
+    {
+        var board = GameObject.Find("Scripts")?.GetComponent<MakeCube>();
+        var play = FindPlay();
+        if (board is null || play is null || step > 1) return;
+        if (step == 0)
+        {
+            if (!play.StartRunFlag || MakeCube.BusyTime > 0f || !NearestFreePair(board)) return;
+            if (PlayScript.HintCount <= 0) PlayScript.HintCount = 1;
+            board.SetHint(0);
+            step = 1;
+        }
+        else if (NearestFreeTile(board, out var tile))
+        {
+            board.ShowMaskCube0(tile.Transform.Position);
+            step = 2;
+        }
+    }
+
+    static PlayScript? FindPlay()
+    {
+        foreach (var go in Engine.Objects)
+            if (go.GetComponent<PlayScript>() is { } p) return p;
+        return null;
+    }
+
+    /// <summary>Free tiles, nearest the camera's side of the solid (lowest z) first.</summary>
+    static List<(int X, int Y, int Z)> FreeTiles(MakeCube b)
+    {
+        var list = new List<(int X, int Y, int Z)>();
+        int n = MakeCube.GridSize;
+        for (int z = 1; z < n - 1; z++)
+            for (int y = n - 2; y >= 1; y--)
+                for (int x = 1; x < n - 1; x++)
+                {
+                    var c = b.Cells[x, y, z];
+                    if (c.Idx > 0 && c.Cobj != null && c.Type > 0 && b.CheckOneCanbeSelect(x, y, z, 0)) list.Add((x, y, z));
+                }
+        return list;
+    }
+
+    /// <summary>Points the board's hint at the free pair of one kind nearest the camera.</summary>
+    static bool NearestFreePair(MakeCube b)
+    {
+        var free = FreeTiles(b);
+        int best = int.MaxValue;
+        (int X, int Y, int Z) p = default, q = default;
+        for (int i = 0; i < free.Count; i++)
+            for (int j = i + 1; j < free.Count; j++)
+            {
+                var (a, c) = (free[i], free[j]);
+                if (b.Cells[a.X, a.Y, a.Z].Type != b.Cells[c.X, c.Y, c.Z].Type || a.Z + c.Z >= best) continue;
+                (best, p, q) = (a.Z + c.Z, a, c);
+            }
+        if (best == int.MaxValue) return false;
+        (b.enPairHitX1, b.enPairHitY1, b.enPairHitZ1) = p;
+        (b.enPairHitX2, b.enPairHitY2, b.enPairHitZ2) = q;
+        return true;
+    }
+
+    static bool NearestFreeTile(MakeCube b, out GameObject tile)
+    {
+        foreach (var (x, y, z) in FreeTiles(b))
+        {
+            if ((x, y, z) == (b.enPairHitX1, b.enPairHitY1, b.enPairHitZ1) || (x, y, z) == (b.enPairHitX2, b.enPairHitY2, b.enPairHitZ2)) continue;
+            tile = b.Cells[x, y, z].Cobj!;
+            return true;
+        }
+        tile = null!;
+        return false;
+    }
+}
