@@ -121,7 +121,7 @@ public sealed class CommandLineOptions
 
         var root = new RootCommand("Tessera: a 3-D tile-matching puzzle.")
         {
-            level, screenshot, frames, headless, dataDir, log, size, layoutFile, checkLevels, levelSheet, autoplay, showMarkers,
+            level, screenshot, frames, headless, dataDir, log, size, layoutFile, checkLevels, levelSheet, faceSheet, autoplay, showMarkers,
         };
 
         // a game has no use for --version or the parser's [directives]; they would only confuse

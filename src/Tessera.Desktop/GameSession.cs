@@ -37,7 +37,8 @@ public sealed class GameSession : IDisposable
         Level = options.Level,
         LayoutFile = options.LayoutFile,
         Autoplay = options.Autoplay,
-        FirstScene = options.LevelSheet ? Tessera.Game.Scenes.LevelSheetScene.Name : null,
+        FirstScene = options.FaceSheet is { } style ? Tessera.Game.Scenes.FaceSheetScene.Name(style)
+            : options.LevelSheet ? Tessera.Game.Scenes.LevelSheetScene.Name : null,
     };
 
     public void Dispose()

@@ -14,6 +14,11 @@ public static class SceneCatalog
     {
         Engine.RegisterScene(MainGame, () => MainGameScene.Build(options));
         Engine.RegisterScene(LevelSheetScene.Name, LevelSheetScene.Build);
+        for (int style = 0; style < 3; style++)
+        {
+            int s = style;
+            Engine.RegisterScene(FaceSheetScene.Name(s), () => FaceSheetScene.Build(s));
+        }
         // the level browser and the random level are still to come: stand-ins that lead back to play
         Engine.RegisterScene(PlaceholderScene.Level, () => PlaceholderScene.Build("Level browser",
             "The level browser is on its way.\nUntil it is here, play goes on from this level."));

@@ -1,0 +1,81 @@
+using Raylib_cs;
+using Tessera.Platform;
+
+namespace Tessera.Desktop;
+
+/// <summary>
+/// The registered fonts, loaded from the program's folder with just the glyphs that will be drawn:
+/// raylib rasterises only the codepoints it is given, so each font gets printable ASCII, '?' and every
+/// character the pictures write in it. A font file that is missing falls back to raylib's own.
+/// </summary>
+public sealed class FontStore : IDisposable
+{
+    /// <summary>The key of the font screen texts use.</summary>
+    public const string UiKey = "ui";
+
+    readonly Dictionary<string, Font> fonts = new(StringComparer.Ordinal);
+
+    public static FontStore LoadRegistered(IEnumerable<Picture> pictures, IEnumerable<string>? extraTexts = null)
+    {
+        var wanted = new Dictionary<string, SortedSet<int>>(StringComparer.Ordinal);
+        foreach (var picture in pictures)
+            foreach (var (font, text) in picture.Texts())
+                AddRunes(Set(wanted, font), text);
+        var store = new FontStore();
+        foreach (var path in Resources.Paths.ToArray())
+        {
+            if (!path.StartsWith(FontFace.ResourcePrefix, StringComparison.Ordinal)) continue;
+            var face = Resources.Load<FontFace>(path);
+            if (face is null) continue;
+            var set = Set(wanted, face.Key);
+            for (int c = 32; c < 127; c++) set.Add(c);
+            if (face.Key == UiKey && extraTexts != null)
+                foreach (var t in extraTexts) AddRunes(set, t);
+            store.Load(face, set.ToArray());
+        }
+        return store;
+    }
+
+    static SortedSet<int> Set(Dictionary<string, SortedSet<int>> wanted, string key)
+    {
+        if (!wanted.TryGetValue(key, out var set)) wanted[key] = set = new SortedSet<int>();
+        return set;
+    }
+
+    static void AddRunes(SortedSet<int> set, string text)
+    {
+        foreach (var r in text.EnumerateRunes())
+            if (r.Value >= 32) set.Add(r.Value);
+    }
+
+    void Load(FontFace face, int[] codepoints)
+    {
+        var file = Path.Combine(AppContext.BaseDirectory, face.File);
+        if (!File.Exists(file))
+        {
+            Log.Error($"font file {file} is missing; texts in \"{face.Key}\" use the built-in font");
+            return;
+        }
+        var font = Raylib.LoadFontEx(file, face.Size, codepoints, codepoints.Length);
+        if (font.Texture.Id == 0)
+        {
+            Log.Error($"font file {file} could not be read");
+            return;
+        }
+        // glyphs are drawn far smaller than they were rasterised: mipmaps keep them smooth
+        Raylib.GenTextureMipmaps(ref font.Texture);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        fonts[face.Key] = font;
+    }
+
+    /// <summary>The font under the key, raylib's built-in one when it was not loaded.</summary>
+    public Font Get(string key) => fonts.TryGetValue(key, out var f) ? f : Raylib.GetFontDefault();
+
+    public bool Has(string key) => fonts.ContainsKey(key);
+
+    public void Dispose()
+    {
+        foreach (var f in fonts.Values) Raylib.UnloadFont(f);
+        fonts.Clear();
+    }
+}

@@ -1,0 +1,68 @@
+#!/usr/bin/python3
+"""Cuts the game's two fonts down to the characters it draws.
+
+The Chinese font (Noto Serif CJK SC Bold) keeps printable ASCII and every non-ASCII character that
+appears in a string literal of the game's sources; the Latin font (Noto Sans Bold) keeps printable
+ASCII. Both are OFL fonts from Debian's fonts-noto-cjk and fonts-noto-core; their licence is copied
+next to them. Needs Debian's python3-fonttools. Run from the repository root after changing any
+text the pictures write: python3 tools/fonts/make_subsets.py
+"""
+import pathlib
+import re
+import subprocess
+import sys
+
+ROOT = pathlib.Path(__file__).resolve().parents[2]
+OUT = ROOT / "assets" / "fonts"
+CJK_SOURCE = "/usr/share/fonts/opentype/noto/NotoSerifCJK-Bold.ttc"
+CJK_INDEX = 2  # the collection's Simplified Chinese face
+LATIN_SOURCE = "/usr/share/fonts/truetype/noto/NotoSans-Bold.ttf"
+ASCII = "".join(chr(c) for c in range(32, 127))
+LITERAL = re.compile(r'"(?:[^"\\\n]|\\.)*"')
+
+
+def used_characters():
+    chars = set()
+    for path in sorted((ROOT / "src" / "Tessera.Game").rglob("*.cs")):
+        if "obj" in path.parts or "bin" in path.parts:
+            continue
+        for literal in LITERAL.findall(path.read_text(encoding="utf-8")):
+            chars.update(c for c in literal if ord(c) > 127)
+    return "".join(sorted(chars))
+
+
+def licence(copyright_file, name):
+    """The OFL text as Debian's copyright file carries it, without the file's indentation."""
+    lines = pathlib.Path(copyright_file).read_text(encoding="utf-8").splitlines()
+    start = max(i for i, l in enumerate(lines) if l.startswith("License: ") and ("OFL" in l or "SIL" in l))
+    body = []
+    for line in lines[start + 1:]:
+        if line and not line.startswith(" "):
+            break
+        body.append("" if line.strip() == "." else line[1:])
+    return name + "\n\n" + "\n".join(body).strip() + "\n"
+
+
+def subset(source, index, text, out):
+    args = [sys.executable, "-m", "fontTools.subset", source, "--text=" + text, "--output-file=" + str(out),
+            "--no-hinting", "--desubroutinize"]
+    if index is not None:
+        args.append("--font-number=%d" % index)
+    subprocess.run(args, check=True)
+
+
+def main():
+    OUT.mkdir(parents=True, exist_ok=True)
+    extra = used_characters()
+    subset(CJK_SOURCE, CJK_INDEX, ASCII + "?" + extra, OUT / "NotoSerifCJKsc-Bold-subset.otf")
+    subset(LATIN_SOURCE, None, ASCII, OUT / "NotoSans-Bold-subset.ttf")
+    (OUT / "OFL-NotoSerifCJK.txt").write_text(licence("/usr/share/doc/fonts-noto-cjk/copyright",
+        "Noto Serif CJK: Copyright 2010-2012 Google Corporation. Subset made by tools/fonts/make_subsets.py."), encoding="utf-8")
+    (OUT / "OFL-NotoSans.txt").write_text(licence("/usr/share/doc/fonts-noto-core/copyright",
+        "Noto Sans: Copyright 2010, 2012-2020 Google Inc., 2015-2020 Google LLC. Subset made by tools/fonts/make_subsets.py."), encoding="utf-8")
+    (OUT / "cjk-characters.txt").write_text(extra + "\n", encoding="utf-8")
+    print("%d characters beyond ASCII: %s" % (len(extra), extra))
+
+
+if __name__ == "__main__":
+    main()
