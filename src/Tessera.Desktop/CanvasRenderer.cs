@@ -10,21 +10,36 @@ namespace Tessera.Desktop;
 /// </summary>
 public sealed class CanvasRenderer
 {
-    /// <summary>Space between lines, as a share of the font size.</summary>
-    const float LineGap = 0.2f;
-
     readonly TextureStore textures;
-    readonly TextCache texts = new();
     readonly List<Canvas> canvases = new();
     static readonly Comparison<Canvas> bySortingOrder = static (a, b) => a.SortingOrder.CompareTo(b.SortingOrder);
 
     public CanvasRenderer(TextureStore textures) => this.textures = textures;
 
-    /// <summary>The font texts are drawn with; raylib's built-in one until the game brings its own.</summary>
-    public Font Font { get; set; }
+    RaylibFontMetrics? metrics;
+    Font font;
+
+    /// <summary>
+    /// The font texts are drawn with; raylib's built-in one until the game brings its own. Setting it
+    /// hands its metrics to the engine's text layout and to the 3-D texts.
+    /// </summary>
+    public Font Font
+    {
+        get => font;
+        set
+        {
+            font = value;
+            // raylib's own text puts a tenth of the size between the built-in font's letters
+            bool builtIn = value.Texture.Id == Raylib.GetFontDefault().Texture.Id;
+            metrics = new RaylibFontMetrics(value, builtIn ? 0.1f : 0f);
+            FontMetrics.Use(metrics);
+            TextMeshDrawer.Metrics = metrics;
+        }
+    }
 
     public void Draw(int width, int height)
     {
+        CursorSync.Apply();
         if (width <= 0 || height <= 0) return;
         // draw in render pixels, whatever scale raylib applies for a high-DPI screen
         Rlgl.DrawRenderBatchActive();
@@ -90,34 +105,47 @@ public sealed class CanvasRenderer
             Raylib.DrawRectangleRec(dest, color); // until the art is baked: the image's place and colour
     }
 
-    unsafe void DrawText(UIText text, int screenHeight)
+    /// <summary>
+    /// A text from its glyph quads, as its mesh effects left them: the quads are in reference pixels
+    /// about the point the alignment names, so each becomes one picture of its glyph on screen.
+    /// </summary>
+    void DrawText(UIText text, int screenHeight)
     {
-        if (string.IsNullOrEmpty(text.Text) || text.Color.A == 0) return;
+        var metrics = this.metrics;
+        if (metrics is null || string.IsNullOrEmpty(text.Text) || text.Color.A == 0) return;
+        float s = Canvas.Scale;
+        if (text.FontSize * s < 1f) return;
+        var mesh = text.Mesh;
+        var chars = text.MeshText;
         var r = text.ScreenRect;
-        float size = text.FontSize * Canvas.Scale;
-        if (size < 1f) return;
-        float spacing = size / 10f;
-        float lineStep = size * (1f + LineGap);
-        var lines = texts.Lines(text.Text);
-        float blockHeight = lines.Length * lineStep - size * LineGap;
-        // lines centred as a block in the rectangle; top of the rectangle in raylib's frame
-        float top = screenHeight - (r.Y + r.H) + (r.H - blockHeight) * 0.5f;
-        var color = SceneRenderer.ToColor(text.Color);
-        var font = Font;
-        for (int i = 0; i < lines.Length; i++)
+        float ox = text.Align switch
         {
-            fixed (byte* p = lines[i])
+            TextAlign.Left => r.X,
+            TextAlign.Right => r.X + r.W,
+            _ => r.X + r.W * 0.5f,
+        };
+        // whole pixels for the text's origin keep a pixel font crisp
+        ox = MathF.Round(ox);
+        float oy = MathF.Round(r.Y + r.H * 0.5f);
+        var tex = metrics.Font.Texture;
+        int quads = Math.Min(mesh.QuadCount, chars.Length);
+        for (int q = 0; q < quads; q++)
+        {
+            char c = chars[q];
+            if (c == ' ' || c == '\n' || c == '\r') continue;
+            var a = mesh.GetUIVertex(q * 4).Position;
+            float x0 = a.X, x1 = a.X, y0 = a.Y, y1 = a.Y;
+            for (int k = 1; k < 4; k++)
             {
-                var s = (sbyte*)p;
-                float w = Raylib.MeasureTextEx(font, s, size, spacing).X;
-                float x = text.Align switch
-                {
-                    TextAlign.Left => r.X,
-                    TextAlign.Right => r.X + r.W - w,
-                    _ => r.X + (r.W - w) * 0.5f,
-                };
-                Raylib.DrawTextEx(font, s, new Vector2(MathF.Round(x), MathF.Round(top + i * lineStep)), size, spacing, color);
+                var p = mesh.GetUIVertex(q * 4 + k).Position;
+                x0 = MathF.Min(x0, p.X); x1 = MathF.Max(x1, p.X);
+                y0 = MathF.Min(y0, p.Y); y1 = MathF.Max(y1, p.Y);
             }
+            if (x1 <= x0 || y1 <= y0) continue;
+            // the game's y grows upwards from the bottom; raylib's downwards from the top
+            var dest = new Rectangle(ox + x0 * s, screenHeight - (oy + y1 * s), (x1 - x0) * s, (y1 - y0) * s);
+            var color = SceneRenderer.ToColor(mesh.GetUIVertex(q * 4).Color);
+            Raylib.DrawTexturePro(tex, metrics.Source(c), dest, Vector2.Zero, 0f, color);
         }
     }
 }

@@ -220,6 +220,7 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.EnableDepthMask();
             LastMeshCount += seeThrough.Count;
         }
+        TextMeshDrawer.Draw(cam);
 
         if (particles.Count > 0) DrawParticles(t);
 

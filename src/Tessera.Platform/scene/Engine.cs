@@ -44,6 +44,7 @@ public static class Engine
         Time.Reset();
         App.Reset();
         Input.Reset();
+        Cursor.Reset();
         Physics.Reset();
         Camera.Reset();
         Canvas.Reset();
