@@ -27,6 +27,12 @@ public static class TestWorld
         StartScript.ResetFlags();
         Tessera.Game.Play.PlayScript.ResetCounts();
         Tessera.Game.Play.PlayAutopilot.Active = null;
+        Tessera.Game.Play.FreeLookCam.RotXVal = 0f;
+        Tessera.Game.Play.FreeLookCam.RotYVal = 0f;
+        Tessera.Game.Play.ProtectCameraFromWallClip.closestDistance1 = 0.5f;
+        Tessera.Game.Play.PlayHintLevelMess.StartFlag = false;
+        Tessera.Game.Play.PlayHintLevelMess.String = "";
+        Tessera.Game.Play.SpecialEffectsScript.Instance = null;
         return sink;
     }
 }
