@@ -51,6 +51,7 @@ public static class MainGameScene
         BindHudButtons(play);
         BuildResultPanel("FinalPanel", "Level complete!", "", "Next level", play);
         BuildResultPanel("Final1Panel", "Theme complete!", "You have played every level of this theme.", "More levels", play);
+        BannerBuilder.Build();
 
         if (options.Autoplay && play != null)
             control.AddComponent<PlayAutopilot>().Board = board;
@@ -59,23 +60,11 @@ public static class MainGameScene
     /// <summary>The play background; theme 2 swaps in its own.</summary>
     public const string BackgroundSprite = "Main/mainmenu_01";
 
-    static Camera BuildRig()
-    {
-        var rig = new GameObject("CameraRig");
-        rig.AddComponent<FreeLookCam>();
-        var pivot = UiKit.Child(rig, "Pivot");
-        // the solids stand from about -0.4 up to a few units high: look at their middle
-        pivot.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
-        pivot.Transform.LocalRotation = MathEx.Euler(28f, 0f, 0f);
-        var cam = UiKit.Child(pivot, "Main Camera");
-        cam.Tag = "MainCamera";
-        cam.Transform.LocalPosition = new Vector3(0f, 0f, -17f);
-        var camera = cam.AddComponent<Camera>();
-        // wide enough that a 7 by 7 solid seen corner-on fits a portrait screen at its theme's distance
-        camera.FieldOfView = 50f;
-        rig.AddComponent<ProtectCameraFromWallClip>();
-        return camera;
-    }
+    /// <summary>
+    /// The orbit camera looking at the middle of the solids (they stand from about -0.4 up to a few
+    /// units high). Its scene distance is below every theme's zoom, so the zoom alone sets it.
+    /// </summary>
+    static Camera BuildRig() => CameraRigBuilder.Build("CameraRig", new Vector3(0f, 1.2f, 0f), 28f, 10f);
 
     static readonly Vector2 Top = new(0.5f, 1f);
     static readonly Vector2 Bottom = new(0.5f, 0f);
