@@ -29,6 +29,9 @@ public sealed class PlayAutopilot : Component
     int phaseFrames;
     int dragsSinceProgress;
     bool hintAsked;
+    int rest, pairsStarted;
+    /// <summary>Frames to look at the hint, and at the first selection, before going on.</summary>
+    public int LookFrames = 45;
     CCells? second;
     Vector2 pointer;
     bool held, wasHeld;
@@ -101,11 +104,17 @@ public sealed class PlayAutopilot : Component
                 }
         }
 
+        if (rest > 0)
+        {
+            rest--;
+            return;
+        }
         if (!AutoPlayer.BoardTakesTouches(b) || p.CheckRayTime >= 0f || p.KeyBusyTime > 0f) return;
 
         if (AsksForAHint && !hintAsked && PlayScript.HintCount > 0 && PressButton("PbHint"))
         {
             hintAsked = true;
+            rest = LookFrames;
             return;
         }
 
@@ -126,6 +135,7 @@ public sealed class PlayAutopilot : Component
             dragsSinceProgress = 0;
             Press(point);
             TilePresses++;
+            if (pairsStarted++ == 0) rest = LookFrames;
             return;
         }
         if (dragsSinceProgress < 12)

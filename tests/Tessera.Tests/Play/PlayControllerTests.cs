@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tessera.Game.Board;
 using Tessera.Game.Play;
 using Tessera.Game.Shell;
@@ -125,6 +126,16 @@ public class PlayControllerTests
         Assert.Equal(4, PlayScript.HintCount);
         f.Host.Step();
         Assert.Equal("4", f.HudText("PbHint/Text"));
+
+        // the markers stand on the hinted pair
+        var hinted = new[] { f.Board.childCubeHint0!, f.Board.childCubeHint1! };
+        var cells = new[] { (f.Board.enPairHitX1, f.Board.enPairHitY1, f.Board.enPairHitZ1), (f.Board.enPairHitX2, f.Board.enPairHitY2, f.Board.enPairHitZ2) };
+        for (int i = 0; i < 2; i++)
+        {
+            var tile = f.Board.Cells[cells[i].Item1, cells[i].Item2, cells[i].Item3].Cobj!;
+            Assert.True(hinted[i].ActiveInHierarchy);
+            Assert.True(Vector3.Distance(tile.Transform.Position, hinted[i].Transform.Position) < 0.01f);
+        }
 
         // a second press inside the lock-out does nothing
         play.OnButtonHint();
