@@ -7,22 +7,30 @@ namespace Tessera.Desktop;
 
 /// <summary>
 /// Turns every registered <see cref="Picture"/> into a texture under its key. Each picture is drawn
-/// at twice its pixel size into a scratch target and halved into its own texture: that averages
-/// four samples per pixel, the anti-aliasing render targets do not have. Textures get mipmaps and
+/// (if small) at twice its pixel size into a scratch page and halved: that averages four samples
+/// per pixel, the anti-aliasing render targets do not have. Textures get mipmaps and
 /// trilinear filtering, since tiles are seen small and at an angle.
 /// </summary>
 public sealed class ArtBaker : IDisposable
 {
-    const int Supersample = 2;
+    /// <summary>Small pictures (faces, buttons) are drawn at twice their size; large ones have edges enough already.</summary>
+    static int Supersample(int w, int h) => Math.Max(w, h) <= 256 ? 2 : 1;
 
-    readonly Dictionary<(int, int), RenderTexture2D> scratch = new();
     readonly FontStore fonts;
 
     ArtBaker(FontStore fonts) => this.fonts = fonts;
 
     public FontStore Fonts => fonts;
 
-    /// <summary>Loads the fonts and bakes every picture; the baker keeps the fonts for screen texts.</summary>
+    readonly List<(string Key, Picture Picture)> pending = new();
+    TextureStore? target;
+    readonly Stopwatch clock = new();
+
+    /// <summary>
+    /// Loads the fonts and bakes what the first frame shows: the pictures the loaded scene names and
+    /// the faces of the chosen tile style. The rest follow a page a frame, at the start of each tick,
+    /// a picture asked for while still unbaked first. The baker keeps the fonts for screen texts.
+    /// </summary>
     public static ArtBaker BakeAll(TextureStore store)
     {
         var clock = Stopwatch.StartNew();
@@ -33,69 +41,151 @@ public sealed class ArtBaker : IDisposable
         var baker = new ArtBaker(FontStore.LoadRegistered(pictures.Select(p => p.Picture)));
         double fontMs = clock.Elapsed.TotalMilliseconds;
 
-        Rlgl.DisableBackfaceCulling();
-        foreach (var (key, picture) in pictures) store.Add(key, baker.Bake(picture));
-        Rlgl.EnableBackfaceCulling();
-        baker.FreeScratch();
-
-        var dump = Environment.GetEnvironmentVariable("TESSERA_ART_DUMP");
-        if (!string.IsNullOrEmpty(dump)) Dump(store, pictures.Select(p => p.Key), dump);
-        Log.Info($"art: {pictures.Count} pictures baked in {clock.Elapsed.TotalMilliseconds:F0} ms (fonts {fontMs:F0} ms)");
+        var first = FirstNeeded();
+        var now = pictures.Where(p => first.Contains(p.Key)).ToList();
+        baker.pending.AddRange(pictures.Where(p => !first.Contains(p.Key)));
+        baker.target = store;
+        baker.Bake(store, now);
+        Log.Info($"art: {now.Count} pictures baked for the first frame in {clock.Elapsed.TotalMilliseconds:F0} ms (fonts {fontMs:F0} ms), {baker.pending.Count} to follow");
+        if (Environment.GetEnvironmentVariable("TESSERA_ART_DUMP") is { Length: > 0 } || Environment.GetEnvironmentVariable("TESSERA_ART_ALL") != null)
+            baker.FinishNow();
+        else if (baker.pending.Count > 0)
+        {
+            baker.clock.Start();
+            Engine.RunOnMainThread(baker.BakeNextPage);
+        }
         return baker;
     }
 
-    public Texture2D Bake(Picture picture)
+    /// <summary>Texture keys of the loaded scene's materials and images, and of the chosen style's faces.</summary>
+    static HashSet<string> FirstNeeded()
     {
-        int w = Math.Max(1, picture.BakeWidth), h = Math.Max(1, picture.BakeHeight);
-        var big = Scratch(w * Supersample, h * Supersample);
-        float s = w * Supersample / picture.Width;
-        float sy = h * Supersample / picture.Height;
+        var keys = new HashSet<string>(StringComparer.Ordinal);
+        var meshes = new List<MeshRenderer>();
+        Engine.Collect(meshes);
+        foreach (var m in meshes)
+            foreach (var mat in m.Materials)
+                if (mat?.Texture is { } t) keys.Add(t);
+        var images = new List<UIImage>();
+        Engine.Collect(images);
+        foreach (var i in images)
+            if (i.Sprite?.Texture is { } t) keys.Add(t);
+        var backdrops = new List<SpriteRenderer>();
+        Engine.Collect(backdrops);
+        foreach (var b in backdrops)
+            if (b.Sprite?.Texture is { } t) keys.Add(t);
+        for (int p = 0; p < 34; p++)
+            if (Resources.Load<Tessera.Platform.Material>(Tessera.Game.Board.MakeCube.FacePath(Tessera.Game.Shell.MenuScript.SelStyle, p, sprite: false))?.Texture is { } t) keys.Add(t);
+        if (Resources.Load<Tessera.Platform.Material>(Tessera.Game.Board.MakeCube.UnknownFace)?.Texture is { } u) keys.Add(u);
+        return keys;
+    }
 
+    /// <summary>One page of what is left, the pictures asked for first; then again next tick until none are left.</summary>
+    void BakeNextPage()
+    {
+        if (target is null || pending.Count == 0) return;
+        var wanted = target.TakeMisses();
+        int lead = pending.FindIndex(p => wanted.Contains(p.Key));
+        var (w, h) = (pending[Math.Max(0, lead)].Picture.BakeWidth, pending[Math.Max(0, lead)].Picture.BakeHeight);
+        var (cols, rows) = Grid(w, h);
+        var page = pending.Where(p => p.Picture.BakeWidth == w && p.Picture.BakeHeight == h)
+            .OrderBy(p => wanted.Contains(p.Key) ? 0 : 1).Take(cols * rows).ToList();
+        foreach (var p in page) pending.Remove(p);
+        BakePage(target, page, w, h, cols);
+        if (pending.Count > 0) Engine.RunOnMainThread(BakeNextPage);
+        else Log.Info($"art: the remaining pictures baked over {clock.Elapsed.TotalMilliseconds:F0} ms");
+    }
+
+    /// <summary>Bakes everything still waiting, at once (for pictures of the art and for checks).</summary>
+    public void FinishNow()
+    {
+        if (target is null) return;
+        Bake(target, pending);
+        pending.Clear();
+        if (Environment.GetEnvironmentVariable("TESSERA_ART_DUMP") is { Length: > 0 } dump)
+            Dump(target, Resources.Paths.Where(p => p.StartsWith(Picture.ResourcePrefix, StringComparison.Ordinal)).Select(p => p[Picture.ResourcePrefix.Length..]), dump);
+    }
+
+    void Bake(TextureStore store, List<(string Key, Picture Picture)> pictures)
+    {
+        // pictures of one size share a page, so the GPU is waited for once a page, not once a picture
+        foreach (var group in pictures.GroupBy(p => (p.Picture.BakeWidth, p.Picture.BakeHeight)))
+        {
+            var (w, h) = group.Key;
+            var (cols, rows) = Grid(w, h);
+            var all = group.ToList();
+            for (int start = 0; start < all.Count; start += cols * rows)
+                BakePage(store, all.GetRange(start, Math.Min(cols * rows, all.Count - start)), w, h, cols);
+        }
+    }
+
+    static (int Cols, int Rows) Grid(int w, int h)
+    {
+        int ss = Supersample(w, h);
+        return (Math.Max(1, PageSize / (w * ss)), Math.Max(1, PageSize / (h * ss)));
+    }
+
+    /// <summary>Scratch pages are at most this many pixels a side; a larger picture gets a page of its own.</summary>
+    const int PageSize = 2048;
+
+    /// <summary>
+    /// Draws the pictures side by side at twice their size, halves the page on the GPU, reads it back
+    /// once and cuts it into one mipmapped texture per picture.
+    /// </summary>
+    void BakePage(TextureStore store, List<(string Key, Picture Picture)> items, int w, int h, int cols)
+    {
+        Rlgl.DisableBackfaceCulling();
+        int rows = (items.Count + cols - 1) / cols;
+        int usedCols = Math.Min(cols, items.Count);
+        int ss = Supersample(w, h);
+        int cw = w * ss, ch = h * ss;
+        var big = Raylib.LoadRenderTexture(usedCols * cw, rows * ch);
+        Raylib.SetTextureFilter(big.Texture, TextureFilter.Bilinear);
         Raylib.BeginTextureMode(big);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
-        foreach (var c in picture.Commands) Draw(c, s, sy);
+        for (int i = 0; i < items.Count; i++)
+        {
+            var picture = items[i].Picture;
+            var origin = new Vector2(i % cols * cw, i / cols * ch);
+            float sx = cw / picture.Width, sy = ch / picture.Height;
+            foreach (var c in picture.Commands) Draw(c, sx, sy, origin);
+        }
         Raylib.EndTextureMode();
+        Rlgl.EnableBackfaceCulling();
 
         // a render target holds its picture upside down; drawing it into another one unturned
-        // turns it back, so the texture reads like an image loaded from a file
-        var target = Raylib.LoadRenderTexture(w, h);
-        Raylib.BeginTextureMode(target);
+        // turns it back, so the page reads like an image loaded from a file
+        var page = Raylib.LoadRenderTexture(usedCols * w, rows * h);
+        Raylib.BeginTextureMode(page);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
-        Rlgl.SetBlendFactors(1, 0, 0x8006); // copy, so soft edges keep their alpha
+        Rlgl.SetBlendFactors(1, 0, 0x8006); // a plain copy: soft edges keep their alpha
         Raylib.BeginBlendMode(BlendMode.Custom);
-        Raylib.DrawTexturePro(big.Texture, new Rectangle(0, 0, w * Supersample, h * Supersample), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Color.White);
+        Raylib.DrawTexturePro(big.Texture, new Rectangle(0, 0, big.Texture.Width, big.Texture.Height),
+            new Rectangle(0, 0, page.Texture.Width, page.Texture.Height), Vector2.Zero, 0f, Color.White);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
 
-        var tex = target.Texture;
-        Rlgl.UnloadFramebuffer(target.Id); // keeps the colour texture, frees the depth buffer
-        Raylib.GenTextureMipmaps(ref tex);
-        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
-        return tex;
-    }
-
-    RenderTexture2D Scratch(int w, int h)
-    {
-        if (!scratch.TryGetValue((w, h), out var rt))
+        var image = Raylib.LoadImageFromTexture(page.Texture);
+        Raylib.UnloadRenderTexture(page);
+        Raylib.UnloadRenderTexture(big);
+        for (int i = 0; i < items.Count; i++)
         {
-            rt = Raylib.LoadRenderTexture(w, h);
-            Raylib.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
-            scratch[(w, h)] = rt;
+            var part = Raylib.ImageFromImage(image, new Rectangle(i % cols * w, i / cols * h, w, h));
+            Raylib.ImageMipmaps(ref part);
+            var tex = Raylib.LoadTextureFromImage(part);
+            Raylib.UnloadImage(part);
+            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+            Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+            store.Add(items[i].Key, tex);
         }
-        return rt;
+        Raylib.UnloadImage(image);
     }
 
-    void FreeScratch()
-    {
-        foreach (var rt in scratch.Values) Raylib.UnloadRenderTexture(rt);
-        scratch.Clear();
-    }
-
-    void Draw(PictureCommand command, float sx, float sy)
+    void Draw(PictureCommand command, float sx, float sy, Vector2 o)
     {
         float s = MathF.Sqrt(sx * sy);
-        Vector2 P(Vector2 p) => new(p.X * sx, p.Y * sy);
+        Vector2 P(Vector2 p) => new(o.X + p.X * sx, o.Y + p.Y * sy);
+        Rectangle R(float x, float y, float w, float h) => new(o.X + x * sx, o.Y + y * sy, w * sx, h * sy);
         switch (command)
         {
             case RectShape r when r.LineWidth > 0:
@@ -103,10 +193,10 @@ public sealed class ArtBaker : IDisposable
                 {
                     float lw = r.LineWidth;
                     var c = C(r.Color);
-                    Raylib.DrawRectangleRec(new Rectangle(r.X * sx, r.Y * sy, r.W * sx, lw * sy), c);
-                    Raylib.DrawRectangleRec(new Rectangle(r.X * sx, (r.Y + r.H - lw) * sy, r.W * sx, lw * sy), c);
-                    Raylib.DrawRectangleRec(new Rectangle(r.X * sx, (r.Y + lw) * sy, lw * sx, (r.H - 2 * lw) * sy), c);
-                    Raylib.DrawRectangleRec(new Rectangle((r.X + r.W - lw) * sx, (r.Y + lw) * sy, lw * sx, (r.H - 2 * lw) * sy), c);
+                    Raylib.DrawRectangleRec(R(r.X, r.Y, r.W, lw), c);
+                    Raylib.DrawRectangleRec(R(r.X, r.Y + r.H - lw, r.W, lw), c);
+                    Raylib.DrawRectangleRec(R(r.X, r.Y + lw, lw, r.H - 2 * lw), c);
+                    Raylib.DrawRectangleRec(R(r.X + r.W - lw, r.Y + lw, lw, r.H - 2 * lw), c);
                 }
                 else
                 {
@@ -116,12 +206,13 @@ public sealed class ArtBaker : IDisposable
                 }
                 break;
             case RectShape r:
-                var rect = new Rectangle(r.X * sx, r.Y * sy, r.W * sx, r.H * sy);
+                var rect = R(r.X, r.Y, r.W, r.H);
                 if (r.Radius <= 0) Raylib.DrawRectangleRec(rect, C(r.Color));
                 else Raylib.DrawRectangleRounded(rect, Math.Min(1f, 2 * r.Radius * s / Math.Min(rect.Width, rect.Height)), 12, C(r.Color));
                 break;
             case GradientRect g:
-                Raylib.DrawRectangleGradientV((int)MathF.Round(g.X * sx), (int)MathF.Round(g.Y * sy), (int)MathF.Round(g.W * sx), (int)MathF.Round(g.H * sy), C(g.Top), C(g.Bottom));
+                var gr = R(g.X, g.Y, g.W, g.H);
+                Raylib.DrawRectangleGradientV((int)MathF.Round(gr.X), (int)MathF.Round(gr.Y), (int)MathF.Round(gr.Width), (int)MathF.Round(gr.Height), C(g.Top), C(g.Bottom));
                 break;
             case CircleShape c when c.LineWidth > 0:
             {
@@ -161,16 +252,30 @@ public sealed class ArtBaker : IDisposable
         }
     }
 
-    static int Segments(float radiusPx) => Math.Clamp((int)(radiusPx * 0.8f), 16, 96);
+    static int Segments(float radiusPx) => Math.Clamp((int)(radiusPx * 0.7f), 8, 72);
 
     static void DrawStroke(Vector2[] pts, float width, Color c, bool closed)
     {
         if (pts.Length == 0) return;
         int n = closed ? pts.Length : pts.Length - 1;
         for (int i = 0; i < n; i++) Raylib.DrawLineEx(pts[i], pts[(i + 1) % pts.Length], width, c);
-        // round joins and ends
-        int seg = Segments(width / 2);
-        foreach (var p in pts) Raylib.DrawCircleSector(p, width / 2, 0, 360, seg, c);
+        // round joins and ends; small ones need few sides
+        int seg = Math.Clamp((int)(width * 0.5f), 6, 24);
+        for (int i = 0; i < pts.Length; i++)
+        {
+            bool end = !closed && (i == 0 || i == pts.Length - 1);
+            if (!end && pts.Length > 2)
+            {
+                // a bend of a few degrees leaves no gap worth a disc
+                var a = pts[(i + pts.Length - 1) % pts.Length];
+                var b = pts[(i + 1) % pts.Length];
+                var d1 = pts[i] - a;
+                var d2 = b - pts[i];
+                float l = d1.Length() * d2.Length();
+                if (l > 0 && Vector2.Dot(d1, d2) / l > 0.985f) continue;
+            }
+            Raylib.DrawCircleSector(pts[i], width / 2, 0, 360, seg, c);
+        }
     }
 
     static Vector2[] RoundedLoop(float x, float y, float w, float h, float r)

@@ -5,8 +5,8 @@ namespace Tessera.Desktop;
 
 /// <summary>
 /// The registered fonts, loaded from the program's folder with just the glyphs that will be drawn:
-/// raylib rasterises only the codepoints it is given, so each font gets printable ASCII, '?' and every
-/// character the pictures write in it. A font file that is missing falls back to raylib's own.
+/// raylib rasterises only the codepoints it is given, so each font gets '?' and every character the
+/// pictures write in it, and the screen font all of printable ASCII. A font file that is missing falls back to raylib's own.
 /// </summary>
 public sealed class FontStore : IDisposable
 {
@@ -28,9 +28,14 @@ public sealed class FontStore : IDisposable
             var face = Resources.Load<FontFace>(path);
             if (face is null) continue;
             var set = Set(wanted, face.Key);
-            for (int c = 32; c < 127; c++) set.Add(c);
-            if (face.Key == UiKey && extraTexts != null)
-                foreach (var t in extraTexts) AddRunes(set, t);
+            set.Add('?');
+            // screen texts are written at run time: the screen font gets all of printable ASCII
+            if (face.Key == UiKey)
+            {
+                for (int c = 32; c < 127; c++) set.Add(c);
+                if (extraTexts != null)
+                    foreach (var t in extraTexts) AddRunes(set, t);
+            }
             store.Load(face, set.ToArray());
         }
         return store;
@@ -62,9 +67,14 @@ public sealed class FontStore : IDisposable
             Log.Error($"font file {file} could not be read");
             return;
         }
-        // glyphs are drawn far smaller than they were rasterised: mipmaps keep them smooth
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        // screen texts are drawn far smaller than their glyphs were rasterised: mipmaps keep them
+        // smooth. Picture texts are drawn near their size, and the large atlas would take long to mipmap.
+        if (face.Key == UiKey)
+        {
+            Raylib.GenTextureMipmaps(ref font.Texture);
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        }
+        else Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         fonts[face.Key] = font;
     }
 

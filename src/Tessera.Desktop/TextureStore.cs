@@ -3,12 +3,13 @@ using Raylib_cs;
 namespace Tessera.Desktop;
 
 /// <summary>
-/// The GPU pictures by the keys that materials and sprites name. Empty until art is baked at
-/// start-up; a key with no picture draws as its plain colour.
+/// The GPU pictures by the keys that materials and sprites name. Filled by the art baker at
+/// start-up and in the first frames; a key with no picture draws as its plain colour.
 /// </summary>
 public sealed class TextureStore : IDisposable
 {
     readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
+    readonly HashSet<string> misses = new(StringComparer.Ordinal);
 
     public int Count => textures.Count;
 
@@ -22,8 +23,18 @@ public sealed class TextureStore : IDisposable
     public bool TryGet(string? key, out Texture2D texture)
     {
         if (key != null && textures.TryGetValue(key, out texture)) return true;
+        // the baker does what was asked for and missing first
+        if (key != null) misses.Add(key);
         texture = default;
         return false;
+    }
+
+    /// <summary>The keys asked for with no picture since the last call.</summary>
+    public HashSet<string> TakeMisses()
+    {
+        var taken = new HashSet<string>(misses, StringComparer.Ordinal);
+        misses.Clear();
+        return taken;
     }
 
     public void Dispose()

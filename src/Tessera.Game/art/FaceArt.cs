@@ -17,7 +17,7 @@ public static class ArtFonts
 
     public static void Register()
     {
-        Resources.Register(FontFace.ResourcePrefix + Cjk, new FontFace(Cjk, CjkFile, 112));
+        Resources.Register(FontFace.ResourcePrefix + Cjk, new FontFace(Cjk, CjkFile, 96));
         Resources.Register(FontFace.ResourcePrefix + Ui, new FontFace(Ui, UiFile, 96));
     }
 }
@@ -30,7 +30,7 @@ public static class FaceArt
 {
     public const float Size = 100f;
     /// <summary>Pixels of a baked face: tiles rarely cover more than this on screen.</summary>
-    public const int BakeSize = 192;
+    public const int BakeSize = 128;
     /// <summary>Where the flat middle starts, inside the bevel.</summary>
     public const float Inset = 9f;
 

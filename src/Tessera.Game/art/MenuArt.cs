@@ -1,11 +1,254 @@
+using System.Numerics;
+using System.Text;
 using Tessera.Platform;
+using static Tessera.Platform.Shapes;
 
 namespace Tessera.Game.Art;
 
-/// <summary>The screen pictures: backgrounds, style buttons, title, help and tip, with their Chinese versions.</summary>
+/// <summary>
+/// The screen pictures: the two play backgrounds, the three style buttons, the title, the help
+/// picture and the tip, each help, tip and title also in Chinese. Texts are part of the pictures,
+/// so they are written here and their characters go into the font subset.
+/// </summary>
 public static class MenuArt
 {
+    static readonly Rgba Navy = new(18, 30, 52), Panel = new(24, 38, 64, 240), Gold = new(250, 204, 96), Cream = new(246, 238, 220),
+        Muted = new(176, 190, 214), Green = new(70, 190, 110), Grey = new(120, 128, 140);
+
+    public const string HelpTitle = "How to play";
+    public static readonly string[] HelpLines =
+    {
+        "Remove the tiles two at a time: two free tiles of the same kind.",
+        "A tile is free when its left or right side is open AND its front or back side is open. Tiles above and below do not matter.",
+        "Drag to turn the camera. Zoom with the mouse wheel or Page Up / Page Down.",
+        "Hint marks a free pair. Reshuffle deals the tiles that are left again.",
+        "When no free pair is left, the tiles are dealt again by themselves.",
+    };
+    public const string HelpClose = "Tap anywhere to close";
+
+    public const string HelpTitleZh = "玩法";
+    public static readonly string[] HelpLinesZh =
+    {
+        "每次消除两块相同的空闲牌。",
+        "左边或右边有一侧空着，并且前面或后面也有一侧空着的牌，才是空闲牌。上面和下面的牌不算。",
+        "拖动可以转动视角；用鼠标滚轮或 Page Up / Page Down 缩放。",
+        "提示会标出一对空闲牌；洗牌会把剩下的牌重新发一遍。",
+        "没有可以消除的一对时，会自动重新发牌。",
+    };
+    public const string HelpCloseZh = "点击任意处关闭";
+
+    public const string Tip = "Tip: a tile is free when it is open to the left or right, and to the front or back.";
+    public const string TipZh = "提示：左右有一侧空、前后也有一侧空的牌才能消除。";
+
+    public const string Title = "TESSERA";
+    public const string TitleZh = "立方配对";
+    public const string Subtitle = "a puzzle of tiles in three dimensions";
+
     public static void RegisterAll()
     {
+        Sprite("Main/mainmenu_01", Background(new Rgba(16, 40, 64), new Rgba(8, 16, 30), new Rgba(120, 200, 220), squares: true));
+        Sprite("Main/mainmenu_02", Background(new Rgba(70, 30, 70), new Rgba(24, 10, 30), new Rgba(250, 170, 110), squares: false));
+        Sprite("Menu/pb_mj", StyleButton(0, new[] { 31, 0 }));
+        Sprite("Menu/pb_stm", StyleButton(1, new[] { 1, 32 }));
+        Sprite("Menu/pb_symbol", StyleButton(2, new[] { 0, 9 }));
+        Sprite("Menu/title", TitlePicture(Title, ArtFonts.Ui, 150, Subtitle, ArtFonts.Ui));
+        Sprite("Menu/title_zh", TitlePicture(TitleZh, ArtFonts.Cjk, 140, Title, ArtFonts.Ui));
+        Sprite("Menu/help", Help(HelpTitle, HelpLines, HelpClose, ArtFonts.Ui, chinese: false));
+        Sprite("Menu/help_zh", Help(HelpTitleZh, HelpLinesZh, HelpCloseZh, ArtFonts.Cjk, chinese: true));
+        Sprite("Menu/tip", TipPicture(Tip, ArtFonts.Ui, chinese: false));
+        Sprite("Menu/tip_zh", TipPicture(TipZh, ArtFonts.Cjk, chinese: true));
+    }
+
+    /// <summary>The picture, its sprite under the path and its texture under "menu/" and the path.</summary>
+    static void Sprite(string path, Picture picture)
+    {
+        var key = "menu/" + path;
+        Resources.Register(Picture.ResourcePrefix + key, picture);
+        Resources.Register(path, new Sprite(path[(path.LastIndexOf('/') + 1)..], key));
+    }
+
+    /// <summary>A dark gradient with a faint scatter of shapes in the accent colour; the two themes differ in both.</summary>
+    static Picture Background(Rgba top, Rgba bottom, Rgba accent, bool squares)
+    {
+        var p = new Picture(1080, 1920, 540, 960);
+        p.Gradient(0, 0, 1080, 1920, top, bottom);
+        var rng = new Random(squares ? 7 : 11);
+        for (int i = 0; i < 46; i++)
+        {
+            float x = rng.Next(-60, 1100), y = rng.Next(-60, 1960), s = rng.Next(40, 150);
+            var c = accent.WithAlpha(0.04f + (float)rng.NextDouble() * 0.07f);
+            if (squares) p.Polygon(c, Rotate(FaceArt.RoundedRect(x, y, s, s, s * 0.16f), rng.Next(-20, 20), P(x + s / 2, y + s / 2)));
+            else p.Ring(x, y, s * 0.6f, s * 0.12f, c);
+        }
+        if (!squares)
+            for (int i = 0; i < 5; i++)
+                p.Stroke(10, accent.WithAlpha(0.07f), Arc(540, 2300, 900 + i * 140, 900 + i * 140, 200, 340, 40));
+        return p;
+    }
+
+    /// <summary>A button plate with two tiles of the style fanned on it: the style shows by its faces.</summary>
+    static Picture StyleButton(int style, int[] faces)
+    {
+        var p = new Picture(300, 300, 256, 256);
+        p.Rect(0, 0, 300, 300, new Rgba(10, 16, 28), 46);
+        p.Rect(8, 8, 284, 284, new Rgba(46, 104, 150), 40);
+        p.Rect(16, 16, 268, 268, new Rgba(34, 78, 120), 34);
+        var sets = new[] { MahjongFaces.Build(), PlantFaces.Build(), GlyphFaces.Build() }[style];
+        // the back tile turned a little, the front one upright and larger
+        var back = new Picture(100, 100, 1, 1);
+        foreach (var c in sets[faces[1]].Commands) back.Add(Turned(c, -12f));
+        p.Polygon(new Rgba(0, 0, 0, 90), Rotate(FaceArt.RoundedRect(42, 40, 150, 150, 10), -12f, P(117, 115)));
+        p.Draw(back, 36, 34, 1.5f);
+        p.Rect(106, 102, 162, 162, new Rgba(0, 0, 0, 90), 10);
+        p.Draw(sets[faces[0]], 98, 94, 1.6f);
+        return p;
+    }
+
+    /// <summary>A step turned about the middle of a face (for the fanned tiles); text and round shapes stay upright.</summary>
+    static PictureCommand Turned(PictureCommand c, float degrees)
+    {
+        var about = P(50, 50);
+        return c switch
+        {
+            PolygonShape poly => poly with { Points = Rotate(poly.Points, degrees, about) },
+            StrokeShape st => st with { Points = Rotate(st.Points, degrees, about) },
+            CircleShape ci => ci with { Centre = Rotate(new[] { ci.Centre }, degrees, about)[0] },
+            RectShape r when r.LineWidth <= 0 => new PolygonShape(Rotate(r.Radius > 0 ? FaceArt.RoundedRect(r.X, r.Y, r.W, r.H, r.Radius)
+                : new[] { P(r.X, r.Y), P(r.X + r.W, r.Y), P(r.X + r.W, r.Y + r.H), P(r.X, r.Y + r.H) }, degrees, about), r.Color),
+            TextRun t => t with { At = Rotate(new[] { t.At }, degrees, about)[0] },
+            _ => c,
+        };
+    }
+
+    static Picture TitlePicture(string title, string font, float size, string subtitle, string subFont)
+    {
+        var p = new Picture(1000, 360, 1000, 360);
+        var faces = MahjongFaces.Build();
+        p.Draw(faces[31], 330, 10, 1.0f);
+        p.Draw(faces[4], 450, 10, 1.0f);
+        p.Draw(faces[13], 570, 10, 1.0f);
+        p.Text(title, font, size, 506, 206, new Rgba(0, 0, 0, 150));
+        p.Text(title, font, size, 500, 200, Gold);
+        p.Text(subtitle, subFont, 40, 500, 318, Cream);
+        return p;
+    }
+
+    static Picture Help(string title, string[] lines, string close, string font, bool chinese)
+    {
+        const float W = 960, H = 1500, Margin = 70;
+        var p = new Picture(W, H, 768, 1200);
+        p.Rect(0, 0, W, H, new Rgba(8, 12, 22, 250), 40);
+        p.Rect(6, 6, W - 12, H - 12, Panel, 36);
+        p.RectLine(18, 18, W - 36, H - 36, 4, Gold.WithAlpha(0.7f), 30);
+        p.Text(title, font, 76, W / 2, 100, Gold);
+
+        // the rule drawn: a layer of 3 × 3 tiles seen from above, its four free corners lit
+        float gx = W / 2 - 150, gy = 170, cell = 100;
+        for (int r = 0; r < 3; r++)
+            for (int c = 0; c < 3; c++)
+            {
+                bool free = r != 1 && c != 1;
+                float x = gx + c * cell, y = gy + r * cell;
+                p.Rect(x + 4, y + 4, cell - 8, cell - 8, free ? Green : Grey, 12);
+                p.Rect(x + 14, y + 14, cell - 28, cell - 28, free ? new Rgba(150, 230, 170) : new Rgba(160, 166, 176), 8);
+                if (free) p.Stroke(9, Navy, P(x + 30, y + 52), P(x + 45, y + 66), P(x + 72, y + 34));
+                else p.Stroke(8, Navy, P(x + 34, y + 34), P(x + 66, y + 66)).Stroke(8, Navy, P(x + 66, y + 34), P(x + 34, y + 66));
+            }
+        // arrows for the two axes the rule looks along
+        Arrow(p, P(gx - 70, gy + 150), P(gx - 20, gy + 150));
+        Arrow(p, P(gx + 370, gy + 150), P(gx + 320, gy + 150));
+        Arrow(p, P(gx + 150, gy - 14), P(gx + 150, gy + 10));
+        Arrow(p, P(gx + 150, gy + 330), P(gx + 150, gy + 306));
+
+        float y0 = 540, size = chinese ? 44 : 40, step = size * 1.32f;
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var wrapped = Wrap(lines[i], size, W - 2 * Margin - 60, chinese);
+            p.Circle(Margin + 18, y0 + 2, 18, Gold);
+            p.Text((i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), ArtFonts.Ui, 28, Margin + 18, y0 + 2, Navy);
+            foreach (var line in wrapped)
+            {
+                p.Text(line, font, size, Margin + 60, y0, Cream, TextAnchor.Left);
+                y0 += step;
+            }
+            y0 += size * 0.6f;
+        }
+        p.Text(close, font, 36, W / 2, H - 70, Muted);
+        return p;
+    }
+
+    static void Arrow(Picture p, Vector2 from, Vector2 to)
+    {
+        var d = Vector2.Normalize(to - from);
+        var n = new Vector2(-d.Y, d.X);
+        p.Stroke(7, Gold, from, to);
+        p.Polygon(Gold, to + d * 12, to - d * 8 + n * 12, to - d * 8 - n * 12);
+    }
+
+    static Picture TipPicture(string text, string font, bool chinese)
+    {
+        const float W = 1000, H = 230;
+        var p = new Picture(W, H, 800, 184);
+        p.Rect(0, 0, W, H, new Rgba(8, 12, 22, 230), 30);
+        p.Rect(5, 5, W - 10, H - 10, new Rgba(60, 44, 20, 240), 26);
+        p.Circle(80, H / 2, 44, Gold);
+        p.Text("!", ArtFonts.Ui, 70, 80, H / 2, Navy);
+        float size = chinese ? 40 : 36;
+        var lines = Wrap(text, size, W - 190, chinese);
+        float y = H / 2 - (lines.Count - 1) * size * 0.65f;
+        foreach (var line in lines)
+        {
+            p.Text(line, font, size, 150, y, Cream, TextAnchor.Left);
+            y += size * 1.3f;
+        }
+        return p;
+    }
+
+    /// <summary>
+    /// Breaks a text into lines no wider than the width, by a width estimate of the bold fonts we
+    /// ship: Chinese characters are one size wide, Latin letters a little over half.
+    /// </summary>
+    public static List<string> Wrap(string text, float size, float width, bool chinese)
+    {
+        float Width(string s)
+        {
+            float w = 0;
+            foreach (var ch in s) w += ch > 0x2E80 ? size : ch == ' ' ? size * 0.26f : char.IsUpper(ch) ? size * 0.66f : size * 0.56f;
+            return w;
+        }
+        var lines = new List<string>();
+        var line = new StringBuilder();
+        // Chinese breaks between any two characters (never before a closing mark), Latin between words
+        var pieces = new List<string>();
+        if (chinese)
+        {
+            var word = new StringBuilder();
+            foreach (var ch in text)
+            {
+                if (ch > 0x2E80 && word.Length > 0 && "，。；：、！？".IndexOf(ch) < 0)
+                {
+                    pieces.Add(word.ToString());
+                    word.Clear();
+                }
+                word.Append(ch);
+                if (ch == ' ') { pieces.Add(word.ToString()); word.Clear(); }
+            }
+            if (word.Length > 0) pieces.Add(word.ToString());
+        }
+        else
+        {
+            foreach (var w in text.Split(' ')) pieces.Add(w + " ");
+        }
+        foreach (var piece in pieces)
+        {
+            if (line.Length > 0 && Width(line.ToString() + piece.TrimEnd()) > width)
+            {
+                lines.Add(line.ToString().TrimEnd());
+                line.Clear();
+            }
+            line.Append(piece);
+        }
+        if (line.Length > 0) lines.Add(line.ToString().TrimEnd());
+        return lines;
     }
 }

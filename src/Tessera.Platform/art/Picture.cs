@@ -13,6 +13,11 @@ public abstract record PictureCommand
     /// <summary>A canonical text of the step: the same drawing gives the same text.</summary>
     public abstract void Describe(StringBuilder sb, bool withColour);
 
+    /// <summary>The same step scaled about the origin, then moved: how one picture is placed inside another.</summary>
+    public abstract PictureCommand Placed(Vector2 offset, float scale);
+
+    protected static Vector2[] Place(Vector2[] pts, Vector2 offset, float scale) => Array.ConvertAll(pts, p => p * scale + offset);
+
     protected static void Num(StringBuilder sb, float v) => sb.Append(' ').Append(MathF.Round(v, 1).ToString(CultureInfo.InvariantCulture));
 
     protected static void Pt(StringBuilder sb, Vector2 p)
@@ -30,6 +35,8 @@ public abstract record PictureCommand
 /// <summary>A rectangle, square or rounded (radius 0 is square); a width above 0 draws only its outline.</summary>
 public sealed record RectShape(float X, float Y, float W, float H, float Radius, Rgba Color, float LineWidth = 0f) : PictureCommand
 {
+    public override PictureCommand Placed(Vector2 o, float s) => this with { X = X * s + o.X, Y = Y * s + o.Y, W = W * s, H = H * s, Radius = Radius * s, LineWidth = LineWidth * s };
+
     public override void Describe(StringBuilder sb, bool withColour)
     {
         sb.Append("rect");
@@ -41,6 +48,8 @@ public sealed record RectShape(float X, float Y, float W, float H, float Radius,
 /// <summary>A rectangle shaded from one colour at its top to another at its bottom.</summary>
 public sealed record GradientRect(float X, float Y, float W, float H, Rgba Top, Rgba Bottom) : PictureCommand
 {
+    public override PictureCommand Placed(Vector2 o, float s) => this with { X = X * s + o.X, Y = Y * s + o.Y, W = W * s, H = H * s };
+
     public override void Describe(StringBuilder sb, bool withColour)
     {
         sb.Append("gradient");
@@ -53,6 +62,8 @@ public sealed record GradientRect(float X, float Y, float W, float H, Rgba Top, 
 /// <summary>A disc, or a ring when the line width is above 0.</summary>
 public sealed record CircleShape(Vector2 Centre, float Radius, Rgba Color, float LineWidth = 0f) : PictureCommand
 {
+    public override PictureCommand Placed(Vector2 o, float s) => this with { Centre = Centre * s + o, Radius = Radius * s, LineWidth = LineWidth * s };
+
     public override void Describe(StringBuilder sb, bool withColour)
     {
         sb.Append("circle");
@@ -64,6 +75,8 @@ public sealed record CircleShape(Vector2 Centre, float Radius, Rgba Color, float
 /// <summary>A filled simple polygon (convex or not, no holes).</summary>
 public sealed record PolygonShape(Vector2[] Points, Rgba Color) : PictureCommand
 {
+    public override PictureCommand Placed(Vector2 o, float s) => this with { Points = Place(Points, o, s) };
+
     public override void Describe(StringBuilder sb, bool withColour)
     {
         sb.Append("poly");
@@ -75,6 +88,8 @@ public sealed record PolygonShape(Vector2[] Points, Rgba Color) : PictureCommand
 /// <summary>A line through the points with round joins and ends, the way a brush or a chisel leaves it.</summary>
 public sealed record StrokeShape(Vector2[] Points, float Width, Rgba Color, bool Closed = false) : PictureCommand
 {
+    public override PictureCommand Placed(Vector2 o, float s) => this with { Points = Place(Points, o, s), Width = Width * s };
+
     public override void Describe(StringBuilder sb, bool withColour)
     {
         sb.Append(Closed ? "loop" : "stroke");
@@ -87,6 +102,8 @@ public sealed record StrokeShape(Vector2[] Points, float Width, Rgba Color, bool
 /// <summary>One line of text in a registered font, placed by its anchor; Size is the line height.</summary>
 public sealed record TextRun(string Text, string Font, float Size, Vector2 At, Rgba Color, TextAnchor Anchor = TextAnchor.Center) : PictureCommand
 {
+    public override PictureCommand Placed(Vector2 o, float s) => this with { At = At * s + o, Size = Size * s };
+
     public override void Describe(StringBuilder sb, bool withColour)
     {
         sb.Append("text ").Append(Font).Append(" \"").Append(Text).Append('"');
@@ -141,6 +158,13 @@ public sealed class Picture
     public Picture Arc(float x, float y, float r, float fromDeg, float toDeg, float width, Rgba c) => Add(new StrokeShape(Shapes.Arc(x, y, r, r, fromDeg, toDeg), width, c));
     public Picture Text(string text, string font, float size, float x, float y, Rgba c, TextAnchor anchor = TextAnchor.Center) =>
         Add(new TextRun(text, font, size, new Vector2(x, y), c, anchor));
+
+    /// <summary>Draws another picture's commands here, its top-left corner at (x, y), its units scaled.</summary>
+    public Picture Draw(Picture other, float x, float y, float scale)
+    {
+        foreach (var c in other.Commands) commands.Add(c.Placed(new Vector2(x, y), scale));
+        return this;
+    }
 
     /// <summary>Every command in order; without colours it tells whether two pictures differ in shape.</summary>
     public string Describe(bool withColour = true)
