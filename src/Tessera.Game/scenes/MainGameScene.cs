@@ -62,9 +62,9 @@ public static class MainGameScene
 
     /// <summary>
     /// The orbit camera looking at the middle of the solids (they stand from about -0.4 up to a few
-    /// units high). Its scene distance is below every theme's zoom, so the zoom alone sets it.
+    /// units high). Its scene distance is the nearest zoom, so the zoom alone sets it at any value.
     /// </summary>
-    static Camera BuildRig() => CameraRigBuilder.Build("CameraRig", new Vector3(0f, 1.2f, 0f), 28f, 10f);
+    static Camera BuildRig() => CameraRigBuilder.Build("CameraRig", new Vector3(0f, 1.2f, 0f), 28f, 3f);
 
     static readonly Vector2 Top = new(0.5f, 1f);
     static readonly Vector2 Bottom = new(0.5f, 0f);
