@@ -40,7 +40,11 @@ def licence(copyright_file, name):
         if line and not line.startswith(" "):
             break
         body.append("" if line.strip() == "." else line[1:])
-    return name + "\n\n" + "\n".join(body).strip() + "\n"
+    text = "\n".join(body).strip()
+    # one of Debian's copies gives the licence without its title
+    if "SIL OPEN FONT LICENSE" not in text:
+        text = "SIL OPEN FONT LICENSE Version 1.1 - 26 February 2007\n\n" + text
+    return name + "\n\n" + text + "\n"
 
 
 def subset(source, index, text, out):

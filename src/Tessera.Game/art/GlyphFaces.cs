@@ -11,7 +11,7 @@ namespace Tessera.Game.Art;
 public static class GlyphFaces
 {
     static readonly Rgba Ink = new(52, 32, 20), Lip = new(248, 238, 214);
-    const float W = 5.2f;
+    const float W = 6.2f;
 
     public static readonly string[] Names =
     {
@@ -97,8 +97,9 @@ public static class GlyphFaces
 
     static void Person(Picture p)
     {
-        Cut(p, Join(Quad(P(52, 14), P(58, 40), P(40, 86))));
-        Cut(p, Quad(P(54, 36), P(66, 50), P(74, 62)));
+        // a figure bowing to the left: back and leg, and the arms reaching down
+        Cut(p, Join(Quad(P(54, 12), P(62, 46), P(36, 88))));
+        Cut(p, Quad(P(58, 34), P(44, 48), P(30, 58)));
     }
 
     static void Eye(Picture p)
@@ -298,9 +299,10 @@ public static class GlyphFaces
 
     static void Bow(Picture p)
     {
-        Cut(p, Join(Quad(P(40, 12), P(80, 30), P(46, 50)), Quad(P(46, 50), P(16, 70), P(50, 88))));
-        Cut(p, P(40, 12), P(36, 20));
-        Cut(p, P(50, 88), P(56, 82));
+        // a drawn bow, slanting: the bent stave above, the straight string below it
+        Cut(p, Quad(P(20, 62), P(34, 18), P(80, 30)));
+        Cut(p, P(20, 62), P(80, 30));
+        Cut(p, P(46, 40), P(40, 50));
     }
 
     static void Arrow(Picture p)

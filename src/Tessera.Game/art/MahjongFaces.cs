@@ -175,8 +175,8 @@ public static class MahjongFaces
     static Picture Character(int n)
     {
         var p = FaceArt.Tile(FaceArt.Ivory);
-        p.Text(Numerals[n - 1], ArtFonts.Cjk, 36, 50, 31, Ink);
-        p.Text(Wan, ArtFonts.Cjk, 40, 50, 67, Red);
+        p.Text(Numerals[n - 1], ArtFonts.Cjk, 46, 50, 32, Ink);
+        p.Text(Wan, ArtFonts.Cjk, 46, 50, 68, Red);
         return p;
     }
 

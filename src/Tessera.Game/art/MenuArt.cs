@@ -129,7 +129,7 @@ public static class MenuArt
         p.Draw(faces[13], 570, 10, 1.0f);
         p.Text(title, font, size, 506, 206, new Rgba(0, 0, 0, 150));
         p.Text(title, font, size, 500, 200, Gold);
-        p.Text(subtitle, subFont, 40, 500, 318, Cream);
+        p.Text(subtitle, subFont, 54, 500, 316, Cream);
         return p;
     }
 
@@ -160,7 +160,7 @@ public static class MenuArt
         Arrow(p, P(gx + 150, gy - 14), P(gx + 150, gy + 10));
         Arrow(p, P(gx + 150, gy + 330), P(gx + 150, gy + 306));
 
-        float y0 = 540, size = chinese ? 44 : 40, step = size * 1.32f;
+        float y0 = 560, size = chinese ? 54 : 50, step = size * 1.3f;
         for (int i = 0; i < lines.Length; i++)
         {
             var wrapped = Wrap(lines[i], size, W - 2 * Margin - 60, chinese);
@@ -173,7 +173,7 @@ public static class MenuArt
             }
             y0 += size * 0.6f;
         }
-        p.Text(close, font, 36, W / 2, H - 70, Muted);
+        p.Text(close, font, 42, W / 2, H - 70, Muted);
         return p;
     }
 
@@ -193,7 +193,7 @@ public static class MenuArt
         p.Rect(5, 5, W - 10, H - 10, new Rgba(60, 44, 20, 240), 26);
         p.Circle(80, H / 2, 44, Gold);
         p.Text("!", ArtFonts.Ui, 70, 80, H / 2, Navy);
-        float size = chinese ? 40 : 36;
+        float size = chinese ? 50 : 46;
         var lines = Wrap(text, size, W - 190, chinese);
         float y = H / 2 - (lines.Count - 1) * size * 0.65f;
         foreach (var line in lines)
@@ -206,14 +206,14 @@ public static class MenuArt
 
     /// <summary>
     /// Breaks a text into lines no wider than the width, by a width estimate of the bold fonts we
-    /// ship: Chinese characters are one size wide, Latin letters a little over half.
+    /// ship: a Chinese character is 0.7 of the line height wide, a Latin letter about 0.4.
     /// </summary>
     public static List<string> Wrap(string text, float size, float width, bool chinese)
     {
         float Width(string s)
         {
             float w = 0;
-            foreach (var ch in s) w += ch > 0x2E80 ? size : ch == ' ' ? size * 0.26f : char.IsUpper(ch) ? size * 0.66f : size * 0.56f;
+            foreach (var ch in s) w += ch > 0x2E80 ? size * 0.7f : ch == ' ' ? size * 0.18f : char.IsUpper(ch) ? size * 0.5f : size * 0.4f;
             return w;
         }
         var lines = new List<string>();
