@@ -15,6 +15,8 @@ public sealed class GameSession : IDisposable
 
     public string LogPath => logFile.Path;
 
+    public const int BoundedRunSeed = 20261222;
+
     public static GameSession Begin(CommandLineOptions options)
     {
         Log.ClearSinks();
@@ -26,6 +28,8 @@ public sealed class GameSession : IDisposable
             + (options.Headless ? ", headless" : $", window {options.Width}x{options.Height}")
             + $", data in {options.DataDir}");
         Prefs.Use(new PreferencesStore(options.DataDir));
+        // a bounded run is a scripted one: the same deal every time, so its screenshot shows the same board
+        if (options.FrameBudget is not null) Rand.Seed(BoundedRunSeed);
         Screen.SetSize(options.Width, options.Height);
         return new GameSession(file);
     }
