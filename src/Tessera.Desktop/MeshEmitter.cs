@@ -26,9 +26,10 @@ public static class MeshEmitter
     /// <summary>
     /// A tile: the bevelled cube, each face lit by its direction to the light and carrying the whole
     /// picture, the bevels a shade darker and blended from one face's light to the other's, so the
-    /// edges read rounded.
+    /// edges read rounded. Only the quads that face the eye (raylib frame) are sent: the GPU would
+    /// throw the others away, after the CPU had paid for every vertex.
     /// </summary>
-    public static void BevelledBox(in Matrix4x4 world, Color color)
+    public static void BevelledBox(in Matrix4x4 world, Color color, Vector3 eye)
     {
         var local = MeshGeometry.BevelPoints;
         for (int i = 0; i < 24; i++) points[i] = MeshGeometry.ToRaylib(Vector3.Transform(local[i], world));
@@ -44,23 +45,34 @@ public static class MeshEmitter
             edgeLit[f] = Scale(color, k * EdgeShade);
         }
         var quads = MeshGeometry.BevelQuads;
+        uint last = 0;
         for (int q = 0; q < quads.Length; q += 4)
         {
+            var p0 = points[quads[q].Point];
+            var n = Vector3.Cross(points[quads[q + 1].Point] - p0, points[quads[q + 2].Point] - p0);
+            float facing = Vector3.Dot(n, eye - p0);
+            if (mirrored ? facing >= 0f : facing <= 0f) continue;
             if (!mirrored)
             {
-                BevelVertex(quads[q]); BevelVertex(quads[q + 1]); BevelVertex(quads[q + 2]); BevelVertex(quads[q + 3]);
+                BevelVertex(quads[q], ref last); BevelVertex(quads[q + 1], ref last); BevelVertex(quads[q + 2], ref last); BevelVertex(quads[q + 3], ref last);
             }
             else
             {
-                BevelVertex(quads[q + 3]); BevelVertex(quads[q + 2]); BevelVertex(quads[q + 1]); BevelVertex(quads[q]);
+                BevelVertex(quads[q + 3], ref last); BevelVertex(quads[q + 2], ref last); BevelVertex(quads[q + 1], ref last); BevelVertex(quads[q], ref last);
             }
         }
     }
 
-    static void BevelVertex(in MeshGeometry.BevelVertex v)
+    static void BevelVertex(in MeshGeometry.BevelVertex v, ref uint last)
     {
         var c = v.Edge ? edgeLit[v.Face] : faceLit[v.Face];
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        // the batch keeps the colour until told otherwise: a face's four corners set it once
+        uint packed = (uint)(c.R | c.G << 8 | c.B << 16 | c.A << 24);
+        if (packed != last || last == 0)
+        {
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            last = packed;
+        }
         Rlgl.TexCoord2f(v.U, v.V);
         var p = points[v.Point];
         Rlgl.Vertex3f(p.X, p.Y, p.Z);

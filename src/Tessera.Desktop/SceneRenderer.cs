@@ -21,6 +21,26 @@ public sealed class SceneRenderer : IDisposable
         public Color Color;
         public uint Texture;
         public float Distance;
+        /// <summary>Radius of a ball round the mesh's centre that holds all of it.</summary>
+        public float Radius;
+    }
+
+    /// <summary>What a camera sees, for throwing out meshes before they reach the batch.</summary>
+    struct View
+    {
+        public Vector3 Eye, Right, Up, Forward;
+        public Vector3 EyeRaylib;
+        public float TanX, TanY, SecX, SecY, Near, Far;
+
+        public readonly bool Sees(Vector3 centre, float r)
+        {
+            var d = centre - Eye;
+            float z = Vector3.Dot(d, Forward);
+            if (z + r < Near || z - r > Far) return false;
+            // distance outside a side plane of the frustum, each plane through the eye
+            if ((MathF.Abs(Vector3.Dot(d, Right)) - z * TanX) > r * SecX) return false;
+            return MathF.Abs(Vector3.Dot(d, Up)) - z * TanY <= r * SecY;
+        }
     }
 
     readonly TextureStore textures;
@@ -122,6 +142,10 @@ public sealed class SceneRenderer : IDisposable
                     : r.Mesh == MeshKind.Cube ? rim.Id
                     : defaultTexture,
             };
+            var scale = r.Transform.LossyScale;
+            float size = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+            // half the cube's diagonal, and a marker's bars stand out a little past it
+            item.Radius = 0.87f * size + 0.1f;
             (color.A == 255 ? opaque : seeThrough).Add(item);
         }
         CollectionsMarshal.AsSpan(opaque).Sort(byTexture);
@@ -204,8 +228,16 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
 
-        DrawItems(opaque);
-        LastMeshCount += opaque.Count;
+        float tanY = (float)(top / near), tanX = (float)(right / near);
+        var view = new View
+        {
+            Eye = pos, EyeRaylib = eye, Right = t.Right, Up = t.Up, Forward = t.Forward,
+            TanX = tanX, TanY = tanY, SecX = MathF.Sqrt(1f + tanX * tanX), SecY = MathF.Sqrt(1f + tanY * tanY),
+            Near = (float)near, Far = (float)far,
+        };
+
+        // an overlay camera looking at its own stage draws none of the board
+        LastMeshCount += DrawItems(opaque, view);
 
         if (seeThrough.Count > 0)
         {
@@ -215,10 +247,9 @@ public sealed class SceneRenderer : IDisposable
             span.Sort(backToFront);
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
-            DrawItems(seeThrough);
+            LastMeshCount += DrawItems(seeThrough, view);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
-            LastMeshCount += seeThrough.Count;
         }
         TextMeshDrawer.Draw(cam);
 
@@ -227,8 +258,10 @@ public sealed class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
-    void DrawItems(List<DrawItem> items)
+    /// <summary>Emits the items the camera can see; returns how many.</summary>
+    int DrawItems(List<DrawItem> items, in View view)
     {
+        int drawn = 0;
         uint defaultTexture = Rlgl.GetTextureIdDefault();
         uint current = uint.MaxValue;
         bool open = false;
@@ -236,6 +269,8 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < span.Length; i++)
         {
             ref var it = ref span[i];
+            if (!view.Sees(it.World.Translation, it.Radius)) continue;
+            drawn++;
             if (it.Texture != current)
             {
                 if (open) Close();
@@ -247,7 +282,7 @@ public sealed class SceneRenderer : IDisposable
             switch (it.Renderer.Mesh)
             {
                 case MeshKind.Cube:
-                    MeshEmitter.BevelledBox(it.World, it.Color);
+                    MeshEmitter.BevelledBox(it.World, it.Color, view.EyeRaylib);
                     break;
                 case MeshKind.CubeFrame:
                     MeshEmitter.Frame(it.World, it.Renderer.Transform.LossyScale, it.Color);
@@ -258,6 +293,7 @@ public sealed class SceneRenderer : IDisposable
             }
         }
         if (open) Close();
+        return drawn;
 
         void Close()
         {
