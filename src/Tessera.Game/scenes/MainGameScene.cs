@@ -114,7 +114,7 @@ public static class MainGameScene
         UiKit.CanvasRoot(rootName, 10, out var canvas);
         var centre = new Vector2(0.5f, 0.5f);
         // a veil over the board, wide enough for any window shape
-        UiKit.Image(canvas, "Veil", centre, Vector2.Zero, new Vector2(8000f, 8000f), new Rgba(6, 10, 20, 150));
+        UiKit.Image(canvas, "Veil", centre, Vector2.Zero, new Vector2(8000f, 8000f), new Rgba(6, 10, 20, 100));
         UiKit.Image(canvas, "Card", centre, new Vector2(0f, 40f), new Vector2(900f, 1040f), new Rgba(20, 30, 52, 235));
         UiKit.Text(canvas, "Title", title, centre, new Vector2(0f, 440f), new Vector2(860f, 110f), 84f, UiKit.Gold);
         if (subtitle.Length > 0)
