@@ -47,7 +47,7 @@ public sealed class ArtBaker : IDisposable
         baker.target = store;
         baker.Bake(store, now);
         Log.Info($"art: {now.Count} pictures baked for the first frame in {clock.Elapsed.TotalMilliseconds:F0} ms (fonts {fontMs:F0} ms), {baker.pending.Count} to follow");
-        if (Environment.GetEnvironmentVariable("TESSERA_ART_DUMP") is { Length: > 0 } || Environment.GetEnvironmentVariable("TESSERA_ART_ALL") != null)
+        if (Environment.GetEnvironmentVariable("TESSERA_ART_DUMP") is { Length: > 0 })
             baker.FinishNow();
         else if (baker.pending.Count > 0)
         {
