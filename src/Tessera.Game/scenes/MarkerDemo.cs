@@ -42,7 +42,7 @@ public sealed class MarkerDemo : Component
         return null;
     }
 
-    /// <summary>Free tiles, nearest the camera's side of the solid (lowest z) first.</summary>
+    /// <summary>Free tiles, nearest the camera first.</summary>
     static List<(int X, int Y, int Z)> FreeTiles(MakeCube b)
     {
         var list = new List<(int X, int Y, int Z)>();
@@ -54,7 +54,11 @@ public sealed class MarkerDemo : Component
                     var c = b.Cells[x, y, z];
                     if (c.Idx > 0 && c.Cobj != null && c.Type > 0 && b.CheckOneCanbeSelect(x, y, z, 0)) list.Add((x, y, z));
                 }
+        var eye = Camera.Main?.Transform.Position ?? new System.Numerics.Vector3(0f, 0f, -100f);
+        list.Sort((p, q) => Far(p).CompareTo(Far(q)));
         return list;
+
+        float Far((int X, int Y, int Z) t) => System.Numerics.Vector3.DistanceSquared(b.Cells[t.X, t.Y, t.Z].Cobj!.Transform.Position, eye);
     }
 
     /// <summary>Points the board's hint at the free pair of one kind nearest the camera.</summary>
@@ -63,12 +67,13 @@ public sealed class MarkerDemo : Component
         var free = FreeTiles(b);
         int best = int.MaxValue;
         (int X, int Y, int Z) p = default, q = default;
+        // ranks in the nearest-first list: the pair with the smallest sum is the nearest pair
         for (int i = 0; i < free.Count; i++)
             for (int j = i + 1; j < free.Count; j++)
             {
                 var (a, c) = (free[i], free[j]);
-                if (b.Cells[a.X, a.Y, a.Z].Type != b.Cells[c.X, c.Y, c.Z].Type || a.Z + c.Z >= best) continue;
-                (best, p, q) = (a.Z + c.Z, a, c);
+                if (b.Cells[a.X, a.Y, a.Z].Type != b.Cells[c.X, c.Y, c.Z].Type || i + j >= best) continue;
+                (best, p, q) = (i + j, a, c);
             }
         if (best == int.MaxValue) return false;
         (b.enPairHitX1, b.enPairHitY1, b.enPairHitZ1) = p;
