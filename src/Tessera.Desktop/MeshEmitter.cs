@@ -22,6 +22,7 @@ public static class MeshEmitter
     static readonly Vector3[] points = new Vector3[24];
     static readonly Color[] faceLit = new Color[6];
     static readonly Color[] edgeLit = new Color[6];
+    static readonly bool[] hidden = new bool[6];
 
     /// <summary>
     /// A tile: the bevelled cube, each face lit by its direction to the light and carrying the whole
@@ -29,7 +30,9 @@ public static class MeshEmitter
     /// edges read rounded. Only the quads that face the eye (raylib frame) are sent: the GPU would
     /// throw the others away, after the CPU had paid for every vertex.
     /// </summary>
-    public static void BevelledBox(in Matrix4x4 world, Color color, Vector3 eye)
+    /// <paramref name="covered"/>: the sides (bits +X, -X, +Y, -Y, +Z, -Z of the game's frame) that a
+    /// neighbour covers; a face turned to one is left out, and so is a bevel between two such faces.
+    public static void BevelledBox(in Matrix4x4 world, Color color, Vector3 eye, int covered = 0)
     {
         var local = MeshGeometry.BevelPoints;
         for (int i = 0; i < 24; i++) points[i] = MeshGeometry.ToRaylib(Vector3.Transform(local[i], world));
@@ -41,6 +44,7 @@ public static class MeshEmitter
             // a mirroring matrix turns the local outward normal inwards
             if (len > 1e-12f) n /= mirrored ? -len : len;
             float k = MeshGeometry.Shade(n);
+            hidden[f] = covered != 0 && CoveredSide(n, covered);
             faceLit[f] = Scale(color, k);
             edgeLit[f] = Scale(color, k * EdgeShade);
         }
@@ -48,6 +52,8 @@ public static class MeshEmitter
         uint last = 0;
         for (int q = 0; q < quads.Length; q += 4)
         {
+            if (covered != 0 && hidden[quads[q].Face] && hidden[quads[q + 1].Face] && hidden[quads[q + 2].Face] && hidden[quads[q + 3].Face])
+                continue;
             var p0 = points[quads[q].Point];
             var n = Vector3.Cross(points[quads[q + 1].Point] - p0, points[quads[q + 2].Point] - p0);
             float facing = Vector3.Dot(n, eye - p0);
@@ -61,6 +67,19 @@ public static class MeshEmitter
                 BevelVertex(quads[q + 3], ref last); BevelVertex(quads[q + 2], ref last); BevelVertex(quads[q + 1], ref last); BevelVertex(quads[q], ref last);
             }
         }
+    }
+
+    /// <summary>Whether the outward normal (raylib frame) points along a covered side.</summary>
+    static bool CoveredSide(Vector3 n, int covered)
+    {
+        // raylib's frame is the game's with Z negated
+        if (n.X > 0.99f) return (covered & 1) != 0;
+        if (n.X < -0.99f) return (covered & 2) != 0;
+        if (n.Y > 0.99f) return (covered & 4) != 0;
+        if (n.Y < -0.99f) return (covered & 8) != 0;
+        if (n.Z < -0.99f) return (covered & 16) != 0;
+        if (n.Z > 0.99f) return (covered & 32) != 0;
+        return false;
     }
 
     static void BevelVertex(in MeshGeometry.BevelVertex v, ref uint last)

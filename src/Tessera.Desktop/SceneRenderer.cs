@@ -23,6 +23,8 @@ public sealed class SceneRenderer : IDisposable
         public float Distance;
         /// <summary>Radius of a ball round the mesh's centre that holds all of it.</summary>
         public float Radius;
+        /// <summary>Sides covered by a lattice neighbour, bits +X, -X, +Y, -Y, +Z, -Z of the game's frame.</summary>
+        public byte Covered;
     }
 
     /// <summary>What a camera sees, for throwing out meshes before they reach the batch.</summary>
@@ -54,7 +56,13 @@ public sealed class SceneRenderer : IDisposable
     readonly List<DrawItem> seeThrough = new();
 
     static readonly Comparison<Camera> byDepth = static (a, b) => a.Depth.CompareTo(b.Depth);
-    static readonly Comparison<DrawItem> byTexture = static (a, b) => a.Texture.CompareTo(b.Texture);
+    // grouped by picture for the batch, and near to far within a group, so the depth test throws
+    // out hidden pixels before they are shaded
+    static readonly Comparison<DrawItem> byTexture = static (a, b) =>
+    {
+        int c = a.Texture.CompareTo(b.Texture);
+        return c != 0 ? c : a.Distance.CompareTo(b.Distance);
+    };
     static readonly Comparison<DrawItem> backToFront = static (a, b) =>
     {
         int c = a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
@@ -85,7 +93,6 @@ public sealed class SceneRenderer : IDisposable
     {
         LastMeshCount = 0;
         LastParticleCount = 0;
-        Raylib.ClearBackground(Color.Black);
         if (width <= 0 || height <= 0) return;
 
         cameras.Clear();
@@ -93,33 +100,41 @@ public sealed class SceneRenderer : IDisposable
         var all = Camera.All;
         for (int i = 0; i < all.Count; i++)
             if (all[i].IsActiveAndEnabled) cameras.Add(all[i]);
-        if (cameras.Count == 0) return;
+        if (cameras.Count == 0)
+        {
+            Raylib.ClearBackground(Color.Black);
+            return;
+        }
+
         // insertion order breaks ties, as the list already is in creation order
         StableSort(cameras, byDepth);
+        // the lowest camera's clear is the frame's clear; one that does not clear draws over black
+        if (!cameras[0].ClearsScreen) Raylib.ClearBackground(Color.Black);
+        // the lowest camera's clear is the frame's clear; one that does not clear draws over black
+        if (!cameras[0].ClearsScreen) Raylib.ClearBackground(Color.Black);
 
-        CollectMeshes();
+        CollectMeshes(cameras[0].Transform.Position);
+        bool backdropCovers = CollectBackdrop();
 
         for (int i = 0; i < cameras.Count; i++)
         {
             var cam = cameras[i];
             if (cam.ClearsScreen)
             {
-                Raylib.ClearBackground(ToColor(cam.Background));
+                // a backdrop covers every pixel the solid leaves, so only the depth needs clearing
+                if (i == 0 && backdropCovers) ClearDepth();
+                else Raylib.ClearBackground(ToColor(cam.Background));
             }
-            // the backdrop hangs behind the first camera's picture, over its clear colour
-            if (i == 0) DrawBackdrop(width, height);
-            else if (i > 0)
+            if (i > 0)
             {
                 // an overlay camera draws over the ones below: keep their colours, forget their depth
-                Rlgl.ColorMask(false, false, false, false);
-                Rlgl.ClearScreenBuffers();
-                Rlgl.ColorMask(true, true, true, true);
+                ClearDepth();
             }
-            DrawThrough(cam, width, height);
+            DrawThrough(cam, width, height, backdrop: i == 0);
         }
     }
 
-    void CollectMeshes()
+    void CollectMeshes(Vector3 eye)
     {
         renderers.Clear();
         opaque.Clear();
@@ -146,8 +161,10 @@ public sealed class SceneRenderer : IDisposable
             float size = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
             // half the cube's diagonal, and a marker's bars stand out a little past it
             item.Radius = 0.87f * size + 0.1f;
+            item.Distance = Vector3.DistanceSquared(item.World.Translation, eye);
             (color.A == 255 ? opaque : seeThrough).Add(item);
         }
+        MarkCoveredSides();
         CollectionsMarshal.AsSpan(opaque).Sort(byTexture);
 
         particles.Clear();
@@ -162,38 +179,158 @@ public sealed class SceneRenderer : IDisposable
     /// to cover it, aspect kept, centred, the overflow cut off. A sprite whose picture is not baked
     /// draws nothing.
     /// </summary>
-    void DrawBackdrop(int width, int height)
+    void DrawBackdrop(int width, int height, Matrix4x4 lookAt)
     {
-        sprites.Clear();
-        Engine.Collect(sprites);
-        for (int i = sprites.Count - 1; i >= 0; i--)
-            if (!sprites[i].IsActiveAndEnabled || sprites[i].Sprite is null) sprites.RemoveAt(i);
         if (sprites.Count == 0) return;
-        StableSort(sprites, spriteOrder);
 
-        // render pixels, whatever scale raylib applies for a high-DPI screen
+        // render pixels, whatever scale raylib applies for a high-DPI screen; z -1 is the far end
         Rlgl.DrawRenderBatchActive();
-        Rlgl.Viewport(0, 0, width, height);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
-        Rlgl.Ortho(0, width, height, 0, 0, 1);
+        Rlgl.Ortho(0, width, height, 0, -1, 1);
+        // no push on the model-view: rlgl would then transform the vertices on the CPU by a matrix
+        // of its own and still apply the camera's; it is set back from the camera below
         Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
-        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
         for (int i = 0; i < sprites.Count; i++)
         {
             var s = sprites[i];
             if (!textures.TryGet(s.Sprite!.Texture, out var tex) || tex.Width <= 0 || tex.Height <= 0) continue;
-            var dest = CoverRect(tex.Width, tex.Height, width, height);
-            Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), dest, Vector2.Zero, 0f, ToColor(s.Color));
+            var r = CoverRect(tex.Width, tex.Height, width, height);
+            PlainFilter(tex);
+            // the lowest picture covers the screen: nothing under it to blend with
+            if (i == 0 && s.Color.A == 255) Rlgl.DisableColorBlend();
+            var c = ToColor(s.Color);
+            Rlgl.SetTexture(tex.Id);
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            // each later picture a hair nearer, so it passes the depth test over the one before
+            float z = -0.9999f + 0.00001f * i;
+            Rlgl.TexCoord2f(0f, 0f); Rlgl.Vertex3f(r.X, r.Y, z);
+            Rlgl.TexCoord2f(0f, 1f); Rlgl.Vertex3f(r.X, r.Y + r.Height, z);
+            Rlgl.TexCoord2f(1f, 1f); Rlgl.Vertex3f(r.X + r.Width, r.Y + r.Height, z);
+            Rlgl.TexCoord2f(1f, 0f); Rlgl.Vertex3f(r.X + r.Width, r.Y, z);
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+            Rlgl.DrawRenderBatchActive();
+            if (i == 0) Rlgl.EnableColorBlend();
         }
-        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PopMatrix();
         Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.PopMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(lookAt);
+    }
+
+    readonly Dictionary<(int, int, int), int> lattice = new();
+
+    /// <summary>
+    /// Inside a solid most sides of most tiles face another tile across a hair's gap: the eye never
+    /// sees them, so they are not sent. Only whole tiles at rest on their lattice points count; a
+    /// tile that shakes, shrinks or flies neither hides nor is hidden.
+    /// </summary>
+    void MarkCoveredSides()
+    {
+        lattice.Clear();
+        var span = CollectionsMarshal.AsSpan(opaque);
+        float step = 0f, size = 0f;
+        Vector3 origin = default;
+        for (int i = 0; i < span.Length; i++)
+        {
+            ref var it = ref span[i];
+            it.Covered = 0;
+            var r = it.Renderer;
+            if (r.Mesh != MeshKind.Cube || r.LatticeStep <= 0f) continue;
+            var sc = r.Transform.LossyScale;
+            if (step == 0f)
+            {
+                step = r.LatticeStep;
+                origin = it.World.Translation;
+            }
+            size = MathF.Max(size, MathF.Max(sc.X, MathF.Max(sc.Y, sc.Z)));
+        }
+        if (step == 0f) return;
+        for (int i = 0; i < span.Length; i++)
+        {
+            ref var it = ref span[i];
+            if (OnLattice(it, step, size, origin, out var key)) lattice.TryAdd(key, i);
+        }
+        if (lattice.Count < 2) return;
+        for (int i = 0; i < span.Length; i++)
+        {
+            ref var it = ref span[i];
+            if (!OnLattice(it, step, size, origin, out var k)) continue;
+            int mask = 0;
+            if (lattice.ContainsKey((k.Item1 + 1, k.Item2, k.Item3))) mask |= 1;
+            if (lattice.ContainsKey((k.Item1 - 1, k.Item2, k.Item3))) mask |= 2;
+            if (lattice.ContainsKey((k.Item1, k.Item2 + 1, k.Item3))) mask |= 4;
+            if (lattice.ContainsKey((k.Item1, k.Item2 - 1, k.Item3))) mask |= 8;
+            if (lattice.ContainsKey((k.Item1, k.Item2, k.Item3 + 1))) mask |= 16;
+            if (lattice.ContainsKey((k.Item1, k.Item2, k.Item3 - 1))) mask |= 32;
+            it.Covered = (byte)mask;
+        }
+    }
+
+    /// <summary>A whole, square-set tile standing on a lattice point, and that point.</summary>
+    static bool OnLattice(in DrawItem it, float step, float size, Vector3 origin, out (int, int, int) key)
+    {
+        key = default;
+        var r = it.Renderer;
+        if (r.Mesh != MeshKind.Cube || r.LatticeStep != step) return false;
+        var sc = r.Transform.LossyScale;
+        if (MathF.Abs(sc.X - size) > 0.01f * size || MathF.Abs(sc.Y - size) > 0.01f * size || MathF.Abs(sc.Z - size) > 0.01f * size)
+            return false;
+        // square-set: each local axis along a world axis
+        var m = it.World;
+        if (!Square(m.M11, m.M12, m.M13) || !Square(m.M21, m.M22, m.M23) || !Square(m.M31, m.M32, m.M33)) return false;
+        var d = (it.World.Translation - origin) / step;
+        float x = MathF.Round(d.X), y = MathF.Round(d.Y), z = MathF.Round(d.Z);
+        if (MathF.Abs(d.X - x) > 0.02f || MathF.Abs(d.Y - y) > 0.02f || MathF.Abs(d.Z - z) > 0.02f) return false;
+        key = ((int)x, (int)y, (int)z);
+        return true;
+
+        static bool Square(float a, float b, float c)
+        {
+            float l = MathF.Abs(a) + MathF.Abs(b) + MathF.Abs(c);
+            float mx = MathF.Max(MathF.Abs(a), MathF.Max(MathF.Abs(b), MathF.Abs(c)));
+            return mx > 0.999f * l;
+        }
+    }
+
+    static void ClearDepth()
+    {
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
+    }
+
+    /// <summary>The backdrop pictures of this frame that can be drawn, lowest first; whether the lowest covers the screen.</summary>
+    bool CollectBackdrop()
+    {
+        sprites.Clear();
+        Engine.Collect(sprites);
+        for (int i = sprites.Count - 1; i >= 0; i--)
+            if (!sprites[i].IsActiveAndEnabled || sprites[i].Sprite is null
+                || !textures.TryGet(sprites[i].Sprite!.Texture, out var t) || t.Width <= 0 || t.Height <= 0)
+                sprites.RemoveAt(i);
+        StableSort(sprites, spriteOrder);
+        return sprites.Count > 0 && sprites[0].Color.A == 255;
+    }
+
+    readonly HashSet<uint> plainFiltered = new();
+
+    /// <summary>
+    /// A backdrop is drawn about its own size and never at a slant: plain bilinear sampling looks the
+    /// same as the mipmapped kind and costs a software rasteriser far less over the whole screen.
+    /// </summary>
+    void PlainFilter(Texture2D tex)
+    {
+        if (plainFiltered.Add(tex.Id)) Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
     }
 
     /// <summary>The picture scaled to cover the screen with its aspect kept, centred.</summary>
@@ -204,7 +341,7 @@ public sealed class SceneRenderer : IDisposable
         return new Rectangle((screenW - w) * 0.5f, (screenH - h) * 0.5f, w, h);
     }
 
-    void DrawThrough(Camera cam, int width, int height)
+    void DrawThrough(Camera cam, int width, int height, bool backdrop)
     {
         var t = cam.Transform;
         var pos = t.Position;
@@ -224,7 +361,8 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.Frustum(-right, right, -top, top, near, far);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(Raymath.MatrixLookAt(eye, target, up));
+        var lookAt = Raymath.MatrixLookAt(eye, target, up);
+        Rlgl.MultMatrixf(lookAt);
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
 
@@ -238,6 +376,9 @@ public sealed class SceneRenderer : IDisposable
 
         // an overlay camera looking at its own stage draws none of the board
         LastMeshCount += DrawItems(opaque, view);
+        // the backdrop hangs behind the first camera's picture: drawn after the solid, at the far
+        // end of the depth range, it only fills the pixels the solid left uncovered
+        if (backdrop) DrawBackdrop(width, height, lookAt);
 
         if (seeThrough.Count > 0)
         {
@@ -282,7 +423,7 @@ public sealed class SceneRenderer : IDisposable
             switch (it.Renderer.Mesh)
             {
                 case MeshKind.Cube:
-                    MeshEmitter.BevelledBox(it.World, it.Color, view.EyeRaylib);
+                    MeshEmitter.BevelledBox(it.World, it.Color, view.EyeRaylib, it.Covered);
                     break;
                 case MeshKind.CubeFrame:
                     MeshEmitter.Frame(it.World, it.Renderer.Transform.LossyScale, it.Color);

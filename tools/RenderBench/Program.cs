@@ -9,7 +9,7 @@ using Tessera.Platform;
 // The renderer measured against raylib at its plainest: the same window, the same number of cubes,
 // the same camera. Frame times with VSync off; start-up as whole processes.
 //
-//   RenderBench [--size WxH] [--frames N] [--level V:T:L] [--runs N]
+//   RenderBench [--size WxH] [--frames N] [--rounds N] [--level V:T:L] [--runs N]
 //   RenderBench --bare-startup --size WxH     (the child the start-up figure times)
 
 var opts = BenchOptions.Parse(args);
@@ -21,16 +21,16 @@ if (frame is null) return 1;
 var startup = StartupBench.Run(opts);
 if (startup is null) return 1;
 
-var (game, bare, empty, meshes, cubes) = frame.Value;
+var (game, bare, empty, meshes, cubes, ratio) = frame.Value;
 Console.WriteLine();
-Console.WriteLine($"frame: game {game:F3} ms ({meshes} meshes, backdrop, HUD, engine tick), bare raylib {bare:F3} ms ({cubes} DrawModel cubes), ratio {game / bare:F2} (target at most 1.3); a cleared empty frame {empty:F3} ms");
+Console.WriteLine($"frame (median of {opts.Rounds} rounds): game {game:F3} ms ({meshes} meshes, backdrop, HUD, engine tick), bare raylib {bare:F3} ms ({cubes} DrawModel cubes), ratio {ratio:F2} (target at most 1.3); a cleared empty frame {empty:F3} ms");
 var (gameStart, bareStart) = startup.Value;
 Console.WriteLine($"start-up to the first frame: game {gameStart:F0} ms, bare raylib {bareStart:F0} ms, ratio {gameStart / bareStart:F2} (target at most 2.5)");
 return 0;
 
 sealed class BenchOptions
 {
-    public int Width = 540, Height = 960, Frames = 600, Runs = 5;
+    public int Width = 540, Height = 960, Frames = 400, Runs = 5, Rounds = 7;
     public int V, T = 3, L = 79;
     public bool BareStartup;
 
@@ -48,6 +48,7 @@ sealed class BenchOptions
                     break;
                 case "--frames": o.Frames = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--runs": o.Runs = int.Parse(Next(), CultureInfo.InvariantCulture); break;
+                case "--rounds": o.Rounds = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--level":
                     var p = Next().Split(':');
                     (o.V, o.T, o.L) = (int.Parse(p[0], CultureInfo.InvariantCulture), int.Parse(p[1], CultureInfo.InvariantCulture), int.Parse(p[2], CultureInfo.InvariantCulture));
@@ -65,7 +66,7 @@ static class FrameBench
     /// <summary>The window flags the game asks for, less VSync: anti-aliased, high-DPI aware, resizable.</summary>
     public const ConfigFlags Flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow;
 
-    public static (double Game, double Bare, double Empty, int Meshes, int Cubes)? Run(BenchOptions o)
+    public static (double Game, double Bare, double Empty, int Meshes, int Cubes, double Ratio)? Run(BenchOptions o)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(Flags);
@@ -86,7 +87,7 @@ static class FrameBench
         }
     }
 
-    static (double, double, double, int, int) Measure(BenchOptions o)
+    static (double, double, double, int, int, double) Measure(BenchOptions o)
     {
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
         using var textures = new TextureStore();
@@ -115,31 +116,41 @@ static class FrameBench
             MeshGeometry.ToRaylib(cam.Transform.Up), cam.FieldOfView, CameraProjection.Perspective);
         var bare = new BareCubes(cubes.Length > 0 ? cubes : [Vector3.Zero]);
 
-        double gameSum = 0, bareSum = 0, emptySum = 0;
+        var games = new List<double>();
+        var bares = new List<double>();
+        var empties = new List<double>();
         int meshes = 0;
-        // alternate, so a slow spell of the machine falls on both
-        for (int round = 0; round < 2; round++)
+        // alternate, so a slow spell of the machine falls on both; the median round speaks for all
+        for (int round = 0; round < o.Rounds; round++)
         {
-            gameSum += Time(o.Frames, () =>
+            games.Add(Time(o.Frames, () =>
             {
                 Engine.Tick(1f / 60f);
                 Raylib.BeginDrawing();
                 scene.Draw(w, h);
                 canvas.Draw(w, h);
                 Raylib.EndDrawing();
-            });
+            }));
             meshes = scene.LastMeshCount;
-            bareSum += Time(o.Frames, () => bare.Draw(camera, cubes));
-            emptySum += Time(o.Frames, () =>
+            bares.Add(Time(o.Frames, () => bare.Draw(camera, cubes)));
+            empties.Add(Time(o.Frames, () =>
             {
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Color.Black);
                 Raylib.EndDrawing();
-            });
+            }));
         }
         bare.Dispose();
         Console.WriteLine($"{cubes.Length} tiles on the board");
-        return (gameSum / 2, bareSum / 2, emptySum / 2, meshes, cubes.Length);
+        var ratios = games.Zip(bares, (g, b) => g / b).ToList();
+        Console.WriteLine("frame ratio by round: " + string.Join(" ", ratios.Select(r => r.ToString("F2", CultureInfo.InvariantCulture))));
+        return (Median(games), Median(bares), Median(empties), meshes, cubes.Length, Median(ratios));
+    }
+
+    public static double Median(List<double> xs)
+    {
+        var s = xs.Order().ToArray();
+        return s.Length % 2 == 1 ? s[s.Length / 2] : (s[s.Length / 2 - 1] + s[s.Length / 2]) / 2;
     }
 
     /// <summary>Mean milliseconds a frame over n frames, after a warm-up.</summary>

@@ -26,7 +26,13 @@ public static class Templates
 
     public static void RegisterAll()
     {
-        Resources.Register("MjCube/MjCubeBoxBase", new ObjectTemplate("MjCubeBoxBase", () => BuildTile("MjCubeBoxBase", null)));
+        Resources.Register("MjCube/MjCubeBoxBase", new ObjectTemplate("MjCubeBoxBase", () =>
+        {
+            // tiles stand in the board's lattice: the sides they turn to each other are never seen
+            var tile = BuildTile("MjCubeBoxBase", null);
+            tile.GetComponent<MeshRenderer>()!.LatticeStep = MakeCube.MasterStepX;
+            return tile;
+        }));
         Resources.Register("MjCube/MjCubeBox_xx", new ObjectTemplate("MjCubeBox_xx", () => BuildTile("MjCubeBox_xx", previewFace)));
         Resources.Register(MakeCube.FlightPathResource, new ObjectTemplate("Path03000", BuildFlightPath));
         for (int p = 0; p < TabDefName.Length; p++)

@@ -18,6 +18,11 @@ public sealed class MeshRenderer : Component
     /// <summary>Multiplies the material colour; alpha fades the whole mesh.</summary>
     public Rgba Tint { get; set; } = Rgba.White;
     public int SortingOrder { get; set; }
+    /// <summary>
+    /// For a cube standing in a lattice of this step (0: none): a side turned to a cube of the same
+    /// lattice standing flush next to it cannot be seen, and the renderer leaves it out.
+    /// </summary>
+    public float LatticeStep { get; set; }
 
     public Material? Material
     {
