@@ -27,8 +27,8 @@ public sealed class ArtBaker : IDisposable
     readonly Stopwatch clock = new();
 
     /// <summary>
-    /// Loads the fonts and bakes what the first frame shows: the pictures the loaded scene names and
-    /// the faces of the chosen tile style. The rest follow a page a frame, at the start of each tick,
+    /// Loads the fonts and bakes what the first frame shows: the pictures the loaded scene names. The
+    /// rest follow a page a frame, at the start of each tick,
     /// a picture asked for while still unbaked first. The baker keeps the fonts for screen texts.
     /// </summary>
     public static ArtBaker BakeAll(TextureStore store)
@@ -57,7 +57,7 @@ public sealed class ArtBaker : IDisposable
         return baker;
     }
 
-    /// <summary>Texture keys of the loaded scene's materials and images, and of the chosen style's faces.</summary>
+    /// <summary>Texture keys of the loaded scene's materials, images and backdrops.</summary>
     static HashSet<string> FirstNeeded()
     {
         var keys = new HashSet<string>(StringComparer.Ordinal);
@@ -74,9 +74,8 @@ public sealed class ArtBaker : IDisposable
         Engine.Collect(backdrops);
         foreach (var b in backdrops)
             if (b.Sprite?.Texture is { } t) keys.Add(t);
-        for (int p = 0; p < 34; p++)
-            if (Resources.Load<Tessera.Platform.Material>(Tessera.Game.Board.MakeCube.FacePath(Tessera.Game.Shell.MenuScript.SelStyle, p, sprite: false))?.Texture is { } t) keys.Add(t);
-        if (Resources.Load<Tessera.Platform.Material>(Tessera.Game.Board.MakeCube.UnknownFace)?.Texture is { } u) keys.Add(u);
+        // the play scene's tiles wait below the board for their flight: their faces come with the
+        // first pages after the first frame, long before a tile shows
         return keys;
     }
 
