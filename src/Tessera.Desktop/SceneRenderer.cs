@@ -227,79 +227,23 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.MultMatrixf(lookAt);
     }
 
-    readonly Dictionary<(int, int, int), int> lattice = new();
+    readonly LatticeCover cover = new();
 
     /// <summary>
     /// Inside a solid most sides of most tiles face another tile across a hair's gap: the eye never
-    /// sees them, so they are not sent. Only whole tiles at rest on their lattice points count; a
-    /// tile that shakes, shrinks or flies neither hides nor is hidden.
+    /// sees them, so they are not sent.
     /// </summary>
     void MarkCoveredSides()
     {
-        lattice.Clear();
         var span = CollectionsMarshal.AsSpan(opaque);
-        float step = 0f, size = 0f;
-        Vector3 origin = default;
+        cover.Begin();
         for (int i = 0; i < span.Length; i++)
         {
-            ref var it = ref span[i];
-            it.Covered = 0;
-            var r = it.Renderer;
-            if (r.Mesh != MeshKind.Cube || r.LatticeStep <= 0f) continue;
-            var sc = r.Transform.LossyScale;
-            if (step == 0f)
-            {
-                step = r.LatticeStep;
-                origin = it.World.Translation;
-            }
-            size = MathF.Max(size, MathF.Max(sc.X, MathF.Max(sc.Y, sc.Z)));
+            var r = span[i].Renderer;
+            cover.Add(r.Mesh == MeshKind.Cube ? r.LatticeStep : 0f, span[i].World, r.Transform.LossyScale);
         }
-        if (step == 0f) return;
-        for (int i = 0; i < span.Length; i++)
-        {
-            ref var it = ref span[i];
-            if (OnLattice(it, step, size, origin, out var key)) lattice.TryAdd(key, i);
-        }
-        if (lattice.Count < 2) return;
-        for (int i = 0; i < span.Length; i++)
-        {
-            ref var it = ref span[i];
-            if (!OnLattice(it, step, size, origin, out var k)) continue;
-            int mask = 0;
-            if (lattice.ContainsKey((k.Item1 + 1, k.Item2, k.Item3))) mask |= 1;
-            if (lattice.ContainsKey((k.Item1 - 1, k.Item2, k.Item3))) mask |= 2;
-            if (lattice.ContainsKey((k.Item1, k.Item2 + 1, k.Item3))) mask |= 4;
-            if (lattice.ContainsKey((k.Item1, k.Item2 - 1, k.Item3))) mask |= 8;
-            if (lattice.ContainsKey((k.Item1, k.Item2, k.Item3 + 1))) mask |= 16;
-            if (lattice.ContainsKey((k.Item1, k.Item2, k.Item3 - 1))) mask |= 32;
-            it.Covered = (byte)mask;
-        }
-    }
-
-    /// <summary>A whole, square-set tile standing on a lattice point, and that point.</summary>
-    static bool OnLattice(in DrawItem it, float step, float size, Vector3 origin, out (int, int, int) key)
-    {
-        key = default;
-        var r = it.Renderer;
-        if (r.Mesh != MeshKind.Cube || r.LatticeStep != step) return false;
-        var sc = r.Transform.LossyScale;
-        if (MathF.Abs(sc.X - size) > 0.01f * size || MathF.Abs(sc.Y - size) > 0.01f * size || MathF.Abs(sc.Z - size) > 0.01f * size)
-            return false;
-        // square-set: each local axis along a world axis
-        var m = it.World;
-        if (!Square(m.M11, m.M12, m.M13) || !Square(m.M21, m.M22, m.M23) || !Square(m.M31, m.M32, m.M33)) return false;
-        var d = (it.World.Translation - origin) / step;
-        float x = MathF.Round(d.X), y = MathF.Round(d.Y), z = MathF.Round(d.Z);
-        if (MathF.Abs(d.X - x) > 0.02f || MathF.Abs(d.Y - y) > 0.02f || MathF.Abs(d.Z - z) > 0.02f) return false;
-        key = ((int)x, (int)y, (int)z);
-        return true;
-
-        static bool Square(float a, float b, float c)
-        {
-            float l = MathF.Abs(a) + MathF.Abs(b) + MathF.Abs(c);
-            float mx = MathF.Max(MathF.Abs(a), MathF.Max(MathF.Abs(b), MathF.Abs(c)));
-            return mx > 0.999f * l;
-        }
+        cover.Compute();
+        for (int i = 0; i < span.Length; i++) span[i].Covered = cover.Covered(i);
     }
 
     static void ClearDepth()
