@@ -43,7 +43,8 @@ public sealed class BoxCollider : Component
         return tmin >= 0f ? tmin : 0f;
     }
 
-    static bool Slab(float o, float d, float h, ref float tmin, ref float tmax)
+    /// <summary>Clips the ray interval [tmin, tmax] to one slab of a box; false once it is empty.</summary>
+    internal static bool Slab(float o, float d, float h, ref float tmin, ref float tmax)
     {
         if (MathF.Abs(d) < 1e-12f) return o >= -h && o <= h;
         float t1 = (-h - o) / d, t2 = (h - o) / d;

@@ -98,7 +98,7 @@ public static class PhysicsQueries
         var s = c.Transform.LossyScale;
         var h = c.Size * 0.5f + new Vector3(Grow(radius, s.X), Grow(radius, s.Y), Grow(radius, s.Z));
         float tmin = float.NegativeInfinity, tmax = float.PositiveInfinity;
-        if (!Slab(o.X, d.X, h.X, ref tmin, ref tmax) || !Slab(o.Y, d.Y, h.Y, ref tmin, ref tmax) || !Slab(o.Z, d.Z, h.Z, ref tmin, ref tmax))
+        if (!BoxCollider.Slab(o.X, d.X, h.X, ref tmin, ref tmax) || !BoxCollider.Slab(o.Y, d.Y, h.Y, ref tmin, ref tmax) || !BoxCollider.Slab(o.Z, d.Z, h.Z, ref tmin, ref tmax))
             return false;
         if (tmax < 0f) return false;
         enter = tmin;
@@ -106,15 +106,5 @@ public static class PhysicsQueries
         return true;
 
         static float Grow(float r, float scale) => MathF.Abs(scale) > 1e-6f ? r / MathF.Abs(scale) : r;
-    }
-
-    static bool Slab(float o, float d, float h, ref float tmin, ref float tmax)
-    {
-        if (MathF.Abs(d) < 1e-12f) return o >= -h && o <= h;
-        float t1 = (-h - o) / d, t2 = (h - o) / d;
-        if (t1 > t2) (t1, t2) = (t2, t1);
-        if (t1 > tmin) tmin = t1;
-        if (t2 < tmax) tmax = t2;
-        return tmin <= tmax;
     }
 }

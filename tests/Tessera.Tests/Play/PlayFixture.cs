@@ -44,3 +44,20 @@ public sealed class PlayFixture
 
     public string HudText(string name) => Text("MenuPanel/Canvas/MenuPanel/" + name).Text;
 }
+
+/// <summary>
+/// Fingers held for the coming frames, without the mouse button (so nothing is picked); the pointer
+/// follows the first finger.
+/// </summary>
+public sealed class Fingers
+{
+    public readonly List<System.Numerics.Vector2> Down = new();
+
+    public Fingers(HeadlessHost host) => host.BeforeFeed = frame =>
+    {
+        frame.Touches.Clear();
+        for (int i = 0; i < Down.Count; i++)
+            frame.Touches.Add(new Touch { FingerId = i, Position = Down[i], Phase = TouchPhase.Moved });
+        if (Down.Count > 0) frame.PointerPosition = Down[0];
+    };
+}

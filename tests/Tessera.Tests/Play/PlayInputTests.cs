@@ -74,27 +74,12 @@ public class PlayInputTests
         Assert.Equal(2, Picks(log));
     }
 
-    /// <summary>Touches for the next frames, without the mouse button, so nothing is picked.</summary>
-    sealed class Fingers
-    {
-        public readonly List<Vector2> Down = new();
-
-        public void Attach(HeadlessHost host) => host.BeforeFeed = frame =>
-        {
-            frame.Touches.Clear();
-            for (int i = 0; i < Down.Count; i++)
-                frame.Touches.Add(new Touch { FingerId = i, Position = Down[i], Phase = TouchPhase.Moved });
-            if (Down.Count > 0) frame.PointerPosition = Down[0];
-        };
-    }
-
     [Fact]
     public void OneFingerTurnsAfterItsDelayWithADeadZoneThatNarrowsOnce()
     {
         TestWorld.Reset();
         var f = Playing();
-        var fingers = new Fingers();
-        fingers.Attach(f.Host);
+        var fingers = new Fingers(f.Host);
         var p = new Vector2(100f, 500f);
         fingers.Down.Add(p);
         f.Host.Step(12);
@@ -126,8 +111,7 @@ public class PlayInputTests
     {
         var log = TestWorld.Reset();
         var f = Playing();
-        var fingers = new Fingers();
-        fingers.Attach(f.Host);
+        var fingers = new Fingers(f.Host);
         FreeLookCam.RotXVal = 1f;
         fingers.Down.Add(new Vector2(200f, 400f));
         fingers.Down.Add(new Vector2(300f, 400f));

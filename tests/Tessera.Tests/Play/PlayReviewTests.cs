@@ -118,20 +118,6 @@ public class PlayReviewTests
 
     const string MainGameSceneBackdrop = Tessera.Game.Scenes.MainGameScene.BackgroundSprite;
 
-    /// <summary>Fingers held for the coming frames; the pointer follows the first.</summary>
-    sealed class Fingers
-    {
-        public readonly List<Vector2> Down = new();
-
-        public Fingers(HeadlessHost host) => host.BeforeFeed = frame =>
-        {
-            frame.Touches.Clear();
-            for (int i = 0; i < Down.Count; i++)
-                frame.Touches.Add(new Touch { FingerId = i, Position = Down[i], Phase = TouchPhase.Moved });
-            if (Down.Count > 0) frame.PointerPosition = Down[0];
-        };
-    }
-
     [Fact]
     public void LiftingTheSecondFingerRestartsTheTurnDelay()
     {
