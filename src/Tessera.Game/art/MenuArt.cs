@@ -160,7 +160,8 @@ public static class MenuArt
         Arrow(p, P(gx + 150, gy - 14), P(gx + 150, gy + 10));
         Arrow(p, P(gx + 150, gy + 330), P(gx + 150, gy + 306));
 
-        float y0 = 560, size = chinese ? 54 : 50, step = size * 1.3f;
+        // the English wraps to more lines: a little smaller and closer, so the close line stays clear
+        float y0 = 550, size = chinese ? 54 : 46, step = size * (chinese ? 1.3f : 1.24f);
         for (int i = 0; i < lines.Length; i++)
         {
             var wrapped = Wrap(lines[i], size, W - 2 * Margin - 60, chinese);

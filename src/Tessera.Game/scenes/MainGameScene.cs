@@ -103,7 +103,7 @@ public static class MainGameScene
         var hint = UiKit.Button(panel, "PbHint", "Hint", Bottom, new Vector2(-230f, 250f), new Vector2(400f, 150f),
             UiKit.ButtonColor, () => play?.OnButtonHint());
         UiKit.Text(hint.GameObject, "Text", "", Bottom, new Vector2(-60f, 300f), new Vector2(90f, 70f), 48f, UiKit.Gold);
-        var reshuffle = UiKit.Button(panel, "PbReshuffle", "Shuffle", Bottom, new Vector2(230f, 250f), new Vector2(400f, 150f),
+        var reshuffle = UiKit.Button(panel, "PbReshuffle", "Reshuffle", Bottom, new Vector2(230f, 250f), new Vector2(400f, 150f),
             UiKit.ButtonColor, () => play?.OnButtonReshuffle());
         UiKit.Text(reshuffle.GameObject, "Text", "", Bottom, new Vector2(400f, 300f), new Vector2(90f, 70f), 48f, UiKit.Gold);
     }

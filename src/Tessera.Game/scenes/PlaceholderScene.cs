@@ -17,6 +17,7 @@ public static class PlaceholderScene
     {
         var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
         cam.AddComponent<Camera>();
+        new GameObject("Background").AddComponent<SpriteRenderer>().Sprite = Resources.Load<Sprite>(MainGameScene.BackgroundSprite);
         UiKit.CanvasRoot("Placeholder", 0, out var canvas);
         var centre = new Vector2(0.5f, 0.5f);
         UiKit.Text(canvas, "Title", title, centre, new Vector2(0f, 260f), new Vector2(1000f, 120f), 80f, UiKit.Gold);

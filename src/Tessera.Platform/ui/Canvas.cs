@@ -15,8 +15,14 @@ public sealed class Canvas : Component
 
     public int SortingOrder { get; set; }
 
-    /// <summary>Reference pixels to screen pixels.</summary>
-    public static float Scale => MathF.Min(Screen.Width / ReferenceWidth, Screen.Height / ReferenceHeight);
+    /// <summary>
+    /// Reference pixels to screen pixels. A landscape window fits the reference canvas turned on its
+    /// side (1920 × 1080), so the texts keep a readable size and a centred panel as tall as the screen
+    /// still fits; the two rules meet at a square window.
+    /// </summary>
+    public static float Scale => Screen.Width > Screen.Height
+        ? MathF.Min(Screen.Width / ReferenceHeight, Screen.Height / ReferenceWidth)
+        : MathF.Min(Screen.Width / ReferenceWidth, Screen.Height / ReferenceHeight);
 
     public static IReadOnlyList<Canvas> All => all;
 

@@ -216,6 +216,37 @@ public class PlayControllerTests
     }
 
     [Theory]
+    [InlineData(540, 960, 0.5f)]
+    [InlineData(960, 540, 0.5f)]
+    [InlineData(1125, 2436, 1.0417f)]
+    [InlineData(1000, 1000, 0.5208f)]
+    [InlineData(2560, 1080, 1f)]
+    public void EveryButtonAndTextStaysOnScreenInAnyWindowShape(int w, int h, float scale)
+    {
+        TestWorld.Reset();
+        var f = PlayFixture.Load(0, 0, 3, w, h);
+        f.Host.Step();
+        Assert.Equal(scale, Canvas.Scale, 3);
+        foreach (var root in new[] { "MenuPanel", "FinalPanel" })
+        {
+            var all = new List<UIElement>();
+            Collect(GameObject.Find(root)!.Transform, all);
+            foreach (var e in all.Where(e => e is UIButton or UIText))
+            {
+                var r = e.ScreenRect;
+                Assert.True(r.X >= -1f && r.Y >= -1f && r.X + r.W <= w + 1f && r.Y + r.H <= h + 1f,
+                    $"{e.GameObject.Name} of {root} leaves a {w}x{h} window: {r}");
+            }
+        }
+
+        static void Collect(Tessera.Platform.Transform t, List<UIElement> into)
+        {
+            into.AddRange(t.GameObject.Components.OfType<UIElement>());
+            for (int i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i), into);
+        }
+    }
+
+    [Theory]
     [InlineData(0f, "")]
     [InlineData(4f, "")]
     [InlineData(65.4f, "01:05")]
