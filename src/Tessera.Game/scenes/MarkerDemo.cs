@@ -28,9 +28,10 @@ public sealed class MarkerDemo : Component
             board.SetHint(0);
             step = 1;
         }
-        else if (NearestFreeTile(board, out var tile))
+        else if (NearestFreeTile(board, out var cell))
         {
-            board.ShowMaskCube0(tile.Transform.Position);
+            // on the tile's cell: play starts while the last tiles are still landing
+            board.ShowMaskCube0(board.CellPosition(cell.X, cell.Y, cell.Z));
             step = 2;
         }
     }
@@ -81,15 +82,15 @@ public sealed class MarkerDemo : Component
         return true;
     }
 
-    static bool NearestFreeTile(MakeCube b, out GameObject tile)
+    static bool NearestFreeTile(MakeCube b, out (int X, int Y, int Z) cell)
     {
         foreach (var (x, y, z) in FreeTiles(b))
         {
             if ((x, y, z) == (b.enPairHitX1, b.enPairHitY1, b.enPairHitZ1) || (x, y, z) == (b.enPairHitX2, b.enPairHitY2, b.enPairHitZ2)) continue;
-            tile = b.Cells[x, y, z].Cobj!;
+            cell = (x, y, z);
             return true;
         }
-        tile = null!;
+        cell = default;
         return false;
     }
 }
