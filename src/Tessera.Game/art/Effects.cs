@@ -33,6 +33,20 @@ public static class Effects
         return System(go);
     }
 
+    /// <summary>One still glow that swells and fades: the moment of an effect.</summary>
+    static void Flash(GameObject parent, float lifetime, float size, float sizeAtEnd, Rgba[] colorOverLife)
+    {
+        var flash = Child(parent, "Flash");
+        flash.MaxParticles = 1;
+        flash.Burst = 1;
+        flash.Duration = 0.05f;
+        flash.StartLifetime = lifetime;
+        flash.StartSpeed = 0f;
+        flash.StartSize = size;
+        flash.SizeAtEnd = sizeAtEnd;
+        flash.ColorOverLife = colorOverLife;
+    }
+
     /// <summary>
     /// A removal: a white flash, a ring of sparks that races out and slows, and a few embers that
     /// fall. The root's embers live longest and take the object with them when they are gone.
@@ -55,15 +69,7 @@ public static class Effects
         embers.ColorOverLife = [new(255, 250, 220), new(255, 180, 70, 220), new(255, 90, 30, 0)];
         embers.DestroyWhenDone = true;
 
-        var flash = Child(go, "Flash");
-        flash.MaxParticles = 1;
-        flash.Burst = 1;
-        flash.Duration = 0.05f;
-        flash.StartLifetime = 0.3f;
-        flash.StartSpeed = 0f;
-        flash.StartSize = 0.7f;
-        flash.SizeAtEnd = 3.2f;
-        flash.ColorOverLife = [new(255, 255, 255, 230), new(255, 230, 150, 120), new(255, 200, 100, 0)];
+        Flash(go, 0.3f, 0.7f, 3.2f, [new(255, 255, 255, 230), new(255, 230, 150, 120), new(255, 200, 100, 0)]);
 
         var ring = Child(go, "Ring");
         ring.MaxParticles = 44;
@@ -104,15 +110,7 @@ public static class Effects
         burst.StartColors = [Gold, new(255, 110, 170), Cyan, new(150, 255, 120), Rgba.White, new(190, 140, 255)];
         burst.ColorOverLife = [Rgba.White, Rgba.White, new(255, 255, 255, 0)];
 
-        var flash = Child(go, "Flash");
-        flash.MaxParticles = 1;
-        flash.Burst = 1;
-        flash.Duration = 0.05f;
-        flash.StartLifetime = 0.55f;
-        flash.StartSpeed = 0f;
-        flash.StartSize = 1.2f;
-        flash.SizeAtEnd = 3.5f;
-        flash.ColorOverLife = [new(255, 255, 240, 200), new(255, 230, 140, 90), new(255, 200, 80, 0)];
+        Flash(go, 0.55f, 1.2f, 3.5f, [new(255, 255, 240, 200), new(255, 230, 140, 90), new(255, 200, 80, 0)]);
 
         var halo = Child(go, "Halo");
         halo.MaxParticles = 72;
