@@ -194,11 +194,3 @@ public sealed class BoardBoot : Component
         return sb.ToString();
     }
 }
-
-/// <summary>Turns the camera rig slowly around the board.</summary>
-public sealed class SlowOrbit : Component
-{
-    public float DegreesPerSecond = 12f;
-
-    public override void Update() => Transform.Rotate(new Vector3(0f, DegreesPerSecond * Time.DeltaTime, 0f));
-}
