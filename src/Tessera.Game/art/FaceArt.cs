@@ -41,6 +41,14 @@ public static class FaceArt
     public static readonly Palette Bone = new(new Rgba(88, 66, 40), new Rgba(246, 236, 210), new Rgba(160, 134, 96), new Rgba(226, 209, 174));
     public static readonly Palette Slate = new(new Rgba(70, 70, 74), new Rgba(200, 200, 204), new Rgba(110, 110, 116), new Rgba(150, 150, 156));
 
+    /// <summary>One tile of the palette per drawing, each drawing laid on its own tile.</summary>
+    public static Picture[] Tiles(Palette pal, Action<Picture>[] draw) => Array.ConvertAll(draw, d =>
+    {
+        var p = Tile(pal);
+        d(p);
+        return p;
+    });
+
     public static Picture Tile(Palette pal)
     {
         var p = new Picture(Size, Size, BakeSize, BakeSize);

@@ -30,12 +30,7 @@ public static class GlyphFaces
             Mouth, Ox, Sheep, Dog, Deer, Turtle, Snake, Grain, Chariot,
             DaggerAxe, Bow, Arrow, Ear, Foot, Cloud, Stars,
         };
-        return Array.ConvertAll(draw, d =>
-        {
-            var p = FaceArt.Tile(FaceArt.Bone);
-            d(p);
-            return p;
-        });
+        return FaceArt.Tiles(FaceArt.Bone, draw);
     }
 
     /// <summary>One incised stroke: the pale lip first, the cut over it.</summary>

@@ -31,12 +31,7 @@ public static class PlantFaces
             Pine, Palm, Lotus, Bluebells, Lavender, Wheat, BambooStalk, Pumpkin, Aubergine,
             Chili, Peach, Watermelon, Pineapple, Acorn, Blossom, Seedling,
         };
-        return Array.ConvertAll(draw, d =>
-        {
-            var p = FaceArt.Tile(FaceArt.Meadow);
-            d(p);
-            return p;
-        });
+        return FaceArt.Tiles(FaceArt.Meadow, draw);
     }
 
     static Rgba Darker(Rgba c, float t = 0.3f) => Rgba.Lerp(c, Rgba.Black, t);
