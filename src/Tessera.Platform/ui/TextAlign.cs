@@ -1,0 +1,5 @@
+using System.Numerics;
+
+namespace Tessera.Platform;
+
+public enum TextAlign { Left, Center, Right }

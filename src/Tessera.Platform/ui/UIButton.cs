@@ -1,0 +1,23 @@
+using System.Numerics;
+
+namespace Tessera.Platform;
+
+/// <summary>A press that starts and ends on the button clicks it.</summary>
+public sealed class UIButton : UIElement
+{
+    bool pressedInside;
+
+    public Action? OnClick { get; set; }
+    public bool Interactable { get; set; } = true;
+
+    public override void Update()
+    {
+        var p = new Vector2(Input.MousePosition.X, Input.MousePosition.Y);
+        if (Input.GetMouseButtonDown(0)) pressedInside = Contains(p);
+        if (Input.GetMouseButtonUp(0))
+        {
+            if (pressedInside && Interactable && Contains(p)) OnClick?.Invoke();
+            pressedInside = false;
+        }
+    }
+}

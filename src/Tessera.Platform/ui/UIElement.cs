@@ -1,0 +1,43 @@
+using System.Numerics;
+
+namespace Tessera.Platform;
+
+/// <summary>A rectangle on a canvas: anchored to a screen point, offset and sized in reference pixels.</summary>
+public abstract class UIElement : Component
+{
+    /// <summary>Anchor on the screen, 0..1 from the bottom-left.</summary>
+    public Vector2 Anchor { get; set; } = new(0.5f, 0.5f);
+    /// <summary>Which point of the rectangle sits on the anchor, 0..1 from its bottom-left.</summary>
+    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector2 Offset { get; set; }
+    public Vector2 Size { get; set; } = new(200f, 60f);
+
+    /// <summary>x, y of the bottom-left corner and width, height, in screen pixels.</summary>
+    public (float X, float Y, float W, float H) ScreenRect
+    {
+        get
+        {
+            float s = Canvas.Scale;
+            float w = Size.X * s, h = Size.Y * s;
+            var shift = Offset + InheritedOffset();
+            float x = Anchor.X * Screen.Width + shift.X * s - Pivot.X * w;
+            float y = Anchor.Y * Screen.Height + shift.Y * s - Pivot.Y * h;
+            return (x, y, w, h);
+        }
+    }
+
+    /// <summary>Panels above an element carry it along: moving a panel moves everything on it.</summary>
+    Vector2 InheritedOffset()
+    {
+        var sum = Vector2.Zero;
+        for (var t = Transform.Parent; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<UIPanel>() is { } panel) sum += panel.Offset;
+        return sum;
+    }
+
+    public bool Contains(Vector2 screenPoint)
+    {
+        var r = ScreenRect;
+        return screenPoint.X >= r.X && screenPoint.X <= r.X + r.W && screenPoint.Y >= r.Y && screenPoint.Y <= r.Y + r.H;
+    }
+}

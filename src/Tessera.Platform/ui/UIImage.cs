@@ -1,0 +1,9 @@
+using System.Numerics;
+
+namespace Tessera.Platform;
+
+public sealed class UIImage : UIElement
+{
+    public Sprite? Sprite { get; set; }
+    public Rgba Color { get; set; } = Rgba.White;
+}

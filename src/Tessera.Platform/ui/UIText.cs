@@ -1,0 +1,70 @@
+using System.Numerics;
+
+namespace Tessera.Platform;
+
+/// <summary>
+/// A screen text. Its glyph quads are built into a mesh, in reference pixels about the point its
+/// alignment names (the rectangle's left edge, centre or right edge, at its middle height), and
+/// every enabled mesh effect on the same object may change the mesh before it is drawn. The mesh is
+/// rebuilt only when the text, size, colour, alignment, font or set of effects changes.
+/// </summary>
+public sealed class UIText : UIElement
+{
+    readonly VertexHelper mesh = new();
+    bool dirty = true;
+    string builtText = "";
+    float builtSize;
+    Rgba builtColor;
+    TextAlign builtAlign;
+    IFontMetrics? builtMetrics;
+    int builtEffects;
+
+    public string Text { get; set; } = "";
+    /// <summary>In reference pixels.</summary>
+    public float FontSize { get; set; } = 48f;
+    public Rgba Color { get; set; } = Rgba.White;
+    public TextAlign Align { get; set; } = TextAlign.Center;
+
+    /// <summary>The glyph quads, one per character of <see cref="MeshText"/>, effects applied.</summary>
+    public VertexHelper Mesh
+    {
+        get
+        {
+            int effects = EnabledEffects();
+            if (dirty || !ReferenceEquals(builtText, Text) || builtSize != FontSize || builtColor != Color
+                || builtAlign != Align || !ReferenceEquals(builtMetrics, FontMetrics.Current) || builtEffects != effects)
+                Rebuild(effects);
+            return mesh;
+        }
+    }
+
+    /// <summary>The string the mesh was built from: quad n is its character n.</summary>
+    public string MeshText => builtText;
+
+    /// <summary>Asks for a rebuild at the next draw: an effect whose settings changed calls it.</summary>
+    public void SetVerticesDirty() => dirty = true;
+
+    void Rebuild(int effects)
+    {
+        dirty = false;
+        builtText = Text ?? "";
+        builtSize = FontSize;
+        builtColor = Color;
+        builtAlign = Align;
+        builtMetrics = FontMetrics.Current;
+        builtEffects = effects;
+        GlyphLayout.Build(builtText, builtSize, builtAlign, builtColor, builtMetrics, mesh);
+        var comps = GameObject.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is IMeshModifier effect && comps[i].Enabled) effect.ModifyMesh(mesh);
+    }
+
+    int EnabledEffects()
+    {
+        int n = 0;
+        var comps = GameObject.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is IMeshModifier && comps[i].Enabled) n++;
+        return n;
+    }
+}
