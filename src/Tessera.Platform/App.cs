@@ -29,6 +29,12 @@ public static class App
 
     public static bool QuitRequested { get; private set; }
 
+    /// <summary>Whether the window has the keyboard focus, as the backend saw it this frame; headless runs stay focused.</summary>
+    public static bool Focused { get; set; } = true;
+
+    /// <summary>Whether the window is minimised (iconified), as the backend saw it this frame.</summary>
+    public static bool Minimised { get; set; }
+
     public static SystemLanguage Language => LanguageOverride ?? DetectLanguage();
 
     public static string LanguageName => Language.ToString();
@@ -42,6 +48,8 @@ public static class App
         QuitRequested = false;
         LanguageOverride = null;
         NowOverride = null;
+        Focused = true;
+        Minimised = false;
     }
 
     static SystemLanguage DetectLanguage()
