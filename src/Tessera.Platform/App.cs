@@ -35,6 +35,9 @@ public static class App
     /// <summary>Whether the window is minimised (iconified), as the backend saw it this frame.</summary>
     public static bool Minimised { get; set; }
 
+    /// <summary>The game says it is paused (a pause card is open): the window may then draw only a few frames a second.</summary>
+    public static bool Paused { get; set; }
+
     public static SystemLanguage Language => LanguageOverride ?? DetectLanguage();
 
     public static string LanguageName => Language.ToString();
@@ -50,6 +53,7 @@ public static class App
         NowOverride = null;
         Focused = true;
         Minimised = false;
+        Paused = false;
     }
 
     static SystemLanguage DetectLanguage()
