@@ -54,6 +54,7 @@ public static class WindowRun
         using var art = ArtBaker.BakeAll(textures);
         canvas.Font = art.Fonts.Get(FontStore.UiKey);
         if (options.ShowMarkers) Tessera.Game.Scenes.MarkerDemo.Attach();
+        if (options.Show is { } moment) Tessera.Game.Scenes.PlayAidsDemo.Attach(moment);
 
         int frames = 0;
         int exitCode = 0;
@@ -61,6 +62,8 @@ public static class WindowRun
         {
             int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
             var frame = input.Read(w, h);
+            App.Focused = Raylib.IsWindowFocused();
+            App.Minimised = Raylib.IsWindowMinimized();
             Tessera.Game.Play.PlayAutopilot.Active?.Drive(frame);
             Input.Feed(frame);
             Screen.SetSize(w, h);

@@ -57,6 +57,21 @@ public static class MenuArt
         Sprite("Menu/help_zh", Help(HelpTitleZh, HelpLinesZh, HelpCloseZh, ArtFonts.Cjk, chinese: true));
         Sprite("Menu/tip", TipPicture(Tip, ArtFonts.Ui, chinese: false));
         Sprite("Menu/tip_zh", TipPicture(TipZh, ArtFonts.Cjk, chinese: true));
+        Sprite(Tessera.Game.Scenes.MainGameScene.EyeSprite, Eye());
+    }
+
+    /// <summary>The eye on the button that shows the free tiles: an almond outline round a lit iris.</summary>
+    static Picture Eye()
+    {
+        const float S = 100;
+        var p = new Picture(S, S, 96, 96);
+        var almond = Join(Quad(P(8, 50), P(50, 8), P(92, 50)), Quad(P(92, 50), P(50, 92), P(8, 50)));
+        p.Polygon(Cream, almond);
+        p.Loop(6, Navy, almond);
+        p.Circle(50, 50, 21, new Rgba(70, 190, 110));
+        p.Circle(50, 50, 10, Navy);
+        p.Circle(43, 43, 5, Cream);
+        return p;
     }
 
     /// <summary>The picture, its sprite under the path and its texture under "menu/" and the path.</summary>

@@ -10,12 +10,19 @@ public partial class MakeCube
     /// A tile is free when it has an open side along Z and an open side along X; what stands above
     /// or below does not matter. A removed tile's cell counts as empty at once.
     /// </summary>
-    public bool CheckOneCanbeSelect(int selx, int sely, int selz, int selc)
-    {
-        bool zBlocked = Cells[selx, sely, selz - 1].Type > 0 && Cells[selx, sely, selz + 1].Type > 0;
-        bool xBlocked = Cells[selx - 1, sely, selz].Type > 0 && Cells[selx + 1, sely, selz].Type > 0;
-        return !zBlocked && !xBlocked;
-    }
+    public bool CheckOneCanbeSelect(int selx, int sely, int selz, int selc) => IsFree(Cells, selx, sely, selz);
+
+    /// <summary>The free-tile rule over a cell grid, for the board and the play aids alike.</summary>
+    public static bool IsFree(CCells[,,] cells, int x, int y, int z) =>
+        !ClosedAlongZ(cells, x, y, z) && !ClosedAlongX(cells, x, y, z);
+
+    /// <summary>Both neighbours along Z (in front and behind) hold a tile.</summary>
+    public static bool ClosedAlongZ(CCells[,,] cells, int x, int y, int z) =>
+        cells[x, y, z - 1].Type > 0 && cells[x, y, z + 1].Type > 0;
+
+    /// <summary>Both neighbours along X (left and right) hold a tile.</summary>
+    public static bool ClosedAlongX(CCells[,,] cells, int x, int y, int z) =>
+        cells[x - 1, y, z].Type > 0 && cells[x + 1, y, z].Type > 0;
 
     /// <summary>Marks the free tiles and counts them; clears the pair marks for the pair count after it.</summary>
     public int MaskCanbeSelect()
@@ -71,6 +78,10 @@ public partial class MakeCube
         return true;
     }
 
+    /// <summary>Presses on tiles that were not free, and the cell of the last one: the play aids outline its blockers.</summary>
+    public int BlockedPresses;
+    public int BlockedX, BlockedY, BlockedZ;
+
     /// <summary>A touch report: the name of the object the player's ray hit.</summary>
     public void SeledObject(string str)
     {
@@ -86,6 +97,8 @@ public partial class MakeCube
         {
             Log.Info("name " + cell.Cobj.Name);
             if (cell.StatusScipt != null) cell.StatusScipt.Status = 70;
+            (BlockedX, BlockedY, BlockedZ) = (TouchLocXR, TouchLocYR, TouchLocZR);
+            BlockedPresses++;
             return;
         }
 
@@ -116,6 +129,7 @@ public partial class MakeCube
         SeledCount = 2;
         CreateViewObject(-1);
         CardAmount -= 2;
+        RememberRemoval(first, TouchLocX0, TouchLocY0, TouchLocZ0, second, TouchLocX1, TouchLocY1, TouchLocZ1);
         Remove(first, "Dead01");
         Remove(second, "Dead02");
         HideMaskCube0(0);

@@ -63,9 +63,12 @@ public class PlayReviewTests
         Assert.Equal(time, play.CurrentRunTime);
         Assert.Equal(time, Prefs.GetFloat("RecordTime0_2"));
         Assert.Equal((1, 1), (Prefs.GetInt("RecordCount0_2"), Prefs.GetInt("RunAllCount")));
-        // a first-ever best is stored, but the HUD keeps the best read at scene start
+        // a first-ever best is stored, and the HUD and the result panel say so
         Assert.Equal("01:05", play.RecordTimeFormatted);
-        Assert.Equal("", f.HudText("BestText"));
+        Assert.Equal("01:05", f.HudText("BestText"));
+        Assert.Equal("Best 01:05     Wins 1", f.Text("FinalPanel/Canvas/RecordText").Text);
+        Assert.True(GameObject.Find("FinalPanel/Canvas/NewBestText")!.ActiveSelf);
+        Assert.Equal("No undos used", f.Text("FinalPanel/Canvas/UndoText").Text);
     }
 
     [Fact]
