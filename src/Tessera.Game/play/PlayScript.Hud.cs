@@ -112,10 +112,12 @@ public partial class PlayScript
     {
         SetHintCountValue();
         SetReshuffleCountValue();
-        if (MakeCube.UndoSteps != shownUndoSteps)
+        // undo has something to give while pairs can go back and the level is still being played
+        int undoable = StartRunFlag && GameOverType == 0 ? MakeCube.UndoSteps : 0;
+        if (undoable != shownUndoSteps)
         {
-            shownUndoSteps = MakeCube.UndoSteps;
-            ShowSpent(undoButton, shownUndoSteps < 1);
+            shownUndoSteps = undoable;
+            ShowSpent(undoButton, undoable < 1);
         }
         if (MakeCube.NoPairRedeals != seenNoPairRedeals)
         {

@@ -17,7 +17,7 @@ public partial class PlayScript
 
     public bool Paused;
     public GameObject? PausePanel;
-    public GameObject? TilesRoot;
+    public GameObject? TilesRoot, Banner;
     public FreeLookCam? CameraRig;
     public PlayAidsView? Aids;
     public UIText? BlockersToggleText, FreeTilesToggleText;
@@ -35,6 +35,7 @@ public partial class PlayScript
         PausePanel = GameObject.Find(PlayScenePaths.PausePanel);
         PausePanel?.SetActive(false);
         TilesRoot = GameObject.Find(PlayScenePaths.Tiles);
+        Banner = GameObject.Find(PlayScenePaths.Banner);
         CameraRig = GameObject.Find(PlayScenePaths.CameraRig)?.GetComponent<FreeLookCam>();
         BlockersToggleText = GameObject.Find(PlayScenePaths.PauseBlockersToggle + PlayScenePaths.Caption)?.GetComponent<UIText>();
         FreeTilesToggleText = GameObject.Find(PlayScenePaths.PauseFreeTilesToggle + PlayScenePaths.Caption)?.GetComponent<UIText>();
@@ -66,6 +67,8 @@ public partial class PlayScript
         App.Paused = true;
         Time.TimeScale = 0f;
         TilesRoot?.SetActive(false);
+        // the level banner, frozen half way, would sit over the card
+        Banner?.SetActive(false);
         ShowAidToggles();
         PausePanel?.SetActive(true);
         Log.Info("GUI Pause");
@@ -78,6 +81,7 @@ public partial class PlayScript
         App.Paused = false;
         Time.TimeScale = 1f;
         TilesRoot?.SetActive(true);
+        Banner?.SetActive(true);
         PausePanel?.SetActive(false);
         Log.Info("GUI Resume");
     }

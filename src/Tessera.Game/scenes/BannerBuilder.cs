@@ -19,7 +19,7 @@ public static class BannerBuilder
 
     public static GameObject Build()
     {
-        var banner = new GameObject("LevelBanner");
+        var banner = new GameObject(PlayScenePaths.Banner);
         banner.Transform.Position = PlayHintLevelMess.OutPosition;
         var textObj = new GameObject("LevelMess");
         textObj.Transform.SetParent(banner.Transform, false);

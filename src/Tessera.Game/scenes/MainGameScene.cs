@@ -139,6 +139,8 @@ public static class MainGameScene
 
     static readonly Rgba CardColor = new(20, 30, 52, 235);
     static readonly Rgba VeilColor = new(6, 10, 20, 100);
+    /// <summary>The pause card's switches: quieter than its buttons.</summary>
+    static readonly Rgba ToggleColor = new(34, 56, 86);
 
     /// <summary>A result panel: the time, the records, and the ways on.</summary>
     static void BuildResultPanel(string rootName, string title, string subtitle, string nextCaption, PlayScript? play)
@@ -184,9 +186,9 @@ public static class MainGameScene
         UiKit.Button(canvas, "PbQuit", "Quit", centre, new Vector2(0f, -180f), new Vector2(640f, 115f),
             UiKit.ButtonColor, () => play?.OnButtonQuit(), 54f);
         UiKit.Button(canvas, "PbBlockers", "Outline blockers", centre, new Vector2(0f, -300f), new Vector2(640f, 90f),
-            UiKit.PanelColor, () => play?.OnButtonBlockers(), 40f);
+            ToggleColor, () => play?.OnButtonBlockers(), 40f);
         UiKit.Button(canvas, "PbFreeTiles", "Free tiles on Tab", centre, new Vector2(0f, -405f), new Vector2(640f, 90f),
-            UiKit.PanelColor, () => play?.OnButtonFreeTiles(), 40f);
+            ToggleColor, () => play?.OnButtonFreeTiles(), 40f);
         root.SetActive(false);
     }
 }

@@ -5,6 +5,7 @@ public static class PlayScenePaths
 {
     public const string CameraRig = "CameraRig";
     public const string Tiles = "MjMastObj";
+    public const string Banner = "LevelBanner";
     public const string Hud = "MenuPanel/Canvas/MenuPanel";
     public const string HintButton = Hud + "/PbHint";
     public const string ReshuffleButton = Hud + "/PbReshuffle";
