@@ -67,14 +67,7 @@ public partial class MakeCube : Component
     public string? BuildError;
 
     /// <summary>Kind codes: 16 × group + rank; position 34 is the end mark.</summary>
-    public static readonly int[] TabDefInit =
-    {
-        1, 2, 3, 4, 5, 6, 7, 8, 9,
-        17, 18, 19, 20, 21, 22, 23, 24, 25,
-        33, 34, 35, 36, 37, 38, 39, 40, 41,
-        49, 50, 51, 52, 53, 54, 55,
-        0,
-    };
+    public static readonly int[] TabDefInit = BoardRules.KindCodes;
 
     public static void ResetStatics()
     {
@@ -221,31 +214,20 @@ public partial class MakeCube : Component
             layout = LevelCatalogue.GetLevelLayout(SelNewVer, SelThemes, rel);
         }
 
-        var parse = LayoutParse.Read(layout);
-        var problem = parse.Ok ? parse.CheckBoardLimits(MaxTiles) : parse.Error;
+        var parse = BoardRules.ReadLayout(layout, MaxTiles, out var problem);
         if (problem != null)
         {
             Refuse(source, problem);
             return false;
         }
 
-        for (int x = 0; x < 15; x++)
-            for (int y = 0; y < 15; y++)
-                for (int z = 0; z < 15; z++)
-                    Cells[x, y, z].Loc = 0;
-
+        BoardRules.PlaceLayout(Cells, parse);
         DefMaxX = parse.DefMaxX;
         DefMaxY = parse.DefMaxY;
         DefMaxZ = parse.DefMaxZ;
         CardDefAmount = CardAmount = parse.Tiles;
         var inv = CultureInfo.InvariantCulture;
         Log.Info(" Max " + DefMaxX.ToString(inv) + " " + DefMaxY.ToString(inv) + " " + DefMaxZ.ToString(inv) + " " + CardDefAmount.ToString(inv));
-
-        int offset = parse.VerticalOffset;
-        for (int z = 0; z < DefMaxZ; z++)
-            for (int y = 0; y < DefMaxY; y++)
-                for (int x = 0; x < DefMaxX; x++)
-                    Cells[x, y + offset, z].Loc = parse.Scratch[x, y, z];
         BuildError = null;
         return true;
     }
@@ -273,7 +255,7 @@ public partial class MakeCube : Component
                 for (int x = 0; x < DefMaxX && n < CardDefAmount; x++)
                 {
                     var cell = Cells[x, y, z];
-                    if (cell.Loc != 64 && cell.Loc != 35) continue;
+                    if (!BoardRules.IsTileCode(cell.Loc)) continue;
                     var p = CellPosition(x, y, z);
                     int k = TabDefBuf[n];
                     var tile = GameObject.Instantiate(template, p, quatAng);

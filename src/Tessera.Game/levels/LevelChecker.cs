@@ -109,7 +109,7 @@ public static class LevelChecker
     /// <summary>The board waits without a pair, nothing is scheduled and the allowance is spent.</summary>
     static bool IsStuck(MakeCube b, AutoPlayer p) =>
         AutoPlayer.BoardTakesTouches(b) && PlayScript.ReshuffleCount <= 0 && b.ShowReshuffleTime <= 0f && b.MoveTime <= 0f
-        && !AutoPlayer.FindFreePair(b, out _, out _);
+        && !BoardRules.FindFreePair(b.Cells, MakeCube.DefMaxX, MakeCube.DefMaxY, MakeCube.DefMaxZ, out _, out _);
 
     /// <summary>The roots the board looks up, the board and the player; nothing drawn.</summary>
     public static MakeCube BuildScene()

@@ -57,6 +57,20 @@ public class PlayRulesTests
         Assert.Equal(1 + 4 + 1, b.MaskCanbeSelect()); // the middle layer: only its corners
     }
 
+    // the level tables' free-at-start figure and the built board count the same tiles
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(0, 3, 47)]
+    [InlineData(1, 1, 250)]
+    public void TheLayoutsFreeCountIsTheBoards(int version, int theme, int level)
+    {
+        TestWorld.Reset();
+        var b = BoardFixture.Create();
+        var layout = Tessera.Game.Levels.LevelCatalogue.GetLevelLayout(version, theme, level);
+        BoardFixture.Fill(b, layout);
+        Assert.Equal(BoardRules.CountFreeAtStart(LayoutParse.Read(layout)), b.MaskCanbeSelect());
+    }
+
     [Theory]
     [InlineData("MJ:12:10:3:12", 10, 3, 12)]
     [InlineData("MJ:0:1:3:1", 1, 3, 1)]
