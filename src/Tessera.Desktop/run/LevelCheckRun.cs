@@ -1,3 +1,4 @@
+using Tessera.Game;
 using Tessera.Game.Levels;
 using Tessera.Platform;
 
@@ -16,7 +17,7 @@ public static class LevelCheckRun
             Console.Out.WriteLine(result.ToString());
             if (!result.Cleared) failed++;
         }
-        Engine.Reset();
+        GameStatics.Reset();
         Console.Out.WriteLine($"{levels.Count - failed} of {levels.Count} levels cleared");
         return failed == 0 ? 0 : 1;
     }

@@ -74,13 +74,11 @@ public static class LevelChecker
     /// <summary>Plays one level from its build to the end, or until it is stuck.</summary>
     public static LevelCheckResult Run(int version, int theme, int level, int seed, int reshuffles = 3)
     {
-        Engine.Reset();
+        GameStatics.Reset();
         Rand.Seed(seed);
         MenuScript.SelNewVer = version;
         MenuScript.SelThemes = theme;
         MenuScript.SelLevel = level;
-        MakeCube.ResetStatics();
-        PlayScript.HintCount = 0;
         PlayScript.ReshuffleCount = reshuffles;
         Art.GameResources.RegisterAll();
         var board = BuildScene();
