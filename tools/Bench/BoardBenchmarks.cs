@@ -61,7 +61,7 @@ public class BoardBenchmarks
         MenuScript.SelNewVer = lv.v;
         MenuScript.SelThemes = lv.t;
         var b = Fresh();
-        b.GameObject.SendMessage("Start" + lv.t, lv.l);
+        b.GameObject.SendMessage(MakeCube.StartMessage(lv.t), lv.l);
         return b;
     }
 

@@ -12,8 +12,7 @@ public static class LevelCheckRun
         int failed = 0;
         foreach (var (v, t, l) in levels)
         {
-            // a fixed seed per level, so a designer sees the same run every time
-            var result = LevelChecker.Run(v, t, l, seed: 1000 + l);
+            var result = LevelChecker.Run(v, t, l, LevelChecker.SeedFor(l));
             Console.Out.WriteLine(result.ToString());
             if (!result.Cleared) failed++;
         }

@@ -14,7 +14,7 @@ public partial class MakeCube
         BoardRules.DealKinds(amount, TabDefBuf);
     }
 
-    readonly int[] redealKinds = new int[500];
+    readonly int[] redealKinds = new int[DealSlots];
 
     /// <summary>
     /// The re-deal: shuffles the kinds of the tiles still standing and puts every tile on its cell.

@@ -55,7 +55,7 @@ public partial class MakeCube
         if (!CheckOneCanbeSelect(TouchLocXR, TouchLocYR, TouchLocZR, 0))
         {
             Log.Info("name " + cell.Cobj.Name);
-            if (cell.StatusScipt != null) cell.StatusScipt.Status = 70;
+            if (cell.StatusScipt != null) cell.StatusScipt.Status = AutoCellsStatusProc.StatusShakeAsked;
             return;
         }
 
@@ -110,7 +110,7 @@ public partial class MakeCube
             cell.Cobj.Name = deadName;
             if (cell.StatusScipt != null)
             {
-                cell.StatusScipt.Status = 90;
+                cell.StatusScipt.Status = AutoCellsStatusProc.StatusRemoving;
                 cell.StatusScipt.RemoveScaleTime = 0.5f;
             }
         }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Tessera.Game.Levels;
 using Tessera.Game.Shell;
 using Tessera.Platform;
+using Tessera.Game.Play;
 
 namespace Tessera.Game.Board;
 
@@ -17,6 +18,8 @@ public partial class MakeCube : Component
     /// <summary>The most tiles a level may have: the deal covers up to 272.</summary>
     public const int MaxTiles = 272;
     public const string LayoutFileName = "mjdef.txt";
+    /// <summary>Room in the deal's kind list, and flight slots by tile number; both above <see cref="MaxTiles"/>.</summary>
+    public const int DealSlots = 500, FlightSlots = 400;
 
     // process-wide: the play controller and the HUD read these across scenes
     public static int DefMaxX, DefMaxY, DefMaxZ;
@@ -46,7 +49,7 @@ public partial class MakeCube : Component
     public int enPairHitX1 = -1, enPairHitY1 = -1, enPairHitZ1 = -1;
     public int enPairHitX2 = -1, enPairHitY2 = -1, enPairHitZ2 = -1;
     public float FinalDelayTime;
-    public int[] TabDefBuf = new int[500];
+    public int[] TabDefBuf = new int[DealSlots];
     public int TouchLocXR, TouchLocYR, TouchLocZR;
     public int TouchLocX0, TouchLocY0, TouchLocZ0;
     public int TouchLocX1, TouchLocY1, TouchLocZ1;
@@ -60,8 +63,8 @@ public partial class MakeCube : Component
     public float MaskCanbeSelectTime;
     public float ShowHintTime;
     public float ShowReshuffleTime;
-    public Component?[] PathScripts = new Component?[400];
-    public bool[] PathRunFlag = new bool[400];
+    public Component?[] PathScripts = new Component?[FlightSlots];
+    public bool[] PathRunFlag = new bool[FlightSlots];
 
     /// <summary>Why the last build was refused; null while the board is fine. The play screen shows it.</summary>
     public string? BuildError;
@@ -90,11 +93,11 @@ public partial class MakeCube : Component
                 for (int z = 0; z < GridSize; z++)
                     Cells[x, y, z] = new CCells();
 
-        MjMastObj = GameObject.Find("MjMastObj");
-        PathMastObj = GameObject.Find("PathMastObj");
-        ViewSprite = GameObject.Find("MenuPanel/Canvas/MenuPanel/ViewSprite/Image");
+        MjMastObj = GameObject.Find(PlayScenePaths.TileRoot);
+        PathMastObj = GameObject.Find(PlayScenePaths.PathRoot);
+        ViewSprite = GameObject.Find(PlayScenePaths.ViewImage);
         ViewSprite?.SetActive(false);
-        CamPivotManager = GameObject.Find("Pivot");
+        CamPivotManager = GameObject.Find(PlayScenePaths.Pivot);
 
         SelStyle = MenuScript.SelStyle;
         SelNewVer = MenuScript.SelNewVer;
@@ -104,6 +107,11 @@ public partial class MakeCube : Component
         FinalFlag = false;
         SeledCount = 0;
     }
+
+    /// <summary>The message that starts a level of a theme: <see cref="Start0"/> to <see cref="Start4"/>.</summary>
+    public static string StartMessage(int theme) => StartMessages[theme];
+
+    static readonly string[] StartMessages = { nameof(Start0), nameof(Start1), nameof(Start2), nameof(Start3), nameof(Start4) };
 
     public void Start0(int rel) => StartTheme(0, rel);
     public void Start1(int rel) => StartTheme(1, rel);
@@ -269,7 +277,7 @@ public partial class MakeCube : Component
                     tile.Transform.LocalPosition = new Vector3(p.X, p.Y - 130f, p.Z);
                     var status = tile.AddComponent<AutoCellsStatusProc>();
                     cell.StatusScipt = status;
-                    status.Status = -1;
+                    status.Status = AutoCellsStatusProc.StatusIdle;
                     n++;
                 }
         quatAng = Quaternion.Identity;

@@ -20,6 +20,8 @@ public readonly record struct LevelCheckResult(int Version, int Theme, int Level
 public static class LevelChecker
 {
     public const float FrameTime = 1f / 60f;
+    /// <summary>A fixed seed per level, so a designer sees the same run every time.</summary>
+    public static int SeedFor(int level) => 1000 + level;
     /// <summary>Ten minutes of play: a level that takes longer is stuck.</summary>
     public const int MaxFrames = 36000;
 
@@ -84,7 +86,7 @@ public static class LevelChecker
         var board = BuildScene();
         var host = new HeadlessHost(FrameTime);
         host.Step();
-        board.GameObject.SendMessage("Start" + theme.ToString(CultureInfo.InvariantCulture), level);
+        board.GameObject.SendMessage(MakeCube.StartMessage(theme), level);
         var player = board.GameObject.GetComponent<AutoPlayer>()!;
         int tiles = MakeCube.CardDefAmount;
         if (board.BuildError != null)
@@ -112,10 +114,10 @@ public static class LevelChecker
     /// <summary>The roots the board looks up, the board and the player; nothing drawn.</summary>
     public static MakeCube BuildScene()
     {
-        new GameObject("MjMastObj");
-        new GameObject("PathMastObj");
-        new GameObject("Pivot");
-        var scripts = new GameObject("Scripts");
+        new GameObject(PlayScenePaths.TileRoot);
+        new GameObject(PlayScenePaths.PathRoot);
+        new GameObject(PlayScenePaths.Pivot);
+        var scripts = new GameObject(PlayScenePaths.Board);
         var board = scripts.AddComponent<MakeCube>();
         scripts.AddComponent<AutoPlayer>().Board = board;
         return board;

@@ -110,7 +110,7 @@ public sealed class PlayAutopilot : Component
         }
         if (!AutoPlayer.BoardTakesTouches(b) || p.CheckRayTime >= 0f || p.KeyBusyTime > 0f) return;
 
-        if (AsksForAHint && !hintAsked && PlayScript.HintCount > 0 && PressButton("PbHint"))
+        if (AsksForAHint && !hintAsked && PlayScript.HintCount > 0 && PressButton(PlayScenePaths.HintButton))
         {
             hintAsked = true;
             rest = LookFrames;
@@ -147,13 +147,13 @@ public sealed class PlayAutopilot : Component
             return;
         }
         dragsSinceProgress = 0;
-        if (PlayScript.ReshuffleCount > 0 && b.ShowReshuffleTime <= 0f && PressButton("PbReshuffle"))
+        if (PlayScript.ReshuffleCount > 0 && b.ShowReshuffleTime <= 0f && PressButton(PlayScenePaths.ReshuffleButton))
             ReshufflePresses++;
     }
 
-    bool PressButton(string name)
+    bool PressButton(string path)
     {
-        if (GameObject.Find("MenuPanel/Canvas/MenuPanel/" + name)?.GetComponent<UIButton>() is not { } button) return false;
+        if (GameObject.Find(path)?.GetComponent<UIButton>() is not { } button) return false;
         var r = button.ScreenRect;
         Press(new Vector2(r.X + r.W / 2f, r.Y + r.H / 2f));
         return true;

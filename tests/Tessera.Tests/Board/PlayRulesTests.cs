@@ -134,7 +134,7 @@ public class PlayRulesTests
         var middle = Name(b, 2, 3, 1);
         b.SeledObject(middle);
         Assert.Contains("name " + middle, log.Lines);
-        Assert.Equal(70, b.Cells[2, 3, 1].StatusScipt!.Status);
+        Assert.Equal(AutoCellsStatusProc.StatusShakeAsked, b.Cells[2, 3, 1].StatusScipt!.Status);
         Assert.Equal(0, MakeCube.SeledCount);
     }
 
@@ -146,7 +146,7 @@ public class PlayRulesTests
         MakeCube.BusyTime = 0.2f;
         b.SeledObject(Name(b, 2, 3, 1));
         b.SeledObject(Name(b, 1, 3, 1));
-        Assert.Equal(-1, b.Cells[2, 3, 1].StatusScipt!.Status);
+        Assert.Equal(AutoCellsStatusProc.StatusIdle, b.Cells[2, 3, 1].StatusScipt!.Status);
         Assert.Equal(0, MakeCube.SeledCount);
     }
 
