@@ -259,9 +259,12 @@ public partial class MakeCube : Component
     /// <summary>Lays a fresh list of tile objects into the cells the layout marks, hidden below the board.</summary>
     public void CreateCube(int val)
     {
-        for (int x = 0; x <= DefMaxX; x++)
-            for (int y = 0; y <= DefMaxY; y++)
-                for (int z = 0; z <= DefMaxZ; z++)
+        // the box and the cells just past its far edges; a 15-layer solid reaches the top of the
+        // grid, so there is no cell past it upwards
+        int lastX = Math.Min(DefMaxX, GridSize - 1), lastY = Math.Min(DefMaxY, GridSize - 1), lastZ = Math.Min(DefMaxZ, GridSize - 1);
+        for (int x = 0; x <= lastX; x++)
+            for (int y = 0; y <= lastY; y++)
+                for (int z = 0; z <= lastZ; z++)
                     Cells[x, y, z].Idx = -1;
 
         var template = Resources.Load<ObjectTemplate>("MjCube/MjCubeBoxBase")!;
