@@ -38,11 +38,9 @@ public static class WindowRun
         // Escape belongs to the game (back, pause), not to raylib's quit shortcut
         Raylib.SetExitKey(KeyboardKey.Null);
         int? budget = options.FrameBudget;
-        if (budget is null)
-        {
-            int hz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-            Raylib.SetTargetFPS(Math.Max(60, hz));
-        }
+        // vsync is asked for; the cap holds where the driver ignores it
+        if (budget is null) FramePacer.CapAtDisplayRate();
+        var pacer = new FramePacer();
 
         using var textures = new TextureStore();
         using var scene = new SceneRenderer(textures);
@@ -59,6 +57,8 @@ public static class WindowRun
         int exitCode = 0;
         while (!Raylib.WindowShouldClose() && !App.QuitRequested)
         {
+            // a bounded run is scripted: it plays as if looked at, whatever the display's focus
+            pacer.BeginFrame(pinnedFocus: budget.HasValue);
             int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
             var frame = input.Read(w, h);
             Tessera.Game.Play.PlayAutopilot.Active?.Drive(frame);
@@ -76,6 +76,7 @@ public static class WindowRun
                 exitCode = 1;
             Raylib.EndDrawing();
             if (last) break;
+            if (!budget.HasValue) pacer.WaitIfIdle();
         }
         Log.Info($"window closed after {frames} frames in scene \"{Engine.CurrentScene}\"");
         return exitCode;
