@@ -16,7 +16,8 @@ public static class WindowRun
     {
         Raylib.SetTraceLogLevel(options.LogToStdout ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.Width, options.Height, "Tessera");
+        var keeper = new WindowKeeper(options, Prefs.Store);
+        Raylib.InitWindow(keeper.OpeningWidth, keeper.OpeningHeight, "Tessera");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Tessera could not open a window on this display; use --headless for a run without a window");
@@ -25,15 +26,17 @@ public static class WindowRun
         }
         try
         {
-            return Loop(options);
+            keeper.Restore();
+            return Loop(options, keeper);
         }
         finally
         {
+            keeper.Save();
             Raylib.CloseWindow();
         }
     }
 
-    static int Loop(CommandLineOptions options)
+    static int Loop(CommandLineOptions options, WindowKeeper keeper)
     {
         // Escape belongs to the game (back, pause), not to raylib's quit shortcut
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -61,6 +64,7 @@ public static class WindowRun
             pacer.BeginFrame(pinnedFocus: budget.HasValue);
             int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
             var frame = input.Read(w, h);
+            keeper.Frame(frame);
             Tessera.Game.Play.PlayAutopilot.Active?.Drive(frame);
             Input.Feed(frame);
             Screen.SetSize(w, h);
