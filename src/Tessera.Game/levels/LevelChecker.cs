@@ -6,13 +6,6 @@ using Tessera.Platform;
 
 namespace Tessera.Game.Levels;
 
-/// <summary>What playing one level by the board's rules came to.</summary>
-public readonly record struct LevelCheckResult(int Version, int Theme, int Level, int Tiles, long Frames, int Redeals, int Reshuffles, bool Cleared, string Outcome)
-{
-    public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-        $"level {Version}:{Theme}:{Level}  tiles {Tiles}  frames {Frames}  redeals {Redeals}  reshuffles {Reshuffles}  {Outcome}");
-}
-
 /// <summary>
 /// Plays catalogue levels headless with the auto player, each in a fresh engine, and reports how
 /// each went. Level designers run it on new levels; tests and benchmarks reuse it.

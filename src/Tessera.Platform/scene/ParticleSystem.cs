@@ -2,32 +2,6 @@ using System.Numerics;
 
 namespace Tessera.Platform;
 
-/// <summary>Where new particles start and which way they fly.</summary>
-public enum EmitShape
-{
-    /// <summary>From a point (or a ball of <see cref="ParticleSystem.ShapeRadius"/>), every direction.</summary>
-    Sphere,
-    /// <summary>Upwards (+Y) within <see cref="ParticleSystem.ConeAngle"/> degrees, from a disc.</summary>
-    Cone,
-    /// <summary>Outwards along a circle in the XY plane: a flat ring that grows.</summary>
-    Ring,
-}
-
-/// <summary>One live particle, in the system's local frame.</summary>
-public struct Particle
-{
-    public Vector3 Position;
-    public Vector3 Velocity;
-    public float Age;
-    public float Lifetime;
-    public float Size;
-    /// <summary>Picked at birth from the colour keys: lets one burst carry several colours.</summary>
-    public byte Hue;
-
-    /// <summary>0 at birth, 1 at death.</summary>
-    public readonly float Progress => Lifetime > 0f ? Math.Clamp(Age / Lifetime, 0f, 1f) : 1f;
-}
-
 /// <summary>
 /// A small billboard particle effect. Particles live in the object's local frame, so an effect that
 /// rides on the camera stays with it. Every random draw goes through <see cref="Rand"/>, so a seeded
