@@ -287,7 +287,7 @@ public sealed class ArtBaker : IDisposable
             Shapes.Arc(x + r, y + r, r, r, 180, 270, 6));
     }
 
-    static Color C(Rgba c) => new(c.R, c.G, c.B, c.A);
+    static Color C(Rgba c) => SceneRenderer.ToColor(c);
 
     /// <summary>Every baked picture as a PNG in the folder, for looking at the art outside the game.</summary>
     static void Dump(TextureStore store, IEnumerable<string> keys, string dir)

@@ -427,7 +427,8 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    static void StableSort<T>(List<T> list, Comparison<T> cmp)
+    /// <summary>An insertion sort: items that compare equal keep their order; no allocation.</summary>
+    internal static void StableSort<T>(List<T> list, Comparison<T> cmp)
     {
         for (int i = 1; i < list.Count; i++)
         {

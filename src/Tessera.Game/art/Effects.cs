@@ -33,13 +33,19 @@ public static class Effects
         return System(go);
     }
 
+    /// <summary>All its particles at once at the start, and no more after them.</summary>
+    static void OneBurst(ParticleSystem ps, int count)
+    {
+        ps.MaxParticles = count;
+        ps.Burst = count;
+        ps.Duration = 0.05f;
+    }
+
     /// <summary>One still glow that swells and fades: the moment of an effect.</summary>
     static void Flash(GameObject parent, float lifetime, float size, float sizeAtEnd, Rgba[] colorOverLife)
     {
         var flash = Child(parent, "Flash");
-        flash.MaxParticles = 1;
-        flash.Burst = 1;
-        flash.Duration = 0.05f;
+        OneBurst(flash, 1);
         flash.StartLifetime = lifetime;
         flash.StartSpeed = 0f;
         flash.StartSize = size;
@@ -55,9 +61,7 @@ public static class Effects
     {
         var go = new GameObject("MyShockwave");
         var embers = System(go);
-        embers.MaxParticles = 28;
-        embers.Burst = 28;
-        embers.Duration = 0.05f;
+        OneBurst(embers, 28);
         embers.StartLifetime = 0.8f;
         embers.LifetimeJitter = 0.4f;
         embers.StartSpeed = 3.2f;
@@ -72,9 +76,7 @@ public static class Effects
         Flash(go, 0.3f, 0.7f, 3.2f, [new(255, 255, 255, 230), new(255, 230, 150, 120), new(255, 200, 100, 0)]);
 
         var ring = Child(go, "Ring");
-        ring.MaxParticles = 44;
-        ring.Burst = 44;
-        ring.Duration = 0.05f;
+        OneBurst(ring, 44);
         ring.Shape = EmitShape.Ring;
         ring.ShapeRadius = 0.15f;
         ring.StartLifetime = 0.5f;
@@ -95,9 +97,7 @@ public static class Effects
     {
         var go = new GameObject("MyParticle_FinalA_Eff_Heal_2");
         var burst = System(go);
-        burst.MaxParticles = 110;
-        burst.Burst = 110;
-        burst.Duration = 0.05f;
+        OneBurst(burst, 110);
         burst.StartLifetime = 1.8f;
         burst.LifetimeJitter = 0.4f;
         burst.StartSpeed = 2.3f;
@@ -113,9 +113,7 @@ public static class Effects
         Flash(go, 0.55f, 1.2f, 3.5f, [new(255, 255, 240, 200), new(255, 230, 140, 90), new(255, 200, 80, 0)]);
 
         var halo = Child(go, "Halo");
-        halo.MaxParticles = 72;
-        halo.Burst = 72;
-        halo.Duration = 0.05f;
+        OneBurst(halo, 72);
         halo.Shape = EmitShape.Ring;
         halo.ShapeRadius = 0.2f;
         halo.StartLifetime = 1f;
@@ -149,9 +147,7 @@ public static class Effects
         var go = new GameObject("FireEffect");
         var fire = System(go);
         // one burst and no trickle after it: whoever plays it destroys it after one start lifetime
-        fire.MaxParticles = 56;
-        fire.Burst = 56;
-        fire.Duration = 0.05f;
+        OneBurst(fire, 56);
         fire.Shape = EmitShape.Cone;
         fire.ConeAngle = 18f;
         fire.ShapeRadius = 0.15f;

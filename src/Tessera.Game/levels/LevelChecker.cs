@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tessera.Game.Board;
 using Tessera.Game.Play;
+using Tessera.Game.Scenes;
 using Tessera.Game.Shell;
 using Tessera.Platform;
 
@@ -107,10 +108,8 @@ public static class LevelChecker
     /// <summary>The roots the board looks up, the board and the player; nothing drawn.</summary>
     public static MakeCube BuildScene()
     {
-        new GameObject(PlayScenePaths.TileRoot);
-        new GameObject(PlayScenePaths.PathRoot);
+        var scripts = MainGameScene.BuildBoardRoots();
         new GameObject(PlayScenePaths.Pivot);
-        var scripts = new GameObject(PlayScenePaths.Board);
         var board = scripts.AddComponent<MakeCube>();
         scripts.AddComponent<AutoPlayer>().Board = board;
         return board;

@@ -49,8 +49,12 @@ public static class Records
     public static string FormatTime(float seconds)
     {
         var (m, s) = Split(seconds);
-        return string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", m, s);
+        return FormatTime(m, s);
     }
+
+    /// <summary>mm:ss of whole minutes and seconds.</summary>
+    public static string FormatTime(int minutes, int seconds) =>
+        string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", minutes, seconds);
 
     public static (int minutes, int seconds) Split(float seconds)
     {

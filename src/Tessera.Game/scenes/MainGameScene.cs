@@ -15,9 +15,7 @@ public static class MainGameScene
 {
     public static void Build(BootOptions options)
     {
-        var scripts = new GameObject(PlayScenePaths.Board);
-        new GameObject(PlayScenePaths.TileRoot);
-        new GameObject(PlayScenePaths.PathRoot);
+        var scripts = BuildBoardRoots();
 
         var background = new GameObject(PlayScenePaths.BackgroundRoot);
         var backdrop = UiKit.Child(background, PlayScenePaths.BackdropName).AddComponent<SpriteRenderer>();
@@ -51,6 +49,15 @@ public static class MainGameScene
 
         if (options.Autoplay && play != null)
             control.AddComponent<PlayAutopilot>().Board = board;
+    }
+
+    /// <summary>The board object, still without its components, and the roots its tiles and flights hang under.</summary>
+    public static GameObject BuildBoardRoots()
+    {
+        var scripts = new GameObject(PlayScenePaths.Board);
+        new GameObject(PlayScenePaths.TileRoot);
+        new GameObject(PlayScenePaths.PathRoot);
+        return scripts;
     }
 
     /// <summary>The play background; theme 2 swaps in its own.</summary>
