@@ -1,6 +1,4 @@
-using System.Numerics;
 using Tessera.Platform;
-using static Tessera.Platform.Shapes;
 
 namespace Tessera.Game.Art;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tessera.Platform;
 using static Tessera.Platform.Shapes;
 

@@ -1,8 +1,4 @@
 using System.Globalization;
-using Tessera.Game.Board;
-using Tessera.Game.Play;
-using Tessera.Game.Shell;
-using Tessera.Platform;
 
 namespace Tessera.Game.Levels;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Tessera.Game.Levels;
-using Tessera.Game.Shell;
 using Tessera.Platform;
 
 namespace Tessera.Game.Play;

@@ -156,31 +156,31 @@ public sealed class ParticleSystem : Component
         switch (Shape)
         {
             case EmitShape.Cone:
-            {
-                float a = Rand.Range(0f, MathF.Tau);
-                float tilt = Rand.Range(0f, ConeAngle) * MathEx.Deg2Rad;
-                dir = new Vector3(MathF.Cos(a) * MathF.Sin(tilt), MathF.Cos(tilt), MathF.Sin(a) * MathF.Sin(tilt));
-                float r = ShapeRadius * MathF.Sqrt(Rand.Range(0f, 1f));
-                pos = new Vector3(MathF.Cos(a) * r, 0f, MathF.Sin(a) * r);
-                break;
-            }
+                {
+                    float a = Rand.Range(0f, MathF.Tau);
+                    float tilt = Rand.Range(0f, ConeAngle) * MathEx.Deg2Rad;
+                    dir = new Vector3(MathF.Cos(a) * MathF.Sin(tilt), MathF.Cos(tilt), MathF.Sin(a) * MathF.Sin(tilt));
+                    float r = ShapeRadius * MathF.Sqrt(Rand.Range(0f, 1f));
+                    pos = new Vector3(MathF.Cos(a) * r, 0f, MathF.Sin(a) * r);
+                    break;
+                }
             case EmitShape.Ring:
-            {
-                float a = Rand.Range(0f, MathF.Tau);
-                dir = new Vector3(MathF.Cos(a), MathF.Sin(a), 0f);
-                pos = dir * ShapeRadius;
-                break;
-            }
+                {
+                    float a = Rand.Range(0f, MathF.Tau);
+                    dir = new Vector3(MathF.Cos(a), MathF.Sin(a), 0f);
+                    pos = dir * ShapeRadius;
+                    break;
+                }
             default:
-            {
-                // a uniform direction: height uniform in [-1, 1], angle uniform round it
-                float y = Rand.Range(-1f, 1f);
-                float a = Rand.Range(0f, MathF.Tau);
-                float s = MathF.Sqrt(MathF.Max(0f, 1f - y * y));
-                dir = new Vector3(s * MathF.Cos(a), y, s * MathF.Sin(a));
-                pos = dir * (ShapeRadius * Rand.Range(0f, 1f));
-                break;
-            }
+                {
+                    // a uniform direction: height uniform in [-1, 1], angle uniform round it
+                    float y = Rand.Range(-1f, 1f);
+                    float a = Rand.Range(0f, MathF.Tau);
+                    float s = MathF.Sqrt(MathF.Max(0f, 1f - y * y));
+                    dir = new Vector3(s * MathF.Cos(a), y, s * MathF.Sin(a));
+                    pos = dir * (ShapeRadius * Rand.Range(0f, 1f));
+                    break;
+                }
         }
         float speed = StartSpeed * (1f - SpeedJitter * Rand.Range(0f, 1f));
         var colors = StartColors;

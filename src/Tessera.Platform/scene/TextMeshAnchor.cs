@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Tessera.Platform;
 
 /// <summary>Which point of a 3-D text's block sits on its object's origin.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Tessera.Platform;
 
 /// <summary>Changes a text's mesh each time it is rebuilt; a component on the text's own object.</summary>

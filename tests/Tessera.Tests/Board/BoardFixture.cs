@@ -1,8 +1,7 @@
-using Tessera.Game;
 using Tessera.Game.Board;
-using Tessera.Platform;
 using Tessera.Game.Play;
 using Tessera.Game.Scenes;
+using Tessera.Platform;
 
 namespace Tessera.Tests.Board;
 
