@@ -15,12 +15,12 @@ public static class BlockingTiles
     {
         into.Clear();
         if (!Inside(x, z) || cells[x, y, z].Idx <= 0) return 0;
-        if (MakeCube.ClosedAlongX(cells, x, y, z))
+        if (BoardRules.ClosedAlongX(cells, x, y, z))
         {
             into.Add((x - 1, y, z));
             into.Add((x + 1, y, z));
         }
-        if (MakeCube.ClosedAlongZ(cells, x, y, z))
+        if (BoardRules.ClosedAlongZ(cells, x, y, z))
         {
             into.Add((x, y, z - 1));
             into.Add((x, y, z + 1));
@@ -36,7 +36,7 @@ public static class BlockingTiles
         for (int z = 1; z < nz - 1; z++)
             for (int y = 0; y < ny; y++)
                 for (int x = 1; x < nx - 1; x++)
-                    if (cells[x, y, z].Idx > 0 && MakeCube.IsFree(cells, x, y, z))
+                    if (cells[x, y, z].Idx > 0 && BoardRules.IsFree(cells, x, y, z))
                         into.Add((x, y, z));
         return into.Count;
     }

@@ -38,7 +38,7 @@ public sealed class PlayAidsView : Component
     public override void Start()
     {
         if (Board != null) seenPresses = Board.BlockedPresses;
-        eyePlate = GameObject.Find(Tessera.Game.Scenes.PlayScenePaths.EyeButton)?.GetComponent<UIImage>();
+        eyePlate = GameObject.Find(PlayScenePaths.EyeButton)?.GetComponent<UIImage>();
     }
 
     public override void Update()

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Tessera.Game.Board;
-using Tessera.Game.Scenes;
 using Tessera.Platform;
 
 namespace Tessera.Game.Play;
@@ -34,8 +33,8 @@ public partial class PlayScript
     {
         PausePanel = GameObject.Find(PlayScenePaths.PausePanel);
         PausePanel?.SetActive(false);
-        TilesRoot = GameObject.Find(PlayScenePaths.Tiles);
-        Banner = GameObject.Find(PlayScenePaths.Banner);
+        TilesRoot = GameObject.Find(PlayScenePaths.TileRoot);
+        Banner = GameObject.Find(PlayScenePaths.BannerRoot);
         CameraRig = GameObject.Find(PlayScenePaths.CameraRig)?.GetComponent<FreeLookCam>();
         BlockersToggleText = GameObject.Find(PlayScenePaths.PauseBlockersToggle + PlayScenePaths.Caption)?.GetComponent<UIText>();
         FreeTilesToggleText = GameObject.Find(PlayScenePaths.PauseFreeTilesToggle + PlayScenePaths.Caption)?.GetComponent<UIText>();

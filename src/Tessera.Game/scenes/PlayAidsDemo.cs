@@ -24,8 +24,8 @@ public sealed class PlayAidsDemo : Component
 
     public override void Update()
     {
-        var board = GameObject.Find("Scripts")?.GetComponent<MakeCube>();
-        var control = GameObject.Find("GameControl");
+        var board = GameObject.Find(PlayScenePaths.Board)?.GetComponent<MakeCube>();
+        var control = GameObject.Find(PlayScenePaths.Control);
         var play = control?.GetComponent<PlayScript>();
         var aids = control?.GetComponent<PlayAidsView>();
         if (board is null || play is null || aids is null || !play.StartRunFlag || !AutoPlayer.BoardTakesTouches(board)) return;

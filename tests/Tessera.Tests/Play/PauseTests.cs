@@ -15,7 +15,7 @@ public class PauseTests
         return f;
     }
 
-    static GameObject Tiles => GameObject.Find("MjMastObj")!;
+    static GameObject Tiles => GameObject.Find(PlayScenePaths.TileRoot)!;
 
     [Fact]
     public void APauseStopsTheTimerHidesTheBoardAndRefusesPressesAndKeys()
@@ -30,14 +30,14 @@ public class PauseTests
         f.Host.Step();
         Assert.True(play.Paused);
         Assert.True(App.Paused);
-        Assert.True(GameObject.Find("PausePanel")!.ActiveSelf);
+        Assert.True(GameObject.Find(PlayScenePaths.PausePanel)!.ActiveSelf);
         Assert.False(Tiles.ActiveSelf);
         float stopped = play.CurrentRunTime;
-        var timeText = f.HudText("TimeText");
+        var timeText = f.HudText(PlayScenePaths.TimeText);
 
         f.Host.Step(600);
         Assert.Equal(stopped, play.CurrentRunTime);
-        Assert.Equal(timeText, f.HudText("TimeText"));
+        Assert.Equal(timeText, f.HudText(PlayScenePaths.TimeText));
 
         // the pointer, the buttons and the keys leave the board alone
         f.Host.Click(onTile);
@@ -57,7 +57,7 @@ public class PauseTests
         f.Host.Step();
         Assert.False(play.Paused || App.Paused);
         Assert.True(Tiles.ActiveSelf);
-        Assert.False(GameObject.Find("PausePanel")!.ActiveSelf);
+        Assert.False(GameObject.Find(PlayScenePaths.PausePanel)!.ActiveSelf);
         f.Host.Step(60);
         Assert.InRange(play.CurrentRunTime, stopped + 0.95f, stopped + 1.05f);
     }
@@ -122,7 +122,7 @@ public class PauseTests
         Assert.Contains("GUI Play", log.Lines);
         Assert.Equal(1f, Time.TimeScale);
         Assert.False(App.Paused);
-        var again = GameObject.Find("GameControl")!.GetComponent<PlayScript>()!;
+        var again = GameObject.Find(PlayScenePaths.Control)!.GetComponent<PlayScript>()!;
         Assert.NotSame(f.Play, again);
         Assert.False(again.Paused);
 

@@ -1,6 +1,5 @@
 using Tessera.Game.Board;
 using Tessera.Game.Play;
-using Tessera.Game.Scenes;
 using Tessera.Platform;
 using Tessera.Tests.Board;
 
@@ -17,7 +16,7 @@ public class PlayAidsTests
         return f;
     }
 
-    static PlayAidsView Aids => GameObject.Find("GameControl")!.GetComponent<PlayAidsView>()!;
+    static PlayAidsView Aids => GameObject.Find(PlayScenePaths.Control)!.GetComponent<PlayAidsView>()!;
 
     /// <summary>A standing tile that is not free, with its blockers.</summary>
     static (int X, int Y, int Z) ABlockedTile(MakeCube b, List<(int X, int Y, int Z)> blockers)

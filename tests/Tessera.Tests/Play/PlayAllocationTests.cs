@@ -1,5 +1,4 @@
 using Tessera.Game.Board;
-using Tessera.Game.Play;
 using Tessera.Platform;
 
 namespace Tessera.Tests.Play;

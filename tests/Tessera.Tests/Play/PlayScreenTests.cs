@@ -30,7 +30,7 @@ public class PlayScreenTests
         Assert.Equal(UiKit.SpentButtonColor, Plate(PlayScenePaths.HintButton).Color);
         Assert.Equal(UiKit.SpentButtonColor, Plate(PlayScenePaths.ReshuffleButton).Color);
         Assert.Equal(UiKit.SpentInk, f.Text(PlayScenePaths.HintButton + PlayScenePaths.Caption).Color);
-        Assert.Equal("0", f.HudText("PbHint/Text"));
+        Assert.Equal("0", f.HudText(PlayScenePaths.HintCount));
         PlayScript.HintCount = 1;
         f.Host.Step();
         Assert.Equal(UiKit.ButtonColor, Plate(PlayScenePaths.HintButton).Color);
@@ -75,7 +75,7 @@ public class PlayScreenTests
         PlayFixture.Load(0, 0, 2, w, h);
         var screen = (0f, 0f, (float)w, (float)h);
         float gap = 20f * Canvas.Scale;
-        foreach (var root in new[] { "FinalPanel", "Final1Panel", PlayScenePaths.PausePanel })
+        foreach (var root in new[] { PlayScenePaths.ResultPanel, PlayScenePaths.LastResultPanel, PlayScenePaths.PausePanel })
         {
             var card = Rect(root + "/Canvas/Card");
             Inside(card, screen, gap, root + " card");
