@@ -27,7 +27,7 @@ public partial class PlayScript
     bool wasFocused = true, wasMinimised, keysTurning;
 
     /// <summary>A level can be paused from its start until its result shows.</summary>
-    public bool CanPause => GameOverType == 0 && RunStep < 10000;
+    public bool CanPause => GameOverType == 0 && RunStep < StepResult;
 
     void FindPauseObjects()
     {
@@ -38,8 +38,7 @@ public partial class PlayScript
         CameraRig = GameObject.Find(PlayScenePaths.CameraRig)?.GetComponent<FreeLookCam>();
         BlockersToggleText = GameObject.Find(PlayScenePaths.PauseBlockersToggle + PlayScenePaths.Caption)?.GetComponent<UIText>();
         FreeTilesToggleText = GameObject.Find(PlayScenePaths.PauseFreeTilesToggle + PlayScenePaths.Caption)?.GetComponent<UIText>();
-        foreach (var go in Engine.Objects)
-            if (go.GetComponent<PlayAidsView>() is { } v) Aids = v;
+        Aids = GetComponent<PlayAidsView>();
         wasFocused = App.Focused;
         wasMinimised = App.Minimised;
         ShowAidToggles();
