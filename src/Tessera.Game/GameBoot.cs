@@ -26,6 +26,7 @@ public static class GameBoot
         MenuScript.SelThemes = options.Theme;
         MenuScript.SelLevel = options.Level;
         Art.GameResources.RegisterAll();
+        Audio.LoadPreferences();
         Scenes.SceneCatalog.RegisterAll(options);
         Engine.LoadSceneNow(options.FirstScene ?? Scenes.SceneCatalog.FirstScene);
     }

@@ -86,6 +86,7 @@ public partial class MakeCube
         {
             Log.Info("name " + cell.Cobj.Name);
             if (cell.StatusScipt != null) cell.StatusScipt.Status = 70;
+            Audio.Play(Art.SoundArt.Blocked);
             return;
         }
 
@@ -113,6 +114,7 @@ public partial class MakeCube
         }
 
         CreateExp(p);
+        Audio.Play(Art.SoundArt.PairRemoved);
         SeledCount = 2;
         CreateViewObject(-1);
         CardAmount -= 2;
@@ -156,6 +158,7 @@ public partial class MakeCube
         SeledName0 = str;
         SeledCount = 1;
         ShowMaskCube0(p);
+        Audio.Play(Art.SoundArt.Select);
         HideMaskCube1(0);
     }
 
