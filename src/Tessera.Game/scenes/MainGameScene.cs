@@ -26,6 +26,9 @@ public static class MainGameScene
         var camera = BuildRig();
 
         var board = scripts.AddComponent<MakeCube>();
+        var framing = GameObject.Find("CameraRig")!.AddComponent<BoardFraming>();
+        framing.Board = board;
+        framing.View = camera;
         if (options.LayoutFile != null) MakeCube.LayoutFilePath = options.LayoutFile;
 
         var control = new GameObject("GameControl");
