@@ -27,6 +27,7 @@ public static class GameBoot
         MenuScript.SelLevel = options.Level;
         Art.GameResources.RegisterAll();
         Scenes.SceneCatalog.RegisterAll(options);
+        Scenes.RecordsNotice.Install();
         Engine.LoadSceneNow(options.FirstScene ?? Scenes.SceneCatalog.FirstScene);
     }
 }

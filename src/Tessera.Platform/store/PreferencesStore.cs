@@ -177,7 +177,7 @@ public sealed class PreferencesStore
         {
             // its records may be fine: writing over it would lose them
             Log.Error($"preferences: {path}: {disk.Reason}; left it as it is" + (write ? " and did not save" : " and started from defaults"));
-            Problem = $"Your records cannot be read: {path} {disk.Reason}. The file is left as it is, and this game's records are kept while it runs.";
+            Problem = $"Your records cannot be read: {path} {disk.Reason}. It is left as it is, and this game's records are kept while it runs.";
             if (write) Apply(newest!);
             return;
         }
@@ -278,7 +278,7 @@ public sealed class PreferencesStore
             IOException { HResult: ErrorReadOnlyFileSystem } => $"the folder {dir} is read-only",
             IOException { HResult: ErrorNoSpace or ErrorQuota } => $"the disk that holds {dir} is full",
             DirectoryNotFoundException => $"the folder {dir} cannot be made",
-            _ => $"{FilePath} cannot be written ({e.Message})",
+            _ => $"{FilePath} cannot be written ({WithoutPath(e.Message, FilePath!)})",
         };
     }
 
@@ -356,11 +356,15 @@ public sealed class PreferencesStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return Unreadable(disk, "cannot be opened (" + e.Message + ")");
+            return Unreadable(disk, "cannot be opened (" + WithoutPath(e.Message, path) + ")");
         }
         Parse(disk);
         return disk;
     }
+
+    /// <summary>A system message without the path it quotes: the message around it names the file already.</summary>
+    static string WithoutPath(string message, string path) =>
+        message.Replace(" : '" + path + "'", "").Replace(" '" + path + "'", "").TrimEnd('.', ' ');
 
     static DiskFile Unreadable(DiskFile disk, string reason)
     {
