@@ -28,6 +28,8 @@ public sealed class CommandLineOptions
     public bool LogToStdout { get; init; }
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
+    /// <summary>The size came from --size, so it wins over the size the window had last time.</summary>
+    public bool SizeGiven { get; init; }
     public string? LayoutFile { get; init; }
     /// <summary>Levels to play by the board's rules with no window, as "V:T:L", "V:T" or "all".</summary>
     public List<(int V, int T, int L)>? CheckLevels { get; init; }
@@ -162,6 +164,7 @@ public sealed class CommandLineOptions
             LogToStdout = result.GetValue(log),
             Width = w,
             Height = h,
+            SizeGiven = result.GetValue(size) is not null,
             LayoutFile = layout,
             // a list option reads as empty, not null, when it is not given
             LevelSheet = result.GetValue(levelSheet),

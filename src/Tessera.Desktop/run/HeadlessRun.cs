@@ -30,8 +30,6 @@ public static class HeadlessRun
         return 0;
     }
 
-    static string? BoardRefusal() => GameObject.Find(BoardObject)?.GetComponent<Tessera.Game.Board.MakeCube>()?.BuildError;
-
-    /// <summary>The play scene's board object.</summary>
-    const string BoardObject = "Scripts";
+    static string? BoardRefusal() =>
+        GameObject.Find(Tessera.Game.Play.PlayScenePaths.Board)?.GetComponent<Tessera.Game.Board.MakeCube>()?.BuildError;
 }

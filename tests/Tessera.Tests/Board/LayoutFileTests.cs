@@ -31,7 +31,7 @@ public sealed class LayoutFileTests : IDisposable
         File.WriteAllText(path, "##-##/\n##-##/\nz\n");
         MakeCube.LayoutFilePath = path;
         var b = BoardFixture.Create();
-        b.GameObject.SendMessage("StartFile", 0);
+        b.GameObject.SendMessage(nameof(MakeCube.StartFile), 0);
         Assert.Equal(8, MakeCube.CardDefAmount);
         Assert.Equal(0.01f, MakeCube.RepTime);
         Assert.Null(b.BuildError);
@@ -43,7 +43,7 @@ public sealed class LayoutFileTests : IDisposable
         var log = TestWorld.Reset();
         MakeCube.LayoutFilePath = Path.Combine(dir, "absent.txt");
         var b = BoardFixture.Create();
-        b.GameObject.SendMessage("StartFile", 0);
+        b.GameObject.SendMessage(nameof(MakeCube.StartFile), 0);
         var line = Assert.Single(log.Errors);
         Assert.Contains(Path.Combine(dir, "absent.txt"), line);
         Assert.Contains("does not exist", line);
