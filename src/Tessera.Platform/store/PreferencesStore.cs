@@ -173,6 +173,7 @@ public sealed class PreferencesStore
         Step("read");
         var disk = ReadFile(path);
         bool mend = false;
+        string? note = null;
         if (disk.State == FileState.Unreadable)
         {
             // its records may be fine: writing over it would lose them
@@ -199,7 +200,7 @@ public sealed class PreferencesStore
                 return;
             }
             bool move = disk.State == FileState.NotPreferences;
-            bool kept = SetAside(path, disk, move);
+            bool kept = SetAside(path, disk, move, out note);
             // a file moved aside leaves nothing to build on; one copied aside still holds its bad lines
             if (move) disk = new DiskFile();
             Adopt(disk);
@@ -211,6 +212,8 @@ public sealed class PreferencesStore
             Adopt(disk);
         }
         if (write || mend) Write(dir, path);
+        // the player learns why records went missing from view, unless a failed save says more
+        if (note != null && Problem is null) Problem = note;
     }
 
     /// <summary>What is on disk, with this store's unsaved changes replayed on top, becomes what the store reads.</summary>
@@ -285,8 +288,9 @@ public sealed class PreferencesStore
     const int ErrorNoSpace = 28, ErrorReadOnlyFileSystem = 30, ErrorQuota = 122;
 
     /// <summary>Keeps the damaged file beside the store: moved (a file that is not ours) or copied (one with bad lines).</summary>
-    bool SetAside(string path, DiskFile disk, bool move)
+    bool SetAside(string path, DiskFile disk, bool move, out string? note)
     {
+        note = null;
         var aside = AsideName(path);
         try
         {
@@ -311,6 +315,7 @@ public sealed class PreferencesStore
         if (move)
         {
             Log.Error($"preferences: {path}: {disk.Reason}; kept the file as {aside} and started from defaults");
+            note = $"Your records file could not be understood, so the game starts afresh. The file is kept as {aside}.";
             return true;
         }
         int shown = Math.Min(disk.BadLines.Count, LoggedBadLines);
@@ -318,6 +323,9 @@ public sealed class PreferencesStore
             Log.Error($"preferences: {path}: line {disk.BadLines[i].line}: {disk.BadLines[i].why}");
         if (disk.BadLines.Count > shown) Log.Error($"preferences: {path}: {disk.BadLines.Count - shown} more bad lines");
         Log.Error($"preferences: {path}: set aside {disk.BadLines.Count} bad line(s) and kept every other record; the file as it was is kept as {aside}");
+        note = disk.BadLines.Count == 1
+            ? $"One line of your records could not be understood and was left out; every other record is kept. The file as it was is kept as {aside}."
+            : $"{disk.BadLines.Count} lines of your records could not be understood and were left out; every other record is kept. The file as it was is kept as {aside}.";
         return true;
     }
 
