@@ -45,7 +45,7 @@ public sealed class RecordsNotice : Component
         if (problem != null && problem != Shown)
         {
             Shown = problem;
-            if (Message != null) Message.Text = BoardBoot.Wrap(problem, 58);
+            if (Message != null) Message.Text = RefusedLevelText.Wrap(problem, 58);
             Panel?.SetActive(true);
             ShowTime = ShowSeconds;
             return;
