@@ -28,6 +28,7 @@ public static class GameBoot
         Art.GameResources.RegisterAll();
         Audio.LoadPreferences();
         Scenes.SceneCatalog.RegisterAll(options);
+        Scenes.RecordsNotice.Install();
         Engine.LoadSceneNow(options.FirstScene ?? Scenes.SceneCatalog.FirstScene);
     }
 }
