@@ -62,6 +62,7 @@ public partial class MakeCube
             if (cell.StatusScipt != null) cell.StatusScipt.Status = AutoCellsStatusProc.StatusShakeAsked;
             (BlockedX, BlockedY, BlockedZ) = (TouchLocXR, TouchLocYR, TouchLocZR);
             BlockedPresses++;
+            Audio.Play(Art.SoundArt.Blocked);
             return;
         }
 
@@ -89,6 +90,7 @@ public partial class MakeCube
         }
 
         CreateExp(p);
+        Audio.Play(Art.SoundArt.PairRemoved);
         SeledCount = 2;
         CreateViewObject(-1);
         CardAmount -= 2;
@@ -133,6 +135,7 @@ public partial class MakeCube
         SeledName0 = str;
         SeledCount = 1;
         ShowMaskCube0(p);
+        Audio.Play(Art.SoundArt.Select);
         HideMaskCube1(0);
     }
 

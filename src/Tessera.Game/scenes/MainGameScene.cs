@@ -23,6 +23,9 @@ public static class MainGameScene
         var camera = BuildRig();
 
         var board = scripts.AddComponent<MakeCube>();
+        var framing = GameObject.Find("CameraRig")!.AddComponent<BoardFraming>();
+        framing.Board = board;
+        framing.View = camera;
         if (options.LayoutFile != null) MakeCube.LayoutFilePath = options.LayoutFile;
 
         var control = new GameObject(PlayScenePaths.Control);
@@ -49,8 +52,14 @@ public static class MainGameScene
             aids.Play = play;
         }
         BindHudButtons(play, aids);
-        BuildResultPanel(PlayScenePaths.ResultPanel, "Level complete!", "", "Next level", play);
-        BuildResultPanel(PlayScenePaths.LastResultPanel, "Theme complete!", "You have played every level of this theme.", "More levels", play);
+        var final = BuildResultPanel(PlayScenePaths.ResultPanel, "Level complete!", "", "Next level", play);
+        var final1 = BuildResultPanel(PlayScenePaths.LastResultPanel, "Theme complete!", "You have played every level of this theme.", "More levels", play);
+        if (play is null)
+        {
+            // no controller hides them: a layout file's level shows the board and, when refused, why
+            final.SetActive(false);
+            final1.SetActive(false);
+        }
         BuildPauseCard(play);
         BannerBuilder.Build();
 
@@ -144,9 +153,9 @@ public static class MainGameScene
     static readonly Rgba ToggleColor = new(34, 56, 86);
 
     /// <summary>A result panel: the time, the records, and the ways on.</summary>
-    static void BuildResultPanel(string rootName, string title, string subtitle, string nextCaption, PlayScript? play)
+    static GameObject BuildResultPanel(string rootName, string title, string subtitle, string nextCaption, PlayScript? play)
     {
-        UiKit.CanvasRoot(rootName, 10, out var canvas);
+        var root = UiKit.CanvasRoot(rootName, 10, out var canvas);
         var centre = new Vector2(0.5f, 0.5f);
         // a veil over the board, wide enough for any window shape
         UiKit.Image(canvas, "Veil", centre, Vector2.Zero, new Vector2(8000f, 8000f), VeilColor);
@@ -166,6 +175,7 @@ public static class MainGameScene
             UiKit.ButtonColor, () => play?.OnButtonPlay(), 54f);
         UiKit.Button(canvas, PlayScenePaths.HomeButtonName, "Levels", centre, new Vector2(0f, -380f), new Vector2(640f, 115f),
             UiKit.ButtonColor, () => play?.OnButtonHome(), 54f);
+        return root;
     }
 
     /// <summary>The pause card: the ways on, and the two play aids switched on or off.</summary>
