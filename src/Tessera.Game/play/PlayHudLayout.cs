@@ -61,7 +61,8 @@ public sealed class PlayHudLayout : Component
 
     void PlacePortrait()
     {
-        Set(Strip, Top, new Vector2(0f, -105f), new Vector2(1080f, 210f));
+        // the plate runs along the whole top edge, however wide the window
+        Set(Strip, Top, new Vector2(0f, -105f), new Vector2(8000f, 210f));
         for (int i = 0; i < Captions.Length; i++) Set(Captions[i], Top, new Vector2(-405f + 270f * i, -55f), null);
         for (int i = 0; i < Values.Length; i++) Set(Values[i], Top, new Vector2(-405f + 270f * i, -130f), null);
         Set(ViewImage, TopLeft, new Vector2(115f, -330f), null);
