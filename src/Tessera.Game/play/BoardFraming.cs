@@ -43,6 +43,8 @@ public sealed class BoardFraming : Component
     /// </summary>
     public Vector2 Lean;
     Vector2 leanTarget;
+    /// <summary>A pair gone changes the box: the lean glides to the new one; a turn of the camera it follows at once.</summary>
+    bool leanGliding;
     Quaternion leanSeenTurn;
     Vector3 leanSeenFrom;
 
@@ -85,11 +87,13 @@ public sealed class BoardFraming : Component
             }
             seenTiles = tiles;
             MeasureLean(b);
+            leanGliding = true;
         }
         else if (seenTiles > 0 && View != null && (View.Transform.Rotation != leanSeenTurn || View.Transform.Position != leanSeenFrom))
         {
-            // the camera has turned or moved: the near side is another one
+            // the camera has turned or moved: the near side is another one, and the solid stays put on screen
             MeasureLean(b);
+            if (!leanGliding) Lean = leanTarget;
         }
         float w = Screen.Width, h = Screen.Height;
         var (fx, fy, fw, fh) = Hud != null ? Hud.FreeArea : (0f, 0f, w, h);
@@ -101,12 +105,17 @@ public sealed class BoardFraming : Component
         {
             Followed = Middle;
             Lean = leanTarget;
+            leanGliding = false;
             placed = true;
             return;
         }
         float k = 1f - MathF.Exp(-FollowRate * Time.DeltaTime);
         Followed = Vector3.Lerp(Followed, Middle, k);
-        Lean = Vector2.Lerp(Lean, leanTarget, k);
+        if (leanGliding)
+        {
+            Lean = Vector2.Lerp(Lean, leanTarget, k);
+            if (Vector2.DistanceSquared(Lean, leanTarget) < 1e-8f) leanGliding = false;
+        }
     }
 
     /// <summary>
