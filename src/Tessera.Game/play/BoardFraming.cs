@@ -45,6 +45,9 @@ public sealed class BoardFraming : Component
     Vector2 leanTarget;
     /// <summary>A pair gone changes the box: the lean glides to the new one; a turn of the camera it follows at once.</summary>
     bool leanGliding;
+    /// <summary>The grid cells round the standing tiles, from the last measure: the lean looks only there.</summary>
+    Int3 cellLo, cellHi = new(-1, -1, -1);
+    readonly record struct Int3(int X, int Y, int Z);
     Quaternion leanSeenTurn;
     Vector3 leanSeenFrom;
 
@@ -156,9 +159,10 @@ public sealed class BoardFraming : Component
         float half = Art.Templates.TileSize * 0.5f;
         float l = float.MaxValue, r = float.MinValue, lo = float.MaxValue, hi = float.MinValue;
         var cells = b.Cells;
-        for (int x = 0; x < cells.GetLength(0); x++)
-            for (int y = 0; y < cells.GetLength(1); y++)
-                for (int z = 0; z < cells.GetLength(2); z++)
+        int xs = Math.Min(cellHi.X, cells.GetLength(0) - 1), ys = Math.Min(cellHi.Y, cells.GetLength(1) - 1), zs = Math.Min(cellHi.Z, cells.GetLength(2) - 1);
+        for (int x = Math.Max(0, cellLo.X); x <= xs; x++)
+            for (int y = Math.Max(0, cellLo.Y); y <= ys; y++)
+                for (int z = Math.Max(0, cellLo.Z); z <= zs; z++)
                 {
                     var c = cells[x, y, z];
                     if (c is null || c.Idx <= 0) continue;
@@ -195,8 +199,10 @@ public sealed class BoardFraming : Component
         HalfHeight = 0.5f * (size.Y * 0.88f + diagonal * 0.47f);
     }
 
-    static bool Box(MakeCube b, out Vector3 lo, out Vector3 hi)
+    bool Box(MakeCube b, out Vector3 lo, out Vector3 hi)
     {
+        cellLo = new Int3(int.MaxValue, int.MaxValue, int.MaxValue);
+        cellHi = new Int3(-1, -1, -1);
         lo = new Vector3(float.MaxValue);
         hi = new Vector3(float.MinValue);
         bool any = false;
@@ -211,6 +217,8 @@ public sealed class BoardFraming : Component
                     var p = b.CellPosition(x, y, z);
                     lo = Vector3.Min(lo, p);
                     hi = Vector3.Max(hi, p);
+                    cellLo = new Int3(Math.Min(cellLo.X, x), Math.Min(cellLo.Y, y), Math.Min(cellLo.Z, z));
+                    cellHi = new Int3(Math.Max(cellHi.X, x), Math.Max(cellHi.Y, y), Math.Max(cellHi.Z, z));
                     any = true;
                 }
         return any;
