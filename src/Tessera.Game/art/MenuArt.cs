@@ -46,18 +46,24 @@ public static class MenuArt
 
     public static void RegisterAll()
     {
-        Sprite("Main/mainmenu_01", Background(new Rgba(16, 40, 64), new Rgba(8, 16, 30), new Rgba(120, 200, 220), squares: true));
-        Sprite("Main/mainmenu_02", Background(new Rgba(70, 30, 70), new Rgba(24, 10, 30), new Rgba(250, 170, 110), squares: false));
-        Sprite("Menu/pb_mj", StyleButton(0, new[] { 31, 0 }));
-        Sprite("Menu/pb_stm", StyleButton(1, new[] { 1, 32 }));
-        Sprite("Menu/pb_symbol", StyleButton(2, new[] { 0, 9 }));
-        Sprite("Menu/title", TitlePicture(Title, ArtFonts.Ui, 150, Subtitle, ArtFonts.Ui));
-        Sprite("Menu/title_zh", TitlePicture(TitleZh, ArtFonts.Cjk, 140, Title, ArtFonts.Ui));
-        Sprite("Menu/help", Help(HelpTitle, HelpLines, HelpClose, ArtFonts.Ui, chinese: false));
-        Sprite("Menu/help_zh", Help(HelpTitleZh, HelpLinesZh, HelpCloseZh, ArtFonts.Cjk, chinese: true));
-        Sprite("Menu/tip", TipPicture(Tip, ArtFonts.Ui, chinese: false));
-        Sprite("Menu/tip_zh", TipPicture(TipZh, ArtFonts.Cjk, chinese: true));
+        foreach (var (path, picture) in pictures.Value) Sprite(path, picture);
     }
+
+    // drawn once a process: the descriptions never change, and every reset registers them again
+    static readonly Lazy<(string Path, Picture Picture)[]> pictures = new(() =>
+    [
+        ("Main/mainmenu_01", Background(new Rgba(16, 40, 64), new Rgba(8, 16, 30), new Rgba(120, 200, 220), squares: true)),
+        ("Main/mainmenu_02", Background(new Rgba(70, 30, 70), new Rgba(24, 10, 30), new Rgba(250, 170, 110), squares: false)),
+        ("Menu/pb_mj", StyleButton(0, new[] { 31, 0 })),
+        ("Menu/pb_stm", StyleButton(1, new[] { 1, 32 })),
+        ("Menu/pb_symbol", StyleButton(2, new[] { 0, 9 })),
+        ("Menu/title", TitlePicture(Title, ArtFonts.Ui, 150, Subtitle, ArtFonts.Ui)),
+        ("Menu/title_zh", TitlePicture(TitleZh, ArtFonts.Cjk, 140, Title, ArtFonts.Ui)),
+        ("Menu/help", Help(HelpTitle, HelpLines, HelpClose, ArtFonts.Ui, chinese: false)),
+        ("Menu/help_zh", Help(HelpTitleZh, HelpLinesZh, HelpCloseZh, ArtFonts.Cjk, chinese: true)),
+        ("Menu/tip", TipPicture(Tip, ArtFonts.Ui, chinese: false)),
+        ("Menu/tip_zh", TipPicture(TipZh, ArtFonts.Cjk, chinese: true)),
+    ]);
 
     /// <summary>The picture, its sprite under the path and its texture under "menu/" and the path.</summary>
     static void Sprite(string path, Picture picture)
