@@ -14,5 +14,6 @@ public static class PlatformStatics
         Prefs.Use(new PreferencesStore());
         FontMetrics.Use(MonospaceMetrics.Instance);
         Rand.Unseed();
+        DrawingWork.Skipped = false;
     }
 }

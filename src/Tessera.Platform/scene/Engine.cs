@@ -261,7 +261,7 @@ public static class Engine
         while (destroyQueue.Count > 0)
         {
             destroyBatch.Clear();
-            destroyBatch.AddRange(destroyQueue);
+            for (int i = 0; i < destroyQueue.Count; i++) destroyBatch.Add(destroyQueue[i]);
             destroyQueue.Clear();
             foreach (var o in destroyBatch) DestroyNow(o);
         }
