@@ -343,7 +343,7 @@ public sealed class SceneRenderer : IDisposable
             switch (it.Renderer.Mesh)
             {
                 case MeshKind.Cube:
-                    MeshEmitter.BevelledBox(it.World, it.Color, eyeRaylib, it.Covered);
+                    MeshEmitter.BevelledBox(it.World, it.Color, eyeRaylib, MeshGeometry.ToRaylib(view.Up), it.Covered);
                     break;
                 case MeshKind.CubeFrame:
                     MeshEmitter.Frame(it.World, it.Renderer.Transform.LossyScale, it.Color);

@@ -162,39 +162,21 @@ public partial class MakeCube : Component
     }
 
     /// <summary>
-    /// Reads the layout file line by line: blank lines are skipped, each line is trimmed of quotes,
-    /// blanks, commas, plus signs, carriage returns and tabs, and reading stops after a line
-    /// starting with "z". False, with the reason logged and shown, when the file cannot be read.
+    /// Reads the layout file (<see cref="LayoutFile"/>). False, with the reason logged and shown,
+    /// when the file cannot be read.
     /// </summary>
     public bool LoadData()
     {
         FileTabDef0 = "";
-        var path = LayoutFilePath;
-        try
+        var text = LayoutFile.Read(LayoutFilePath, out var reason);
+        if (text is null)
         {
-            using var reader = new StreamReader(path);
-            var text = new System.Text.StringBuilder();
-            string? line;
-            while ((line = reader.ReadLine()) != null)
-            {
-                if (line.Length == 0) continue;
-                var t = line.Trim(LayoutFileTrim);
-                if (t.Length == 0) continue;
-                Log.Info("text1  " + t.Length.ToString(CultureInfo.InvariantCulture));
-                text.Append(t);
-                if (t[0] == 'z') break;
-            }
-            FileTabDef0 = text.ToString();
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Refuse($"layout file \"{Path.GetFullPath(path)}\"", e is FileNotFoundException or DirectoryNotFoundException ? "the file does not exist" : e.Message);
+            Refuse(LayoutFile.Describe(LayoutFilePath), reason!);
             return false;
         }
+        FileTabDef0 = text;
+        return true;
     }
-
-    static readonly char[] LayoutFileTrim = { '"', ' ', ',', '+', '\r', '\t' };
 
     /// <summary>
     /// Parses the layout of level rel of the current version and theme (or the file text when ret
@@ -207,7 +189,7 @@ public partial class MakeCube : Component
         string layout;
         if (ret == -1)
         {
-            source = $"layout file \"{Path.GetFullPath(LayoutFilePath)}\"";
+            source = LayoutFile.Describe(LayoutFilePath);
             layout = FileTabDef0;
         }
         else
@@ -249,9 +231,12 @@ public partial class MakeCube : Component
     /// <summary>Lays a fresh list of tile objects into the cells the layout marks, hidden below the board.</summary>
     public void CreateCube(int val)
     {
-        for (int x = 0; x <= DefMaxX; x++)
-            for (int y = 0; y <= DefMaxY; y++)
-                for (int z = 0; z <= DefMaxZ; z++)
+        // the box and the cells just past its far edges; a 15-layer solid reaches the top of the
+        // grid, so there is no cell past it upwards
+        int lastX = Math.Min(DefMaxX, GridSize - 1), lastY = Math.Min(DefMaxY, GridSize - 1), lastZ = Math.Min(DefMaxZ, GridSize - 1);
+        for (int x = 0; x <= lastX; x++)
+            for (int y = 0; y <= lastY; y++)
+                for (int z = 0; z <= lastZ; z++)
                     Cells[x, y, z].Idx = -1;
 
         var template = Resources.Load<ObjectTemplate>("MjCube/MjCubeBoxBase")!;
@@ -307,6 +292,7 @@ public partial class MakeCube : Component
         Array.Clear(PathRunFlag);
         PathDivStepTime = 1.5f / CardDefAmount;
         RunPathTime = PathDivStepTime * CardDefAmount + 0.5f;
+        Audio.Play(Art.SoundArt.DealIn);
         Log.Info("InitPathVal  " + RunPathTime.ToString(CultureInfo.InvariantCulture));
     }
 

@@ -37,13 +37,13 @@ public static class LevelChecker
         {
             if (!int.TryParse(parts[i], NumberStyles.None, CultureInfo.InvariantCulture, out nums[i]))
             {
-                error = $"\"{what}\": expected V:T:L, V:T or all";
+                error = $"\"{Log.Quote(what)}\": expected V:T:L, V:T or all";
                 return null;
             }
         }
         if (parts.Length is < 2 or > 3 || nums[0] > 1 || nums[1] > 4)
         {
-            error = $"\"{what}\": expected V:T:L, V:T or all, with version 0 or 1 and theme 0 to 4";
+            error = $"\"{Log.Quote(what)}\": expected V:T:L, V:T or all, with version 0 or 1 and theme 0 to 4";
             return null;
         }
         if (parts.Length == 2)

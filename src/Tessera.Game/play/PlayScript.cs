@@ -260,7 +260,7 @@ public partial class PlayScript : Component
 
     public void ReadRecord(int theme, int level)
     {
-        RecordTime = Prefs.GetFloat(Records.TimeKey(SelNewVer, theme, level));
+        RecordTime = Records.ReadBest(Records.TimeKey(SelNewVer, theme, level));
         RecordTimeFormatted = Records.FormatTime(RecordTime);
     }
 

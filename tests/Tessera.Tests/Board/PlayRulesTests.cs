@@ -205,6 +205,24 @@ public class PlayRulesTests
         Assert.True(b.childCubeHint0 is null || b.childCubeHint0.IsDestroyed);
     }
 
+    [Fact]
+    public void AHintEndsWhenItsTimeReachesExactlyZero()
+    {
+        // 672 frames of 1/64 s add up to exactly 10.5 s, with no rounding left over
+        TestWorld.Reset();
+        var b = Board("#.#.#.#-/z", 1, 2, 1, 2);
+        b.MaskCanbeSelect();
+        b.CheckAllEnPair();
+        PlayScript.HintCount = 1;
+        b.SetHint(0);
+        var markers = new[] { b.childCubeHint0!, b.childCubeHint1! };
+        for (int i = 0; i < 671; i++) Engine.Tick(1f / 64f);
+        Assert.All(markers, m => Assert.False(m.IsDestroyed));
+        Engine.Tick(1f / 64f);
+        Assert.Equal(0f, b.ShowHintTime);
+        Assert.All(markers, m => Assert.True(m.IsDestroyed));
+    }
+
     public static TheoryData<string> HintRefusals => new() { "busy", "shown", "no pair", "none left" };
 
     [Theory]
