@@ -24,17 +24,28 @@ public sealed class RaylibInput
         (KeyboardKey.F12, KeyCode.F12),
     ];
 
+    /// <summary>Keys the game reads as held rather than pressed.</summary>
+    static readonly (KeyboardKey Key, KeyCode Code)[] heldMap =
+    [
+        (KeyboardKey.LeftShift, KeyCode.LeftShift),
+        (KeyboardKey.RightShift, KeyCode.RightShift),
+    ];
+
     readonly InputMapper mapper = new();
     readonly List<KeyCode> pressed = new();
+    readonly List<KeyCode> held = new();
 
     public InputFrame Read(int renderWidth, int renderHeight)
     {
         pressed.Clear();
         foreach (var (key, code) in keyMap)
             if (Raylib.IsKeyPressed(key) && !pressed.Contains(code)) pressed.Add(code);
+        held.Clear();
+        foreach (var (key, code) in heldMap)
+            if (Raylib.IsKeyDown(key)) held.Add(code);
         int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
         var scale = new Vector2(sw > 0 ? (float)renderWidth / sw : 1f, sh > 0 ? (float)renderHeight / sh : 1f);
         return mapper.Map(Raylib.GetMousePosition(), scale, renderHeight,
-            Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove(), pressed);
+            Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove(), pressed, held);
     }
 }

@@ -40,6 +40,17 @@ public sealed class CommandLineOptions
     /// <summary>After the deal, show a hint and a selection marker together: for pictures of the board.</summary>
     public bool ShowMarkers { get; init; }
 
+    /// <summary>Whether --level was given: the run then opens on that level (or, with --scene, browses its theme).</summary>
+    public bool LevelGiven { get; init; }
+    /// <summary>Open on this screen, "Menu" or "Level", instead of the menu or the level.</summary>
+    public string? Scene { get; init; }
+    /// <summary>"en" or "zh": the language of the menu's pictures, in place of the system's.</summary>
+    public string? Language { get; init; }
+
+    /// <summary>The screens --scene can open.</summary>
+    public static readonly string[] Scenes = { "Menu", "Level" };
+    public static readonly string[] Languages = { "en", "zh" };
+
     /// <summary>How many frames this run lasts; null for an interactive window.</summary>
     public int? FrameBudget =>
         Frames ?? (Headless ? DefaultHeadlessFrames : Screenshot != null ? DefaultScreenshotFrames : null);
@@ -119,9 +130,23 @@ public sealed class CommandLineOptions
             if (r.GetValueOrDefault<int?>() is { } s && (s < 0 || s > 2)) r.AddError("--face-sheet takes a style 0, 1 or 2");
         });
 
+        var scene = new Option<string?>("--scene")
+        {
+            Description = "Open on the main menu (Menu) or the level browser (Level); with --level, the browser shows that theme and level.",
+            HelpName = "Menu|Level",
+        };
+        scene.AcceptOnlyFromAmong(Scenes);
+        var lang = new Option<string?>("--lang")
+        {
+            Description = "The language of the menu's pictures, en or zh, in place of the system's.",
+            HelpName = "en|zh",
+        };
+        lang.AcceptOnlyFromAmong(Languages);
+
         var root = new RootCommand("Tessera: a 3-D tile-matching puzzle.")
         {
             level, screenshot, frames, headless, dataDir, log, size, layoutFile, checkLevels, levelSheet, faceSheet, autoplay, showMarkers,
+            scene, lang,
         };
 
         // a game has no use for --version or the parser's [directives]; they would only confuse
@@ -135,7 +160,8 @@ public sealed class CommandLineOptions
         if (result.Errors.Count > 0)
             return Fail(root, string.Join(Environment.NewLine, result.Errors.Select(e => e.Message)));
 
-        var (v, t, l) = result.GetValue(level) ?? (0, 0, 0);
+        var chosenLevel = result.GetValue(level);
+        var (v, t, l) = chosenLevel ?? (0, 0, 0);
         var shot = result.GetValue(screenshot);
         var layout = result.GetValue(layoutFile);
         bool isHeadless = result.GetValue(headless);
@@ -167,6 +193,9 @@ public sealed class CommandLineOptions
             Autoplay = result.GetValue(autoplay),
             ShowMarkers = result.GetValue(showMarkers),
             CheckLevels = result.GetValue(checkLevels) is { Count: > 0 } chosen ? chosen : null,
+            LevelGiven = chosenLevel.HasValue,
+            Scene = result.GetValue(scene),
+            Language = result.GetValue(lang),
         };
         return new ParsedCommandLine(options, null, HelpRequested: false, Usage(root));
     }

@@ -61,7 +61,7 @@ public static class WindowRun
         {
             int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
             var frame = input.Read(w, h);
-            Tessera.Game.Play.PlayAutopilot.Active?.Drive(frame);
+            Autopilots.Drive(frame);
             Input.Feed(frame);
             Screen.SetSize(w, h);
             // a bounded run steps a fixed clock, so its screenshots show the same moment every time

@@ -54,7 +54,11 @@ public static class MainGameScene
         BannerBuilder.Build();
 
         if (options.Autoplay && play != null)
-            control.AddComponent<PlayAutopilot>().Board = board;
+        {
+            var pilot = control.AddComponent<PlayAutopilot>();
+            pilot.Board = board;
+            pilot.PressesLevelsAtTheEnd = Select.MenuAutopilot.Journey == Select.MenuAutopilot.Stage.Play;
+        }
     }
 
     /// <summary>The play background; theme 2 swaps in its own.</summary>

@@ -75,6 +75,13 @@ public static class UiKit
         return b;
     }
 
+    /// <summary>The button's plate becomes a rounded picture, tinted by its colour.</summary>
+    public static UIButton Rounded(this UIButton b, string plateSprite)
+    {
+        if (b.GameObject.GetComponent<UIImage>() is { } plate) plate.Sprite = Resources.Load<Sprite>(plateSprite);
+        return b;
+    }
+
     static void Place(UIElement e, Vector2 anchor, Vector2 pivot, Vector2 offset, Vector2 size)
     {
         e.Anchor = anchor;

@@ -17,6 +17,8 @@ public enum KeyCode
     H,
     R,
     F12,
+    LeftShift,
+    RightShift,
 }
 
 public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
@@ -39,6 +41,8 @@ public sealed class InputFrame
     public bool PointerHeld;
     public readonly List<Touch> Touches = new();
     public readonly HashSet<KeyCode> KeysPressed = new();
+    /// <summary>Keys held down during this frame (modifiers such as Shift).</summary>
+    public readonly HashSet<KeyCode> KeysHeld = new();
 }
 
 /// <summary>The input state the game reads. The backend feeds one frame before each tick.</summary>
@@ -51,6 +55,7 @@ public static class Input
     static bool pointerKnown;
     static readonly List<Touch> touches = new();
     static readonly HashSet<KeyCode> keys = new();
+    static readonly HashSet<KeyCode> heldKeys = new();
 
     public static Vector3 MousePosition => new(pointer.X, pointer.Y, 0f);
     public static int TouchCount => touches.Count;
@@ -61,6 +66,8 @@ public static class Input
     public static bool GetMouseButtonDown(int button) => button == 0 && held && !wasHeld;
     public static bool GetMouseButtonUp(int button) => button == 0 && !held && wasHeld;
     public static bool GetKeyDown(KeyCode key) => keys.Contains(key);
+    /// <summary>Whether the key is held this frame.</summary>
+    public static bool GetKey(KeyCode key) => heldKeys.Contains(key);
 
     /// <summary>"Mouse X" and "Mouse Y": pointer movement since the last frame, in pixels × 0.1.</summary>
     public static float GetAxis(string name) => name switch
@@ -82,6 +89,8 @@ public static class Input
         touches.AddRange(frame.Touches);
         keys.Clear();
         foreach (var k in frame.KeysPressed) keys.Add(k);
+        heldKeys.Clear();
+        foreach (var k in frame.KeysHeld) heldKeys.Add(k);
     }
 
     /// <summary>Hook for a frame's GUI pass; the state stays as fed for the whole frame.</summary>
@@ -93,5 +102,6 @@ public static class Input
         held = wasHeld = pointerKnown = false;
         touches.Clear();
         keys.Clear();
+        heldKeys.Clear();
     }
 }
