@@ -33,6 +33,9 @@ public static class TestWorld
         Tessera.Game.Play.PlayHintLevelMess.StartFlag = false;
         Tessera.Game.Play.PlayHintLevelMess.String = "";
         Tessera.Game.Play.SpecialEffectsScript.Instance = null;
+        Tessera.Game.Select.LevelScript.ResetRecords();
+        Tessera.Game.Select.LevelScript.OpenAtPage = null;
+        Tessera.Game.Select.MenuAutopilot.ResetJourney();
         return sink;
     }
 }

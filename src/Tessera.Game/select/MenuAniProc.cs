@@ -33,6 +33,7 @@ public class MenuAniProc : Component
     public static string[] TabDefName => Templates.TabDefName;
 
     static readonly Vector3 Forward = new(0f, 0f, 1f);
+    float radius;
 
     public override void Awake()
     {
@@ -48,6 +49,7 @@ public class MenuAniProc : Component
         Transform.Position = new Vector3(p.X, p.Y - 3.5f, p.Z - 3.5f);
         Transform.LookAt(p);
         TarPos = p;
+        radius = Vector3.Distance(Transform.Position, p);
         CreateLevel(1);
         RotateAround(TarPos, -Forward, StartAngle);
         CamRotRTime = SwingTime;
@@ -75,7 +77,10 @@ public class MenuAniProc : Component
     {
         if (degrees == 0f) return;
         var q = MathEx.AngleAxis(degrees, axis);
-        Transform.SetPositionAndRotation(point + Vector3.Transform(Transform.Position - point, q), q * Transform.Rotation);
+        var offset = Vector3.Transform(Transform.Position - point, q);
+        // a swing of hours adds up many small turns: keep the view's distance from drifting
+        if (radius > 0f && offset.LengthSquared() > 0f) offset = Vector3.Normalize(offset) * radius;
+        Transform.SetPositionAndRotation(point + offset, q * Transform.Rotation);
     }
 
     /// <summary>The tile builder run on one level of the first table.</summary>

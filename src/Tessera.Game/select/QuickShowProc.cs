@@ -73,8 +73,13 @@ public class QuickShowProc : Component
     public void CopyLevelBuffer0(int ret, int rel)
     {
         _ = ret;
-        string layout = rel < LevelCatalogue.GetLevelCount(SelNewVer, SelThemes)
-            ? LevelCatalogue.GetLevelLayout(SelNewVer, SelThemes, rel) : "";
+        bool known = SelThemes is >= 0 and <= 4 && rel < LevelCatalogue.GetLevelCount(SelNewVer, SelThemes);
+        ReadLayout(known ? LevelCatalogue.GetLevelLayout(SelNewVer, SelThemes, rel) : "");
+    }
+
+    /// <summary>The reading step on its own, for any layout string.</summary>
+    public void ReadLayout(string layout)
+    {
         var read = LayoutParse.Read(layout);
         System.Array.Clear(childCubeObjLoc);
         if (!read.Ok)
