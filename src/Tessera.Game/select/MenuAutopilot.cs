@@ -65,6 +65,8 @@ public sealed class MenuAutopilot : Component
 
     public void Drive(InputFrame frame)
     {
+        // once the journey is over the pointer is the player's again
+        if (Journey is Stage.Done or Stage.Off && !held && !wasHeld) return;
         if (held) held = false;
         else Decide();
         frame.PointerPosition = pointer;
