@@ -18,6 +18,8 @@ public sealed class BootOptions
     public string? FirstScene { get; init; }
     /// <summary>The level browser opens at this page instead of its stored one.</summary>
     public int? BrowsePage { get; init; }
+    /// <summary>The menu opens with its help picture showing.</summary>
+    public bool ShowHelp { get; init; }
     /// <summary>The language chosen on the command line instead of the system's.</summary>
     public SystemLanguage? Language { get; init; }
 }

@@ -42,13 +42,15 @@ public sealed class CommandLineOptions
 
     /// <summary>Whether --level was given: the run then opens on that level (or, with --scene, browses its theme).</summary>
     public bool LevelGiven { get; init; }
-    /// <summary>Open on this screen, "Menu" or "Level", instead of the menu or the level.</summary>
+    /// <summary>Open on this screen, "Menu", "Level" or "LevelRandom", instead of the menu or the level.</summary>
     public string? Scene { get; init; }
+    /// <summary>The menu opens with its help picture showing: for pictures of it.</summary>
+    public bool ShowHelp { get; init; }
     /// <summary>"en" or "zh": the language of the menu's pictures, in place of the system's.</summary>
     public string? Language { get; init; }
 
     /// <summary>The screens --scene can open.</summary>
-    public static readonly string[] Scenes = { "Menu", "Level" };
+    public static readonly string[] Scenes = { "Menu", "Level", "LevelRandom" };
     public static readonly string[] Languages = { "en", "zh" };
 
     /// <summary>How many frames this run lasts; null for an interactive window.</summary>
@@ -132,8 +134,8 @@ public sealed class CommandLineOptions
 
         var scene = new Option<string?>("--scene")
         {
-            Description = "Open on the main menu (Menu) or the level browser (Level); with --level, the browser shows that theme and level.",
-            HelpName = "Menu|Level",
+            Description = "Open on the main menu (Menu), the level browser (Level) or the theme-complete screen (LevelRandom); with --level, those show that theme (and the browser that level).",
+            HelpName = "Menu|Level|LevelRandom",
         };
         scene.AcceptOnlyFromAmong(Scenes);
         var lang = new Option<string?>("--lang")
@@ -143,10 +145,15 @@ public sealed class CommandLineOptions
         };
         lang.AcceptOnlyFromAmong(Languages);
 
+        var showHelp = new Option<bool>("--show-help")
+        {
+            Description = "The menu opens with its help picture showing (for pictures of it).",
+        };
+
         var root = new RootCommand("Tessera: a 3-D tile-matching puzzle.")
         {
             level, screenshot, frames, headless, dataDir, log, size, layoutFile, checkLevels, levelSheet, faceSheet, autoplay, showMarkers,
-            scene, lang,
+            scene, lang, showHelp,
         };
 
         // a game has no use for --version or the parser's [directives]; they would only confuse
@@ -196,6 +203,7 @@ public sealed class CommandLineOptions
             LevelGiven = chosenLevel.HasValue,
             Scene = result.GetValue(scene),
             Language = result.GetValue(lang),
+            ShowHelp = result.GetValue(showHelp),
         };
         return new ParsedCommandLine(options, null, HelpRequested: false, Usage(root));
     }

@@ -46,6 +46,7 @@ public sealed class GameSession : IDisposable
             : options.Scene
             ?? (options.LevelGiven || options.LayoutFile != null ? Tessera.Game.Scenes.SceneCatalog.MainGame : null),
         BrowsePage = options.Scene == Tessera.Game.Scenes.SceneCatalog.Level && options.LevelGiven ? options.Level : null,
+        ShowHelp = options.ShowHelp,
         Language = options.Language switch
         {
             "zh" => SystemLanguage.ChineseSimplified,

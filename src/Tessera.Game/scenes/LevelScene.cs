@@ -23,8 +23,14 @@ public static class LevelScene
     public const float TurnSpeed = 0.5f;
     /// <summary>The camera looks down at its steepest tilt.</summary>
     public const float Tilt = 75f;
-    /// <summary>Far enough for the widest footprint of nine by nine tiles to fit a portrait window.</summary>
-    public const float SceneDistance = 18f;
+    /// <summary>
+    /// The camera's distance in the scene: far enough for the theme's widest footprint (nine by nine
+    /// tiles in the big tables) to fit a portrait window, close for the first tables' small solids.
+    /// </summary>
+    public static float SceneDistance(int version, int theme) => version == 0 && theme == 0 ? 12.5f : version == 0 && theme == 1 ? 15f : 18f;
+
+    /// <summary>The camera looks a little below its pivot, so the solid shows between the record line and the buttons.</summary>
+    public const float CameraPitch = 6f;
 
     public static void Build(BootOptions options)
     {
@@ -39,7 +45,7 @@ public static class LevelScene
 
         // the pivot stands above the preview, so nothing comes between it and the camera: the camera
         // keeps the scene distance unless the browser's zoom floor lies further out (theme 2)
-        var camera = CameraRigBuilder.Build("CameraRig", Vector3.Zero, Tilt, SceneDistance);
+        var camera = CameraRigBuilder.Build("CameraRig", Vector3.Zero, Tilt, SceneDistance(MenuScript.SelNewVer, theme));
         var rig = camera.Transform.Parent!.Parent!;
         rig.Position = mast.Transform.Position;
         var look = rig.GameObject.GetComponent<Tessera.Game.Play.FreeLookCam>()!;
@@ -54,6 +60,12 @@ public static class LevelScene
 
         var root = UiKit.CanvasRoot("UiPanel", 0, out var canvas);
         var layout = root.AddComponent<ShapeLayout>();
+        // a landscape window is short: a narrower view keeps the preview as large between the lines and the buttons
+        layout.ShapeChanged = landscape =>
+        {
+            camera.FieldOfView = landscape ? 34f : 50f;
+            camera.Transform.LocalRotation = MathEx.Euler(landscape ? CameraPitch * 0.6f : CameraPitch, 0f, 0f);
+        };
         UiKit.Image(canvas, "Strip", Top, new Vector2(0f, -140f), new Vector2(8000f, 280f), UiKit.PanelColor);
         var themeText = UiKit.Text(canvas, "ThemeText", ThemeNames.Version(MenuScript.SelNewVer) + " - " + ThemeNames.Of(MenuScript.SelNewVer, theme).ToUpperInvariant(),
             Top, new Vector2(0f, -62f), new Vector2(1000f, 64f), 44f, UiKit.Gold);

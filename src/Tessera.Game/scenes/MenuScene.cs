@@ -48,6 +48,7 @@ public static class MenuScene
 
         var control = new GameObject("MenuControl");
         var menu = control.AddComponent<MenuScript>();
+        menu.OpenHelpAtStart = options.ShowHelp;
 
         var title = UiKit.Image(canvas, "title", Top, Vector2.Zero, Vector2.One, Rgba.White, Resources.Load<Sprite>("Menu/title"));
         layout.Add(title, new Place(Top, new Vector2(0f, -200f), new Vector2(820f, 295f)), new Place(Top, new Vector2(-480f, -180f), new Vector2(800f, 288f)));

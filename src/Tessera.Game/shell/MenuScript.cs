@@ -29,6 +29,8 @@ public class MenuScript : Component
     public bool SettingChangeFlag;
     public float CheckRayTime;
     public int RunAllCount;
+    /// <summary>The help picture opens with the menu (for pictures of it).</summary>
+    public bool OpenHelpAtStart;
     /// <summary>The solid the swinging view looks at; it shows the chosen style.</summary>
     public GameObject? MenuSolidObj;
 
@@ -46,6 +48,7 @@ public class MenuScript : Component
         SelThemes = 0;
         MainPage = TitlePage;
         ShowThemeCounts();
+        if (OpenHelpAtStart) OnButtonHelp();
     }
 
     public void CheckRunAllCount() => RunAllCount = Prefs.GetInt(RunAllCountKey);
@@ -96,9 +99,16 @@ public class MenuScript : Component
         if (KeyBusyTime > 0f) KeyBusyTime -= dt;
         if (Input.GetKeyDown(KeyCode.Escape))
         {
+            // the help picture is a card over the menu: Escape puts it away first
+            if (MainPage == HelpPage)
+            {
+                if (CheckRayTime <= 0f) CloseHelp();
+                return;
+            }
             Log.Info("Menu Escape: quit");
             App.Quit();
         }
+        else if (Input.GetKeyDown(KeyCode.H)) OnButtonHelp();
     }
 
     public override void OnGUI() => Checkray();
@@ -108,6 +118,11 @@ public class MenuScript : Component
     {
         if (CheckRayTime > 0f || MainPage != HelpPage) return;
         if (!Input.GetMouseButtonDown(0) && !TouchBegan()) return;
+        CloseHelp();
+    }
+
+    void CloseHelp()
+    {
         KeyBusyTime = 1f;
         MainPage = TitlePage;
         CheckRayTime = 0.5f;

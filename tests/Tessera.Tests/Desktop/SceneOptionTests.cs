@@ -17,6 +17,7 @@ public class SceneOptionTests
     [InlineData("--scene Menu --lang zh", SceneCatalog.Menu, null, SystemLanguage.ChineseSimplified)]
     [InlineData("--scene Level", SceneCatalog.Level, null, null)]
     [InlineData("--scene Level --level 1:0:25 --lang en", SceneCatalog.Level, 25, SystemLanguage.English)]
+    [InlineData("--scene LevelRandom --level 0:4:0", SceneCatalog.LevelRandom, null, null)]
     public void TheCommandLineChoosesTheFirstScreen(string line, string? scene, int? page, SystemLanguage? language)
     {
         var r = CommandLineOptions.Parse(line.Length == 0 ? [] : line.Split(' '));

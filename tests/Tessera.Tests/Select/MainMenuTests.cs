@@ -152,6 +152,22 @@ public class MainMenuTests
         Assert.Equal(1, Prefs.GetInt(MenuScript.StyleKey));
     }
 
+    [Fact]
+    public void TheHelpKeyOpensTheHelpAndEscapeClosesItBeforeItQuits()
+    {
+        TestWorld.Reset();
+        var (f, menu) = Open();
+        f.Host.Step(130);
+        f.Key(KeyCode.H);
+        Assert.Equal(MenuScript.HelpPage, menu.MainPage);
+        f.Host.Step(40);
+        f.Key(KeyCode.Escape);
+        Assert.Equal(MenuScript.TitlePage, menu.MainPage);
+        Assert.False(App.QuitRequested);
+        f.Key(KeyCode.Escape);
+        Assert.True(App.QuitRequested);
+    }
+
     [Theory]
     [InlineData(2, 0, 2)]
     [InlineData(12, 1, 2)]
