@@ -53,7 +53,8 @@ public static class MainGameScene
         BuildResultPanel("Final1Panel", "Theme complete!", "You have played every level of this theme.", "More levels", play);
         BannerBuilder.Build();
 
-        if (options.Autoplay && play != null)
+        // once the autoplayed way in is over the player has the pointer
+        if (options.Autoplay && play != null && Select.MenuAutopilot.Journey is Select.MenuAutopilot.Stage.Off or Select.MenuAutopilot.Stage.Play)
         {
             var pilot = control.AddComponent<PlayAutopilot>();
             pilot.Board = board;
