@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tessera.Game.Board;
 using Tessera.Game.Play;
-using Tessera.Game.Shell;
 using Tessera.Platform;
 
 namespace Tessera.Game.Scenes;
@@ -15,12 +14,10 @@ public static class MainGameScene
 {
     public static void Build(BootOptions options)
     {
-        var scripts = new GameObject("Scripts");
-        new GameObject("MjMastObj");
-        new GameObject("PathMastObj");
+        var scripts = BuildBoardRoots();
 
-        var background = new GameObject("Background");
-        var backdrop = UiKit.Child(background, "mainmenu").AddComponent<SpriteRenderer>();
+        var background = new GameObject(PlayScenePaths.BackgroundRoot);
+        var backdrop = UiKit.Child(background, PlayScenePaths.BackdropName).AddComponent<SpriteRenderer>();
         backdrop.Sprite = Resources.Load<Sprite>(BackgroundSprite);
 
         var camera = BuildRig();
@@ -28,29 +25,25 @@ public static class MainGameScene
         var board = scripts.AddComponent<MakeCube>();
         if (options.LayoutFile != null) MakeCube.LayoutFilePath = options.LayoutFile;
 
-        var control = new GameObject("GameControl");
+        var control = new GameObject(PlayScenePaths.Control);
         BuildHud(out var status);
         PlayScript? play = null;
         if (options.LayoutFile != null)
         {
             // a designer's layout file: the board alone, started from the file
-            var boot = scripts.AddComponent<BoardBoot>();
-            boot.FromFile = true;
-            boot.Status = status;
-            boot.Board = board;
+            scripts.AddComponent<BoardBoot>().FromFile = true;
         }
         else
         {
             play = control.AddComponent<PlayScript>();
             play._camPlayer = camera;
-            var watch = scripts.AddComponent<BoardBoot>();
-            watch.Status = status;
-            watch.Board = board;
-            watch.SendsStart = false;
         }
+        var refusal = scripts.AddComponent<RefusedLevelText>();
+        refusal.Status = status;
+        refusal.Board = board;
         BindHudButtons(play);
-        BuildResultPanel("FinalPanel", "Level complete!", "", "Next level", play);
-        BuildResultPanel("Final1Panel", "Theme complete!", "You have played every level of this theme.", "More levels", play);
+        BuildResultPanel(PlayScenePaths.ResultPanel, "Level complete!", "", "Next level", play);
+        BuildResultPanel(PlayScenePaths.LastResultPanel, "Theme complete!", "You have played every level of this theme.", "More levels", play);
         BannerBuilder.Build();
 
         // once the autoplayed way in is over the player has the pointer
@@ -60,6 +53,15 @@ public static class MainGameScene
             pilot.Board = board;
             pilot.PressesLevelsAtTheEnd = Select.MenuAutopilot.Journey == Select.MenuAutopilot.Stage.Play;
         }
+    }
+
+    /// <summary>The board object, still without its components, and the roots its tiles and flights hang under.</summary>
+    public static GameObject BuildBoardRoots()
+    {
+        var scripts = new GameObject(PlayScenePaths.Board);
+        new GameObject(PlayScenePaths.TileRoot);
+        new GameObject(PlayScenePaths.PathRoot);
+        return scripts;
     }
 
     /// <summary>The play background; theme 2 swaps in its own.</summary>
@@ -77,8 +79,8 @@ public static class MainGameScene
     /// <summary>The HUD the play controller and the board look up by path.</summary>
     static void BuildHud(out UIText status)
     {
-        UiKit.CanvasRoot("MenuPanel", 0, out var canvas);
-        var panel = UiKit.Child(canvas, "MenuPanel");
+        UiKit.CanvasRoot(PlayScenePaths.HudRoot, 0, out var canvas);
+        var panel = UiKit.Child(canvas, PlayScenePaths.HudPanelName);
         var p = panel.AddComponent<UIPanel>();
         p.Anchor = Top;
         p.Pivot = Top;
@@ -86,7 +88,7 @@ public static class MainGameScene
 
         UiKit.Image(panel, "Strip", Top, new Vector2(0f, -105f), new Vector2(1080f, 210f), UiKit.PanelColor);
         string[] captions = { "LEVEL", "TILES", "TIME", "BEST" };
-        string[] names = { "LevelText", "TilesText", "TimeText", "BestText" };
+        string[] names = { PlayScenePaths.LevelTextName, PlayScenePaths.TilesTextName, PlayScenePaths.TimeTextName, PlayScenePaths.BestTextName };
         for (int i = 0; i < 4; i++)
         {
             float x = -405f + 270f * i;
@@ -95,22 +97,22 @@ public static class MainGameScene
         }
 
         // the face of the tile last touched, under the strip
-        var view = UiKit.Child(panel, "ViewSprite");
-        var image = UiKit.Image(view, "Image", new Vector2(0f, 1f), new Vector2(115f, -330f), new Vector2(160f, 160f), Rgba.White);
+        var view = UiKit.Child(panel, PlayScenePaths.ViewSpriteName);
+        var image = UiKit.Image(view, PlayScenePaths.ViewImageName, new Vector2(0f, 1f), new Vector2(115f, -330f), new Vector2(160f, 160f), Rgba.White);
         image.GameObject.SetActive(false);
 
-        status = UiKit.Text(panel, "StatusText", "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000f, 300f), 44f, new Rgba(255, 210, 120));
+        status = UiKit.Text(panel, PlayScenePaths.StatusTextName, "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000f, 300f), 44f, new Rgba(255, 210, 120));
     }
 
     static void BindHudButtons(PlayScript? play)
     {
-        var panel = GameObject.Find("MenuPanel/Canvas/MenuPanel")!;
-        var hint = UiKit.Button(panel, "PbHint", "Hint", Bottom, new Vector2(-230f, 250f), new Vector2(400f, 150f),
+        var panel = GameObject.Find(PlayScenePaths.Hud)!;
+        var hint = UiKit.Button(panel, PlayScenePaths.HintButtonName, "Hint", Bottom, new Vector2(-230f, 250f), new Vector2(400f, 150f),
             UiKit.ButtonColor, () => play?.OnButtonHint());
-        UiKit.Text(hint.GameObject, "Text", "", Bottom, new Vector2(-60f, 300f), new Vector2(90f, 70f), 48f, UiKit.Gold);
-        var reshuffle = UiKit.Button(panel, "PbReshuffle", "Reshuffle", Bottom, new Vector2(230f, 250f), new Vector2(400f, 150f),
+        UiKit.Text(hint.GameObject, PlayScenePaths.ButtonCountName, "", Bottom, new Vector2(-60f, 300f), new Vector2(90f, 70f), 48f, UiKit.Gold);
+        var reshuffle = UiKit.Button(panel, PlayScenePaths.ReshuffleButtonName, "Reshuffle", Bottom, new Vector2(230f, 250f), new Vector2(400f, 150f),
             UiKit.ButtonColor, () => play?.OnButtonReshuffle());
-        UiKit.Text(reshuffle.GameObject, "Text", "", Bottom, new Vector2(400f, 300f), new Vector2(90f, 70f), 48f, UiKit.Gold);
+        UiKit.Text(reshuffle.GameObject, PlayScenePaths.ButtonCountName, "", Bottom, new Vector2(400f, 300f), new Vector2(90f, 70f), 48f, UiKit.Gold);
     }
 
     /// <summary>A result panel: the time, and the ways on.</summary>
@@ -125,77 +127,12 @@ public static class MainGameScene
         if (subtitle.Length > 0)
             UiKit.Text(canvas, "Subtitle", subtitle, centre, new Vector2(0f, 350f), new Vector2(860f, 70f), 36f, UiKit.Muted);
         UiKit.Text(canvas, "TimeCaption", "YOUR TIME", centre, new Vector2(0f, 250f), new Vector2(600f, 60f), 40f, UiKit.Muted);
-        UiKit.Text(canvas, "TimeText", "", centre, new Vector2(0f, 150f), new Vector2(700f, 140f), 120f, UiKit.Ink);
-        UiKit.Button(canvas, "PbNext", nextCaption, centre, new Vector2(0f, -60f), new Vector2(640f, 140f),
+        UiKit.Text(canvas, PlayScenePaths.ResultTimeTextName, "", centre, new Vector2(0f, 150f), new Vector2(700f, 140f), 120f, UiKit.Ink);
+        UiKit.Button(canvas, PlayScenePaths.NextButtonName, nextCaption, centre, new Vector2(0f, -60f), new Vector2(640f, 140f),
             UiKit.AccentButtonColor, () => play?.OnButtonNext(), 56f);
-        UiKit.Button(canvas, "PbPlay", "Play again", centre, new Vector2(0f, -230f), new Vector2(640f, 140f),
+        UiKit.Button(canvas, PlayScenePaths.PlayButtonName, "Play again", centre, new Vector2(0f, -230f), new Vector2(640f, 140f),
             UiKit.ButtonColor, () => play?.OnButtonPlay(), 56f);
-        UiKit.Button(canvas, "PbHome", "Levels", centre, new Vector2(0f, -400f), new Vector2(640f, 140f),
+        UiKit.Button(canvas, PlayScenePaths.HomeButtonName, "Levels", centre, new Vector2(0f, -400f), new Vector2(640f, 140f),
             UiKit.ButtonColor, () => play?.OnButtonHome(), 56f);
-    }
-}
-
-/// <summary>
-/// Starts the level in the scene's first frame, as the play controller will: "Start" + theme with
-/// the selected level, or the layout file. Shows why when the board refuses the level.
-/// </summary>
-public sealed class BoardBoot : Component
-{
-    public bool FromFile;
-    /// <summary>Off when the play controller starts the level itself.</summary>
-    public bool SendsStart = true;
-    public UIText? Status;
-    public MakeCube? Board;
-    bool sent;
-
-    public override void Update()
-    {
-        if (!sent && SendsStart)
-        {
-            sent = true;
-            var scripts = GameObject.Find("Scripts");
-            if (FromFile) scripts?.SendMessage("StartFile", 0);
-            else scripts?.SendMessage("Start" + MenuScript.SelThemes, MenuScript.SelLevel);
-        }
-        if (Status != null && Board != null && !ReferenceEquals(shownError, Board.BuildError))
-        {
-            shownError = Board.BuildError;
-            Status.Text = shownError is null ? "" : "This level could not be loaded.\n\n" + Wrap(shownError, 40);
-        }
-    }
-
-    string? shownError;
-
-    /// <summary>Breaks a message at blanks (and long paths at slashes) so it fits a portrait screen.</summary>
-    public static string Wrap(string text, int width)
-    {
-        var sb = new System.Text.StringBuilder();
-        int line = 0;
-        foreach (var word in text.Split(' '))
-        {
-            var w = word;
-            while (w.Length > width)
-            {
-                int cut = w.LastIndexOf('/', width - 1);
-                if (cut <= 0) cut = width - 1;
-                if (line > 0) sb.Append('\n');
-                sb.Append(w, 0, cut + 1);
-                w = w[(cut + 1)..];
-                line = width;
-            }
-            if (line > 0 && line + 1 + w.Length > width)
-            {
-                sb.Append('\n');
-                line = 0;
-            }
-            else if (line > 0)
-            {
-                sb.Append(' ');
-                line++;
-            }
-            sb.Append(w);
-            line += w.Length;
-        }
-        return sb.ToString();
     }
 }

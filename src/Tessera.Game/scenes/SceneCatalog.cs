@@ -8,6 +8,7 @@ public static class SceneCatalog
     public const string Menu = "Menu";
     public const string Level = "Level";
     public const string MainGame = "MainGame";
+    /// <summary>The theme-complete screen after a theme's last level.</summary>
     public const string LevelRandom = "LevelRandom";
 
     /// <summary>The scene a run opens on when the command line names no level or scene.</summary>

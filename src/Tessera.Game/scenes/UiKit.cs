@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tessera.Game.Play;
 using Tessera.Platform;
 
 namespace Tessera.Game.Scenes;
@@ -24,7 +25,7 @@ public static class UiKit
     public static GameObject CanvasRoot(string rootName, int sortingOrder, out GameObject canvas)
     {
         var root = new GameObject(rootName);
-        canvas = Child(root, "Canvas");
+        canvas = Child(root, PlayScenePaths.CanvasName);
         canvas.AddComponent<Canvas>().SortingOrder = sortingOrder;
         return root;
     }

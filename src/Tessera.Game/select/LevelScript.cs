@@ -111,7 +111,7 @@ public class LevelScript : Component
         bool newTables = SelNewVer == 1 && SelThemes != 0;
         for (int i = 0; i < n && start + i < RecordSize; i++)
         {
-            float time = Prefs.GetFloat(Records.GroupTimeKey(newTables, t, i));
+            float time = Records.ReadBest(Records.GroupTimeKey(newTables, t, i));
             int wins = Prefs.GetInt(Records.GroupCountKey(newTables, t, i));
             RecordTime[start + i] = time > 0f && float.IsFinite(time) ? time : 0f;
             RecordCount[start + i] = wins > 0 ? wins : 0;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tessera.Game.Play;
 using Tessera.Game.Scenes;
 using Tessera.Game.Shell;
 using Tessera.Platform;

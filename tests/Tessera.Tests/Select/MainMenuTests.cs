@@ -67,7 +67,7 @@ public class MainMenuTests
     public void TheTipShowsOnlyUntilTheFirstFinishedPlay(int runs, bool shown)
     {
         TestWorld.Reset();
-        Prefs.SetInt(MenuScript.RunAllCountKey, runs);
+        Prefs.SetInt(Tessera.Game.Play.Records.RunAllCountKey, runs);
         Open();
         Assert.Equal(shown, GameObject.Find(MenuPaths.TipImageObj)!.ActiveSelf);
     }
