@@ -203,8 +203,9 @@ public class LevelBrowserTests
         f.Press(LevelPaths.PbRight);
         f.Host.Step(10);
 
-        // the empty corner of the screen, and a button, do not start anything
+        // the empty corner of the screen, the gap between two buttons, and a button, do not start anything
         f.Host.Click(new System.Numerics.Vector2(5f, 955f));
+        f.Host.Click((SceneFixture.CentreOf(LevelPaths.PbLeft) + SceneFixture.CentreOf(LevelPaths.PbRight)) / 2f);
         f.Press(LevelPaths.PbFastLeft);
         Assert.Equal(SceneCatalog.Level, Engine.CurrentScene);
         Assert.False(StartScript.InterstitialShowFlag);
@@ -223,6 +224,22 @@ public class LevelBrowserTests
         Assert.True(StartScript.InterstitialShowFlag);
         // the play scene does not inherit the browser's orbit and tilt
         Assert.Equal(0f, FreeLookCam.RotYVal);
+    }
+
+    [Fact]
+    public void NothingMoreIsTakenOnceTheSceneIsLeaving()
+    {
+        var log = TestWorld.Reset();
+        var (_, b) = Open(1, 0);
+        b.SelPage = 7;
+        b.PlayShownLevel();
+        b.OnButtonRight();
+        b.OnButtonHome();
+        b.OnButtoReshuffle();
+        Assert.Equal(7, b.SelPage);
+        Assert.Equal((7, 7), (MenuScript.SelLevel, MenuScript.SelPage));
+        Assert.DoesNotContain(log.Lines, l => l.StartsWith("OnButtonHome", StringComparison.Ordinal));
+        Assert.Equal(7, Prefs.GetInt(MenuScript.SelLevelKey(0)));
     }
 
     [Fact]
