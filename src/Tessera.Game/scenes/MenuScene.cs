@@ -21,6 +21,8 @@ public static class MenuScene
 
     /// <summary>Where the solid shows on the screen, from -1 to 1 across and up: portrait, landscape.</summary>
     public static readonly Vector2 SolidOnScreenPortrait = new(0f, 0.36f), SolidOnScreenLandscape = new(-0.5f, -0.04f);
+    /// <summary>Once the tip is gone the solid takes its place, a little lower.</summary>
+    public static readonly Vector2 SolidWithoutTipPortrait = new(0f, 0.30f), SolidWithoutTipLandscape = new(-0.5f, -0.14f);
 
     public static void Build(BootOptions options)
     {
@@ -37,17 +39,21 @@ public static class MenuScene
         camera.FarClip = 60f;
         view.AddComponent<MenuAniProc>().target = target;
 
+        // the controller starts before the layout, so the layout sees whether the tip is still shown
+        var control = new GameObject("MenuControl");
+        var menu = control.AddComponent<MenuScript>();
+
         var root = UiKit.CanvasRoot(MenuPaths.Root, 0, out var canvas);
         var layout = root.AddComponent<ShapeLayout>();
+        UIImage? tip = null;
         layout.ShapeChanged = landscape =>
         {
             // a landscape window is short: a narrower view keeps the solid as large beside the buttons
             camera.FieldOfView = landscape ? 36f : 50f;
-            FrameSolid(camObj, camera, landscape ? SolidOnScreenLandscape : SolidOnScreenPortrait);
+            bool tipShown = tip is { GameObject.ActiveSelf: true };
+            FrameSolid(camObj, camera, landscape ? (tipShown ? SolidOnScreenLandscape : SolidWithoutTipLandscape)
+                : tipShown ? SolidOnScreenPortrait : SolidWithoutTipPortrait);
         };
-
-        var control = new GameObject("MenuControl");
-        var menu = control.AddComponent<MenuScript>();
         menu.OpenHelpAtStart = options.ShowHelp;
 
         var title = UiKit.Image(canvas, "title", Top, Vector2.Zero, Vector2.One, Rgba.White, Resources.Load<Sprite>("Menu/title"));
@@ -62,7 +68,7 @@ public static class MenuScene
         UiKit.Text(help.GameObject, "Label", "HELP", Centre, new Vector2(0f, -110f), new Vector2(220f, 50f), 34f, UiKit.Muted);
         layout.Add(help.GameObject, new Place(Centre, new Vector2(390f, 340f), new Vector2(150f, 150f)), new Place(Centre, new Vector2(-150f, -20f), new Vector2(150f, 150f)));
 
-        var tip = UiKit.Image(canvas, "TipImageObj", Centre, Vector2.Zero, Vector2.One, Rgba.White, Resources.Load<Sprite>("Menu/tip"));
+        tip = UiKit.Image(canvas, "TipImageObj", Centre, Vector2.Zero, Vector2.One, Rgba.White, Resources.Load<Sprite>("Menu/tip"));
         layout.Add(tip, new Place(Centre, new Vector2(0f, 40f), new Vector2(860f, 198f)), new Place(Centre, new Vector2(-480f, -405f), new Vector2(800f, 184f)));
 
         BuildPlayButtons(canvas, layout, menu);
