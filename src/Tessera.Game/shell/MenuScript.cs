@@ -141,13 +141,8 @@ public class MenuScript : Component
     public void OnButtonPlay(int rel)
     {
         if (Locked) return;
-        if (rel >= 10)
-        {
-            SelNewVer = 1;
-            rel -= 10;
-        }
-        else SelNewVer = 0;
-        GotoLevel(rel);
+        ApplyPlayArgument(rel);
+        GotoLevel(SelThemes);
         CheckRayTime = 0.5f;
         KeyBusyTime = 2f;
     }
