@@ -36,10 +36,13 @@ public static class GameBoot
         // until the start scene detects the language itself
         StartScript.LangZhFlag = StartScript.IsChinese(App.LanguageName);
         LevelScript.OpenAtPage = options.BrowsePage;
-        var first = options.FirstScene ?? Scenes.SceneCatalog.FirstScene;
+        // a layout file is a level to play: it opens on the play scene
+        var first = options.FirstScene ?? (options.LayoutFile != null ? Scenes.SceneCatalog.MainGame : Scenes.SceneCatalog.FirstScene);
         if (options.Autoplay && first is Scenes.SceneCatalog.Menu or Scenes.SceneCatalog.Level) MenuAutopilot.Begin(first);
         Art.GameResources.RegisterAll();
+        Audio.LoadPreferences();
         Scenes.SceneCatalog.RegisterAll(options);
+        Scenes.RecordsNotice.Install();
         Engine.LoadSceneNow(first);
     }
 }

@@ -53,6 +53,8 @@ public static class WindowRun
         Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         GameBoot.Start(GameSession.BootOptions(options));
         using var art = ArtBaker.BakeAll(textures);
+        using var sound = RaylibAudio.Open();
+        Audio.Use(sound);
         canvas.Font = art.Fonts.Get(FontStore.UiKey);
         if (options.ShowMarkers) Tessera.Game.Scenes.MarkerDemo.Attach();
 
@@ -65,6 +67,8 @@ public static class WindowRun
             int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
             var frame = input.Read(w, h);
             keeper.Frame(frame);
+            // the window's own keys: M mutes and unmutes the sound, wherever the game is
+            if (Raylib.IsKeyPressed(KeyboardKey.M)) Audio.ToggleMute();
             Autopilots.Drive(frame);
             Input.Feed(frame);
             Screen.SetSize(w, h);
