@@ -72,7 +72,7 @@ public static class LevelScene
         _ = themeText;
         UiKit.Text(canvas, "TextMessage", "", Top, new Vector2(0f, -178f), new Vector2(1000f, 160f), 62f, UiKit.Ink);
 
-        var hint = UiKit.Text(canvas, "HintText", "Tap the solid to play it", Bottom, Vector2.Zero, new Vector2(900f, 50f), 36f, UiKit.Muted);
+        var hint = UiKit.Text(canvas, "HintText", "Click the solid or press Enter to play it", Bottom, Vector2.Zero, new Vector2(900f, 50f), 36f, UiKit.Muted);
         layout.Add(hint, new Place(Bottom, new Vector2(0f, 450f), hint.Size), new Place(Bottom, new Vector2(0f, 200f), hint.Size));
 
         var small = new Vector2(220f, 130f);
