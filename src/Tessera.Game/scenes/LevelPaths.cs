@@ -6,7 +6,9 @@ namespace Tessera.Game.Scenes;
 public static class LevelPaths
 {
     public const string MastObj = "MjMastObj";
-    public const string Canvas = "UiPanel/Canvas";
+    public const string Root = "UiPanel";
+    public const string Canvas = Root + "/Canvas";
+    public const string HintText = Canvas + "/HintText";
     public const string TextMessage = Canvas + "/TextMessage";
     public const string ThemeText = Canvas + "/ThemeText";
     public const string PbLeft = Canvas + "/PbLeft";

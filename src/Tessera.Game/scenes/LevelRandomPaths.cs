@@ -3,7 +3,8 @@ namespace Tessera.Game.Scenes;
 /// <summary>The theme-complete screen's object paths.</summary>
 public static class LevelRandomPaths
 {
-    public const string Canvas = "ThemeComplete/Canvas";
+    public const string Root = "ThemeComplete";
+    public const string Canvas = Root + "/Canvas";
     public const string ThemeText = Canvas + "/ThemeText";
     public const string WonText = Canvas + "/WonText";
     public const string TimeText = Canvas + "/TimeText";

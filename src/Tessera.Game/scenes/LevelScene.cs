@@ -58,7 +58,7 @@ public static class LevelScene
         var browser = control.AddComponent<LevelScript>();
         browser._CamObjPlayer = camera;
 
-        var root = UiKit.CanvasRoot("UiPanel", 0, out var canvas);
+        var root = UiKit.CanvasRoot(LevelPaths.Root, 0, out var canvas);
         var layout = root.AddComponent<ShapeLayout>();
         // a landscape window is short: a narrower view keeps the preview as large between the lines and the buttons
         layout.ShapeChanged = landscape =>
@@ -67,24 +67,24 @@ public static class LevelScene
             camera.Transform.LocalRotation = MathEx.Euler(landscape ? CameraPitch * 0.6f : CameraPitch, 0f, 0f);
         };
         UiKit.Image(canvas, "Strip", Top, new Vector2(0f, -140f), new Vector2(8000f, 280f), UiKit.PanelColor);
-        var themeText = UiKit.Text(canvas, "ThemeText", ThemeNames.Version(MenuScript.SelNewVer) + " - " + ThemeNames.Of(MenuScript.SelNewVer, theme).ToUpperInvariant(),
+        var themeText = UiKit.Text(canvas, UiKit.Leaf(LevelPaths.ThemeText), ThemeNames.Version(MenuScript.SelNewVer) + " - " + ThemeNames.Of(MenuScript.SelNewVer, theme).ToUpperInvariant(),
             Top, new Vector2(0f, -62f), new Vector2(1000f, 64f), 44f, UiKit.Gold);
         _ = themeText;
-        UiKit.Text(canvas, "TextMessage", "", Top, new Vector2(0f, -178f), new Vector2(1000f, 160f), 62f, UiKit.Ink);
+        UiKit.Text(canvas, UiKit.Leaf(LevelPaths.TextMessage), "", Top, new Vector2(0f, -178f), new Vector2(1000f, 160f), 62f, UiKit.Ink);
 
-        var hint = UiKit.Text(canvas, "HintText", "Click the solid or press Enter to play it", Bottom, Vector2.Zero, new Vector2(900f, 50f), 36f, UiKit.Muted);
+        var hint = UiKit.Text(canvas, UiKit.Leaf(LevelPaths.HintText), "Click the solid or press Enter to play it", Bottom, Vector2.Zero, new Vector2(900f, 50f), 36f, UiKit.Muted);
         layout.Add(hint, new Place(Bottom, new Vector2(0f, 450f), hint.Size), new Place(Bottom, new Vector2(0f, 200f), hint.Size));
 
         var small = new Vector2(220f, 130f);
-        Paging(canvas, layout, "PbFastLeft", "<<", browser.OnButtonFastLeft, new Place(Bottom, new Vector2(-375f, 330f), small), new Place(Centre, new Vector2(-760f, -130f), new Vector2(200f, 120f)));
-        Paging(canvas, layout, "PbLeft", "<", browser.OnButtonLeft, new Place(Bottom, new Vector2(-125f, 330f), small), new Place(Centre, new Vector2(-760f, 40f), new Vector2(200f, 170f)));
-        Paging(canvas, layout, "PbRight", ">", browser.OnButtonRight, new Place(Bottom, new Vector2(125f, 330f), small), new Place(Centre, new Vector2(760f, 40f), new Vector2(200f, 170f)));
-        Paging(canvas, layout, "PbFastRight", ">>", browser.OnButtonFastRight, new Place(Bottom, new Vector2(375f, 330f), small), new Place(Centre, new Vector2(760f, -130f), new Vector2(200f, 120f)));
+        Paging(canvas, layout, UiKit.Leaf(LevelPaths.PbFastLeft), "<<", browser.OnButtonFastLeft, new Place(Bottom, new Vector2(-375f, 330f), small), new Place(Centre, new Vector2(-760f, -130f), new Vector2(200f, 120f)));
+        Paging(canvas, layout, UiKit.Leaf(LevelPaths.PbLeft), "<", browser.OnButtonLeft, new Place(Bottom, new Vector2(-125f, 330f), small), new Place(Centre, new Vector2(-760f, 40f), new Vector2(200f, 170f)));
+        Paging(canvas, layout, UiKit.Leaf(LevelPaths.PbRight), ">", browser.OnButtonRight, new Place(Bottom, new Vector2(125f, 330f), small), new Place(Centre, new Vector2(760f, 40f), new Vector2(200f, 170f)));
+        Paging(canvas, layout, UiKit.Leaf(LevelPaths.PbFastRight), ">>", browser.OnButtonFastRight, new Place(Bottom, new Vector2(375f, 330f), small), new Place(Centre, new Vector2(760f, -130f), new Vector2(200f, 120f)));
 
         var wide = new Vector2(470f, 130f);
-        var home = UiKit.Button(canvas, "PbHome", "Menu", Bottom, Vector2.Zero, wide, UiKit.ButtonColor, browser.OnButtonHome, 50f).Rounded(MenuArt.ButtonPlate);
+        var home = UiKit.Button(canvas, UiKit.Leaf(LevelPaths.PbHome), "Menu", Bottom, Vector2.Zero, wide, UiKit.ButtonColor, browser.OnButtonHome, 50f).Rounded(MenuArt.ButtonPlate);
         layout.Add(home.GameObject, new Place(Bottom, new Vector2(-250f, 160f), wide), new Place(Bottom, new Vector2(-260f, 95f), wide));
-        var random = UiKit.Button(canvas, "PbRandom", "Random level", Bottom, Vector2.Zero, wide, UiKit.AccentButtonColor, browser.OnButtoReshuffle, 50f).Rounded(MenuArt.ButtonPlate);
+        var random = UiKit.Button(canvas, UiKit.Leaf(LevelPaths.PbRandom), "Random level", Bottom, Vector2.Zero, wide, UiKit.AccentButtonColor, browser.OnButtoReshuffle, 50f).Rounded(MenuArt.ButtonPlate);
         layout.Add(random.GameObject, new Place(Bottom, new Vector2(250f, 160f), wide), new Place(Bottom, new Vector2(260f, 95f), wide));
 
         if (options.Autoplay && MenuAutopilot.Journey != MenuAutopilot.Stage.Off) control.AddComponent<MenuAutopilot>();

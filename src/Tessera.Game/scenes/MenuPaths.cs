@@ -16,6 +16,7 @@ public static class MenuPaths
     /// <summary>The object the swinging view looks at, holding the menu's solid.</summary>
     public const string Solid = "MenuTarget";
     public const string ViewCamera = "MenuView";
+    public const string Control = "MenuControl";
 
     /// <summary>The play buttons' arguments: 0 to 4 for the themes of version 0, 10 to 14 for version 1.</summary>
     public static readonly int[] PlayArguments = { 0, 1, 2, 3, 4, 10, 11, 12, 13, 14 };

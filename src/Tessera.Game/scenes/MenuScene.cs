@@ -40,7 +40,7 @@ public static class MenuScene
         view.AddComponent<MenuAniProc>().target = target;
 
         // the controller starts before the layout, so the layout sees whether the tip is still shown
-        var control = new GameObject("MenuControl");
+        var control = new GameObject(MenuPaths.Control);
         var menu = control.AddComponent<MenuScript>();
 
         var root = UiKit.CanvasRoot(MenuPaths.Root, 0, out var canvas);
@@ -56,26 +56,26 @@ public static class MenuScene
         };
         menu.OpenHelpAtStart = options.ShowHelp;
 
-        var title = UiKit.Image(canvas, "title", Top, Vector2.Zero, Vector2.One, Rgba.White, Resources.Load<Sprite>("Menu/title"));
+        var title = UiKit.Image(canvas, UiKit.Leaf(MenuPaths.Title), Top, Vector2.Zero, Vector2.One, Rgba.White, Resources.Load<Sprite>("Menu/title"));
         layout.Add(title, new Place(Top, new Vector2(0f, -200f), new Vector2(820f, 295f)), new Place(Top, new Vector2(-480f, -180f), new Vector2(800f, 288f)));
 
-        var style = UiKit.Button(canvas, "PbStyle", "", Centre, Vector2.Zero, new Vector2(190f, 190f), Rgba.White, menu.OnButtonStyle);
+        var style = UiKit.Button(canvas, UiKit.Leaf(MenuPaths.PbStyle), "", Centre, Vector2.Zero, new Vector2(190f, 190f), Rgba.White, menu.OnButtonStyle);
         style.GameObject.GetComponent<UIImage>()!.Sprite = Resources.Load<Sprite>(MenuScript.StylePictures[0]);
         UiKit.Text(style.GameObject, "Caption", "STYLE", Centre, new Vector2(0f, -125f), new Vector2(220f, 50f), 34f, UiKit.Muted);
         layout.Add(style.GameObject, new Place(Centre, new Vector2(-390f, 340f), new Vector2(190f, 190f)), new Place(Centre, new Vector2(-850f, -20f), new Vector2(170f, 170f)));
 
-        var help = UiKit.Button(canvas, "PbHelp", "?", Centre, Vector2.Zero, new Vector2(150f, 150f), UiKit.ButtonColor, menu.OnButtonHelp, 96f).Rounded(MenuArt.SmallButtonPlate);
+        var help = UiKit.Button(canvas, UiKit.Leaf(MenuPaths.PbHelp), "?", Centre, Vector2.Zero, new Vector2(150f, 150f), UiKit.ButtonColor, menu.OnButtonHelp, 96f).Rounded(MenuArt.SmallButtonPlate);
         UiKit.Text(help.GameObject, "Label", "HELP", Centre, new Vector2(0f, -110f), new Vector2(220f, 50f), 34f, UiKit.Muted);
         layout.Add(help.GameObject, new Place(Centre, new Vector2(390f, 340f), new Vector2(150f, 150f)), new Place(Centre, new Vector2(-150f, -20f), new Vector2(150f, 150f)));
 
-        tip = UiKit.Image(canvas, "TipImageObj", Centre, Vector2.Zero, Vector2.One, Rgba.White, Resources.Load<Sprite>("Menu/tip"));
+        tip = UiKit.Image(canvas, UiKit.Leaf(MenuPaths.TipImageObj), Centre, Vector2.Zero, Vector2.One, Rgba.White, Resources.Load<Sprite>("Menu/tip"));
         layout.Add(tip, new Place(Centre, new Vector2(0f, 40f), new Vector2(860f, 198f)), new Place(Centre, new Vector2(-480f, -405f), new Vector2(800f, 184f)));
 
         BuildPlayButtons(canvas, layout, menu);
 
         // the help picture over everything, on a veil that dims the menu while it is open
-        var veil = UiKit.Image(canvas, "HelpVeil", Centre, Vector2.Zero, new Vector2(8000f, 8000f), new Rgba(4, 8, 16, 190));
-        var helpImage = UiKit.Image(canvas, "HelpImage", Centre, Vector2.Zero, Vector2.One, Rgba.White, Resources.Load<Sprite>("Menu/help"));
+        var veil = UiKit.Image(canvas, UiKit.Leaf(MenuPaths.HelpVeil), Centre, Vector2.Zero, new Vector2(8000f, 8000f), new Rgba(4, 8, 16, 190));
+        var helpImage = UiKit.Image(canvas, UiKit.Leaf(MenuPaths.HelpImage), Centre, Vector2.Zero, Vector2.One, Rgba.White, Resources.Load<Sprite>("Menu/help"));
         veil.GameObject.AddComponent<ShowWith>().Source = helpImage.GameObject;
         layout.Add(helpImage, new Place(Centre, Vector2.Zero, new Vector2(960f, 1500f)), new Place(Centre, Vector2.Zero, new Vector2(666f, 1040f)));
 
@@ -104,7 +104,7 @@ public static class MenuScene
                 var caption = b.GameObject.Transform.Find("Caption")!.GameObject.GetComponent<UIText>()!;
                 caption.Offset = new Vector2(0f, 20f);
                 caption.Size = new Vector2(450f, 60f);
-                UiKit.Text(b.GameObject, "Count", "", Centre, new Vector2(0f, -32f), new Vector2(450f, 44f), 32f, UiKit.Gold);
+                UiKit.Text(b.GameObject, UiKit.Leaf(MenuPaths.PlayButtonCount(rel)), "", Centre, new Vector2(0f, -32f), new Vector2(450f, 44f), 32f, UiKit.Gold);
                 layout.Add(b.GameObject,
                     new Place(Centre, new Vector2(250f * side, -245f - 150f * t), size),
                     new Place(Centre, new Vector2(450f + 245f * side, 290f - 150f * t), new Vector2(460f, 130f)));

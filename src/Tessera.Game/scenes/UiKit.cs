@@ -14,6 +14,9 @@ public static class UiKit
     public static readonly Rgba ButtonColor = new(46, 104, 150);
     public static readonly Rgba AccentButtonColor = new(210, 120, 40);
 
+    /// <summary>The last name of an object path: a builder names its objects after the paths the controllers look up.</summary>
+    public static string Leaf(string path) => path[(path.LastIndexOf('/') + 1)..];
+
     public static GameObject Child(GameObject parent, string name)
     {
         var go = new GameObject(name);

@@ -13,7 +13,7 @@ public class MainMenuTests
     {
         var f = SceneFixture.Load(SceneCatalog.Menu, width, height);
         f.Host.Step();
-        return (f, SceneFixture.Find<MenuScript>("MenuControl"));
+        return (f, SceneFixture.Find<MenuScript>(MenuPaths.Control));
     }
 
     static Sprite? Picture(string path) => SceneFixture.Find<UIImage>(path).Sprite;
