@@ -172,7 +172,7 @@ public sealed class PlayAutopilot : Component
         }
         held = false;
         if (levelsPressed || endFrames++ < 2 * LookFrames || p.KeyBusyTime > 0f) return;
-        if (p.FinalObjects?.Transform.Find("Canvas/PbHome")?.GameObject.GetComponent<UIButton>() is not { } button) return;
+        if (p.FinalObjects?.Transform.Find(PlayScenePaths.CanvasName + "/" + PlayScenePaths.HomeButtonName)?.GameObject.GetComponent<UIButton>() is not { } button) return;
         var r = button.ScreenRect;
         Press(new Vector2(r.X + r.W / 2f, r.Y + r.H / 2f));
         levelsPressed = true;
