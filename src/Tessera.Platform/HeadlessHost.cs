@@ -23,11 +23,13 @@ public sealed class HeadlessHost
     /// <summary>Called with the coming frame's input before it is fed: a script may press, drag or move.</summary>
     public Action<InputFrame>? BeforeFeed { get; set; }
 
-    /// <summary>Keys held from the next frame on, until taken out again.</summary>
-    public HashSet<KeyCode> KeysHeld => frame.KeysHeld;
-
     /// <summary>A key pressed in the next frame only.</summary>
     public void PressKey(KeyCode key) => frame.KeysPressed.Add(key);
+
+    /// <summary>A key held down from the next frame on, until <see cref="ReleaseKey"/>.</summary>
+    public void HoldKey(KeyCode key) => frame.KeysHeld.Add(key);
+
+    public void ReleaseKey(KeyCode key) => frame.KeysHeld.Remove(key);
 
     public void Step(int frames = 1)
     {

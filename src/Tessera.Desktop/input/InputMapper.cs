@@ -25,8 +25,7 @@ public sealed class InputMapper
     /// One frame's input. <paramref name="windowPoint"/> is raylib's mouse position (window units,
     /// origin top-left); <paramref name="scale"/> converts window units to render pixels.
     /// </summary>
-    public InputFrame Map(Vector2 windowPoint, Vector2 scale, int renderHeight, bool leftHeld, float wheel, IReadOnlyList<KeyCode> keys,
-        IReadOnlyList<KeyCode>? held = null)
+    public InputFrame Map(Vector2 windowPoint, Vector2 scale, int renderHeight, bool leftHeld, float wheel, IReadOnlyList<KeyCode> keys)
     {
         var p = new Vector2(windowPoint.X * scale.X, renderHeight - windowPoint.Y * scale.Y);
         frame.PointerPosition = p;
@@ -56,9 +55,6 @@ public sealed class InputMapper
         }
         frame.KeysPressed.Clear();
         for (int i = 0; i < keys.Count; i++) frame.KeysPressed.Add(keys[i]);
-        frame.KeysHeld.Clear();
-        if (held != null)
-            for (int i = 0; i < held.Count; i++) frame.KeysHeld.Add(held[i]);
         if (wheel > 0f) frame.KeysPressed.Add(KeyCode.PageUp);
         else if (wheel < 0f) frame.KeysPressed.Add(KeyCode.PageDown);
         wasHeld = leftHeld;

@@ -21,14 +21,19 @@ public sealed class RaylibInput
         (KeyboardKey.Down, KeyCode.DownArrow),
         (KeyboardKey.H, KeyCode.H),
         (KeyboardKey.R, KeyCode.R),
+        (KeyboardKey.P, KeyCode.P),
+        (KeyboardKey.Z, KeyCode.Z),
+        (KeyboardKey.Home, KeyCode.Home),
+        (KeyboardKey.Tab, KeyCode.Tab),
+        (KeyboardKey.Equal, KeyCode.Plus),
+        (KeyboardKey.KpAdd, KeyCode.Plus),
+        (KeyboardKey.Minus, KeyCode.Minus),
+        (KeyboardKey.KpSubtract, KeyCode.Minus),
+        (KeyboardKey.LeftControl, KeyCode.Control),
+        (KeyboardKey.RightControl, KeyCode.Control),
+        (KeyboardKey.LeftShift, KeyCode.Shift),
+        (KeyboardKey.RightShift, KeyCode.Shift),
         (KeyboardKey.F12, KeyCode.F12),
-    ];
-
-    /// <summary>Keys the game reads as held rather than pressed.</summary>
-    static readonly (KeyboardKey Key, KeyCode Code)[] heldMap =
-    [
-        (KeyboardKey.LeftShift, KeyCode.LeftShift),
-        (KeyboardKey.RightShift, KeyCode.RightShift),
     ];
 
     readonly InputMapper mapper = new();
@@ -38,14 +43,20 @@ public sealed class RaylibInput
     public InputFrame Read(int renderWidth, int renderHeight)
     {
         pressed.Clear();
-        foreach (var (key, code) in keyMap)
-            if (Raylib.IsKeyPressed(key) && !pressed.Contains(code)) pressed.Add(code);
         held.Clear();
-        foreach (var (key, code) in heldMap)
-            if (Raylib.IsKeyDown(key)) held.Add(code);
+        foreach (var (key, code) in keyMap)
+        {
+            // zoom keys repeat while held, as a wheel turns on
+            bool down = Raylib.IsKeyPressed(key) || (code is KeyCode.Plus or KeyCode.Minus && Raylib.IsKeyPressedRepeat(key));
+            if (down && !pressed.Contains(code)) pressed.Add(code);
+            if (Raylib.IsKeyDown(key) && !held.Contains(code)) held.Add(code);
+        }
         int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
         var scale = new Vector2(sw > 0 ? (float)renderWidth / sw : 1f, sh > 0 ? (float)renderHeight / sh : 1f);
-        return mapper.Map(Raylib.GetMousePosition(), scale, renderHeight,
-            Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove(), pressed, held);
+        var frame = mapper.Map(Raylib.GetMousePosition(), scale, renderHeight,
+            Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove(), pressed);
+        frame.KeysHeld.Clear();
+        for (int i = 0; i < held.Count; i++) frame.KeysHeld.Add(held[i]);
+        return frame;
     }
 }

@@ -41,6 +41,8 @@ public sealed class CommandLineOptions
     public bool Autoplay { get; init; }
     /// <summary>After the deal, show a hint and a selection marker together: for pictures of the board.</summary>
     public bool ShowMarkers { get; init; }
+    /// <summary>Once play has begun, show this moment of the play scene: "paused", "blocked" or "free-tiles".</summary>
+    public string? Show { get; init; }
 
     /// <summary>Whether --level was given: the run then opens on that level (or, with --scene, browses its theme).</summary>
     public bool LevelGiven { get; init; }
@@ -124,6 +126,13 @@ public sealed class CommandLineOptions
             Description = "After the deal, show a hint and a selected tile together (for pictures of the board).",
         };
 
+        var show = new Option<string?>("--show")
+        {
+            Description = "Once play has begun, open the pause card (paused), press on a blocked tile (blocked) or show the free tiles (free-tiles), for pictures of the play aids.",
+            HelpName = "MOMENT",
+        };
+        show.AcceptOnlyFromAmong(Tessera.Game.Scenes.PlayAidsDemo.Moments);
+
         var faceSheet = new Option<int?>("--face-sheet")
         {
             Description = "Show the 34 faces of tile style STYLE (0 mahjong, 1 plant, 2 glyph) on tiles (for artists).",
@@ -151,7 +160,7 @@ public sealed class CommandLineOptions
 
         var root = new RootCommand("Tessera: a 3-D tile-matching puzzle.")
         {
-            level, screenshot, frames, headless, dataDir, log, size, layoutFile, checkLevels, levelSheet, faceSheet, autoplay, showMarkers,
+            level, screenshot, frames, headless, dataDir, log, size, layoutFile, checkLevels, levelSheet, faceSheet, autoplay, showMarkers, show,
             scene, lang, showHelp,
         };
 
@@ -204,6 +213,7 @@ public sealed class CommandLineOptions
             FaceSheet = result.GetValue(faceSheet),
             Autoplay = result.GetValue(autoplay),
             ShowMarkers = result.GetValue(showMarkers),
+            Show = result.GetValue(show),
             CheckLevels = result.GetValue(checkLevels) is { Count: > 0 } chosen ? chosen : null,
             LevelGiven = chosenLevel.HasValue,
             Scene = result.GetValue(scene),

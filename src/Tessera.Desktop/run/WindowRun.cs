@@ -57,6 +57,7 @@ public static class WindowRun
         Audio.Use(sound);
         canvas.Font = art.Fonts.Get(FontStore.UiKey);
         if (options.ShowMarkers) Tessera.Game.Scenes.MarkerDemo.Attach();
+        if (options.Show is { } moment) Tessera.Game.Scenes.PlayAidsDemo.Attach(moment);
 
         int frames = 0;
         int exitCode = 0;

@@ -200,7 +200,7 @@ public class LevelScript : Component
             Leave(SceneCatalog.Menu);
             return;
         }
-        bool shift = Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift);
+        bool shift = Input.GetKey(KeyCode.Shift);
         if (Input.GetKeyDown(KeyCode.LeftArrow)) Page(shift ? nameof(OnButtonFastLeft) : nameof(OnButtonLeft));
         else if (Input.GetKeyDown(KeyCode.RightArrow)) Page(shift ? nameof(OnButtonFastRight) : nameof(OnButtonRight));
         else if (Input.GetKeyDown(KeyCode.PageUp)) OnButtonFastLeft();

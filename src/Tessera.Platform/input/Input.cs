@@ -16,9 +16,19 @@ public enum KeyCode
     DownArrow,
     H,
     R,
+    P,
+    Z,
+    Home,
+    Tab,
+    /// <summary>The + key (also = and the keypad's +): zooms in.</summary>
+    Plus,
+    /// <summary>The - key (also the keypad's -): zooms out.</summary>
+    Minus,
+    /// <summary>Either Control key; read as held.</summary>
+    Control,
+    /// <summary>Either Shift key; read as held.</summary>
+    Shift,
     F12,
-    LeftShift,
-    RightShift,
 }
 
 public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
@@ -41,7 +51,7 @@ public sealed class InputFrame
     public bool PointerHeld;
     public readonly List<Touch> Touches = new();
     public readonly HashSet<KeyCode> KeysPressed = new();
-    /// <summary>Keys held down during this frame (modifiers such as Shift).</summary>
+    /// <summary>Keys down during this frame, whenever they went down.</summary>
     public readonly HashSet<KeyCode> KeysHeld = new();
 }
 
@@ -55,7 +65,7 @@ public static class Input
     static bool pointerKnown;
     static readonly List<Touch> touches = new();
     static readonly HashSet<KeyCode> keys = new();
-    static readonly HashSet<KeyCode> heldKeys = new();
+    static readonly HashSet<KeyCode> keysHeld = new();
 
     public static Vector3 MousePosition => new(pointer.X, pointer.Y, 0f);
     public static int TouchCount => touches.Count;
@@ -66,8 +76,8 @@ public static class Input
     public static bool GetMouseButtonDown(int button) => button == 0 && held && !wasHeld;
     public static bool GetMouseButtonUp(int button) => button == 0 && !held && wasHeld;
     public static bool GetKeyDown(KeyCode key) => keys.Contains(key);
-    /// <summary>Whether the key is held this frame.</summary>
-    public static bool GetKey(KeyCode key) => heldKeys.Contains(key);
+    /// <summary>Whether the key is held this frame (a key pressed this frame counts as held).</summary>
+    public static bool GetKey(KeyCode key) => keysHeld.Contains(key) || keys.Contains(key);
 
     /// <summary>"Mouse X" and "Mouse Y": pointer movement since the last frame, in pixels × 0.1.</summary>
     public static float GetAxis(string name) => name switch
@@ -89,8 +99,8 @@ public static class Input
         touches.AddRange(frame.Touches);
         keys.Clear();
         foreach (var k in frame.KeysPressed) keys.Add(k);
-        heldKeys.Clear();
-        foreach (var k in frame.KeysHeld) heldKeys.Add(k);
+        keysHeld.Clear();
+        foreach (var k in frame.KeysHeld) keysHeld.Add(k);
     }
 
     /// <summary>Hook for a frame's GUI pass; the state stays as fed for the whole frame.</summary>
@@ -102,6 +112,6 @@ public static class Input
         held = wasHeld = pointerKnown = false;
         touches.Clear();
         keys.Clear();
-        heldKeys.Clear();
+        keysHeld.Clear();
     }
 }

@@ -145,9 +145,9 @@ public class LevelBrowserTests
         f.Key(KeyCode.PageDown);
         Assert.Equal(42, b.SelPage);
         f.Host.Step(10);
-        f.Host.KeysHeld.Add(KeyCode.LeftShift);
+        f.Host.HoldKey(KeyCode.Shift);
         f.Key(KeyCode.LeftArrow);
-        f.Host.KeysHeld.Clear();
+        f.Host.ReleaseKey(KeyCode.Shift);
         Assert.Equal(22, b.SelPage);
         f.Host.Step(10);
         f.Key(KeyCode.PageUp);
