@@ -11,7 +11,9 @@ using Tessera.Platform;
 //
 //   RenderBench [--size WxH] [--frames N] [--rounds N] [--level V:T:L] [--runs N]
 //   RenderBench --bare-startup --size WxH     (the child the start-up figure times)
+//   RenderBench --browser ...                 (the level browser's frame, BrowserBench.cs)
 
+if (args.Length > 0 && args[0] == "--browser") return BrowserBench.Run(args[1..]);
 var opts = BenchOptions.Parse(args);
 if (opts.BareStartup) return BareStartup.Run(opts);
 

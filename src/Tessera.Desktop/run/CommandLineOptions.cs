@@ -44,6 +44,19 @@ public sealed class CommandLineOptions
     /// <summary>Once play has begun, show this moment of the play scene: "paused", "blocked" or "free-tiles".</summary>
     public string? Show { get; init; }
 
+    /// <summary>Whether --level was given: the run then opens on that level (or, with --scene, browses its theme).</summary>
+    public bool LevelGiven { get; init; }
+    /// <summary>Open on this screen, "Menu", "Level" or "LevelRandom", instead of the menu or the level.</summary>
+    public string? Scene { get; init; }
+    /// <summary>The menu opens with its help picture showing: for pictures of it.</summary>
+    public bool ShowHelp { get; init; }
+    /// <summary>"en" or "zh": the language of the menu's pictures, in place of the system's.</summary>
+    public string? Language { get; init; }
+
+    /// <summary>The screens --scene can open.</summary>
+    public static readonly string[] Scenes = { "Menu", "Level", "LevelRandom" };
+    public static readonly string[] Languages = { "en", "zh" };
+
     /// <summary>How many frames this run lasts; null for an interactive window.</summary>
     public int? FrameBudget =>
         Frames ?? (Headless ? DefaultHeadlessFrames : Screenshot != null ? DefaultScreenshotFrames : null);
@@ -127,9 +140,28 @@ public sealed class CommandLineOptions
             CustomParser = ParseFaceSheet,
         };
 
+        var scene = new Option<string?>("--scene")
+        {
+            Description = "Open on the main menu (Menu), the level browser (Level) or the theme-complete screen (LevelRandom); with --level, those show that theme (and the browser that level).",
+            HelpName = "Menu|Level|LevelRandom",
+        };
+        scene.AcceptOnlyFromAmong(Scenes);
+        var lang = new Option<string?>("--lang")
+        {
+            Description = "The language of the menu's pictures, en or zh, in place of the system's.",
+            HelpName = "en|zh",
+        };
+        lang.AcceptOnlyFromAmong(Languages);
+
+        var showHelp = new Option<bool>("--show-help")
+        {
+            Description = "The menu opens with its help picture showing (for pictures of it).",
+        };
+
         var root = new RootCommand("Tessera: a 3-D tile-matching puzzle.")
         {
             level, screenshot, frames, headless, dataDir, log, size, layoutFile, checkLevels, levelSheet, faceSheet, autoplay, showMarkers, show,
+            scene, lang, showHelp,
         };
 
         // a game has no use for --version or the parser's [directives]; they would only confuse
@@ -144,7 +176,8 @@ public sealed class CommandLineOptions
         if (result.Errors.Count > 0)
             return Fail(root, string.Join(Environment.NewLine, result.Errors.Select(e => e.Message)));
 
-        var (v, t, l) = result.GetValue(level) ?? (0, 0, 0);
+        var chosenLevel = result.GetValue(level);
+        var (v, t, l) = chosenLevel ?? (0, 0, 0);
         var shot = result.GetValue(screenshot);
         var layout = result.GetValue(layoutFile);
         bool isHeadless = result.GetValue(headless);
@@ -182,6 +215,10 @@ public sealed class CommandLineOptions
             ShowMarkers = result.GetValue(showMarkers),
             Show = result.GetValue(show),
             CheckLevels = result.GetValue(checkLevels) is { Count: > 0 } chosen ? chosen : null,
+            LevelGiven = chosenLevel.HasValue,
+            Scene = result.GetValue(scene),
+            Language = result.GetValue(lang),
+            ShowHelp = result.GetValue(showHelp),
         };
         return new ParsedCommandLine(options, null, HelpRequested: false, Usage(root));
     }

@@ -42,7 +42,17 @@ public sealed class GameSession : IDisposable
         LayoutFile = options.LayoutFile,
         Autoplay = options.Autoplay,
         FirstScene = options.FaceSheet is { } style ? Tessera.Game.Scenes.FaceSheetScene.Name(style)
-            : options.LevelSheet ? Tessera.Game.Scenes.LevelSheetScene.Name : null,
+            : options.LevelSheet ? Tessera.Game.Scenes.LevelSheetScene.Name
+            : options.Scene
+            ?? (options.LevelGiven || options.LayoutFile != null ? Tessera.Game.Scenes.SceneCatalog.MainGame : null),
+        BrowsePage = options.Scene == Tessera.Game.Scenes.SceneCatalog.Level && options.LevelGiven ? options.Level : null,
+        ShowHelp = options.ShowHelp,
+        Language = options.Language switch
+        {
+            "zh" => SystemLanguage.ChineseSimplified,
+            "en" => SystemLanguage.English,
+            _ => null,
+        },
     };
 
     public void Dispose()

@@ -70,7 +70,7 @@ public static class WindowRun
             keeper.Frame(frame);
             // the window's own keys: M mutes and unmutes the sound, wherever the game is
             if (Raylib.IsKeyPressed(KeyboardKey.M)) Audio.ToggleMute();
-            Tessera.Game.Play.PlayAutopilot.Active?.Drive(frame);
+            Autopilots.Drive(frame);
             Input.Feed(frame);
             Screen.SetSize(w, h);
             // a bounded run steps a fixed clock, so its screenshots show the same moment every time

@@ -26,6 +26,8 @@ public enum KeyCode
     Minus,
     /// <summary>Either Control key; read as held.</summary>
     Control,
+    /// <summary>Either Shift key; read as held.</summary>
+    Shift,
     F12,
 }
 
