@@ -15,6 +15,8 @@ public sealed class BootOptions
     public bool Autoplay { get; init; }
     /// <summary>Open on this scene instead of the usual first one (the level contact sheet, say).</summary>
     public string? FirstScene { get; init; }
+    /// <summary>The ad unit identifiers and test device; the defaults when none were read.</summary>
+    public AdSettings? AdSettings { get; init; }
 }
 
 /// <summary>Fills the resource registry, registers the scenes and loads the first one.</summary>
@@ -27,6 +29,10 @@ public static class GameBoot
         MenuScript.SelLevel = options.Level;
         Art.GameResources.RegisterAll();
         Scenes.SceneCatalog.RegisterAll(options);
-        Engine.LoadSceneNow(options.FirstScene ?? Scenes.SceneCatalog.FirstScene);
+        StartScript.UseSettings(options.AdSettings ?? AdSettings.Defaults);
+        var first = options.FirstScene ?? Scenes.SceneCatalog.FirstScene;
+        // one start controller for every run: a run that opens on a level has its ad requests served too
+        if (first != Scenes.SceneCatalog.Start) Scenes.StartScene.Controller(splash: false);
+        Engine.LoadSceneNow(first);
     }
 }

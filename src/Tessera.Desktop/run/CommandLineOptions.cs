@@ -20,6 +20,8 @@ public sealed class CommandLineOptions
     public int Version { get; init; }
     public int Theme { get; init; }
     public int Level { get; init; }
+    /// <summary>--level was given: the run opens on that level instead of the splash and the menu.</summary>
+    public bool LevelGiven { get; init; }
     public string? Screenshot { get; init; }
     /// <summary>Null: run until the window closes (or the default count in headless and screenshot runs).</summary>
     public int? Frames { get; init; }
@@ -39,6 +41,10 @@ public sealed class CommandLineOptions
     public bool Autoplay { get; init; }
     /// <summary>After the deal, show a hint and a selection marker together: for pictures of the board.</summary>
     public bool ShowMarkers { get; init; }
+    /// <summary>The ad network is off: every load fails with a message and no ad is drawn.</summary>
+    public bool NoAds { get; init; }
+    /// <summary>Every ad load fails, for trying the failure paths by hand.</summary>
+    public bool AdsFail { get; init; }
 
     /// <summary>How many frames this run lasts; null for an interactive window.</summary>
     public int? FrameBudget =>
@@ -119,9 +125,19 @@ public sealed class CommandLineOptions
             if (r.GetValueOrDefault<int?>() is { } s && (s < 0 || s > 2)) r.AddError("--face-sheet takes a style 0, 1 or 2");
         });
 
+        var noAds = new Option<bool>("--no-ads")
+        {
+            Description = "Turn the ads off: every ad load fails with a message and no ad is drawn.",
+        };
+        var adsFail = new Option<bool>("--ads-fail")
+        {
+            Description = "Make every ad load fail, to try the game's ad failure paths.",
+        };
+
         var root = new RootCommand("Tessera: a 3-D tile-matching puzzle.")
         {
             level, screenshot, frames, headless, dataDir, log, size, layoutFile, checkLevels, levelSheet, faceSheet, autoplay, showMarkers,
+            noAds, adsFail,
         };
 
         // a game has no use for --version or the parser's [directives]; they would only confuse
@@ -135,7 +151,8 @@ public sealed class CommandLineOptions
         if (result.Errors.Count > 0)
             return Fail(root, string.Join(Environment.NewLine, result.Errors.Select(e => e.Message)));
 
-        var (v, t, l) = result.GetValue(level) ?? (0, 0, 0);
+        var chosenLevel = result.GetValue(level);
+        var (v, t, l) = chosenLevel ?? (0, 0, 0);
         var shot = result.GetValue(screenshot);
         var layout = result.GetValue(layoutFile);
         bool isHeadless = result.GetValue(headless);
@@ -153,6 +170,7 @@ public sealed class CommandLineOptions
             Version = v,
             Theme = t,
             Level = l,
+            LevelGiven = chosenLevel.HasValue,
             Screenshot = shot,
             Frames = result.GetValue(frames),
             Headless = isHeadless,
@@ -166,6 +184,8 @@ public sealed class CommandLineOptions
             FaceSheet = result.GetValue(faceSheet),
             Autoplay = result.GetValue(autoplay),
             ShowMarkers = result.GetValue(showMarkers),
+            NoAds = result.GetValue(noAds),
+            AdsFail = result.GetValue(adsFail),
             CheckLevels = result.GetValue(checkLevels) is { Count: > 0 } chosen ? chosen : null,
         };
         return new ParsedCommandLine(options, null, HelpRequested: false, Usage(root));

@@ -47,12 +47,14 @@ public static class WindowRun
         using var textures = new TextureStore();
         using var scene = new SceneRenderer(textures);
         var canvas = new CanvasRenderer(textures);
+        var ads = new AdRenderer(textures);
         var input = new RaylibInput();
 
         Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         GameBoot.Start(GameSession.BootOptions(options));
         using var art = ArtBaker.BakeAll(textures);
         canvas.Font = art.Fonts.Get(FontStore.UiKey);
+        ads.Font = canvas.Font;
         if (options.ShowMarkers) Tessera.Game.Scenes.MarkerDemo.Attach();
 
         int frames = 0;
@@ -60,6 +62,8 @@ public static class WindowRun
         while (!Raylib.WindowShouldClose() && !App.QuitRequested)
         {
             int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+            App.Focused = Raylib.IsWindowFocused();
+            App.Minimised = Raylib.IsWindowMinimized();
             var frame = input.Read(w, h);
             Tessera.Game.Play.PlayAutopilot.Active?.Drive(frame);
             Input.Feed(frame);
@@ -70,6 +74,7 @@ public static class WindowRun
             Raylib.BeginDrawing();
             scene.Draw(w, h);
             canvas.Draw(w, h);
+            ads.Draw(w, h);
             frames++;
             bool last = budget.HasValue && frames >= budget.Value;
             if (last && options.Screenshot != null && !Screenshot.Save(options.Screenshot))

@@ -5,13 +5,19 @@ namespace Tessera.Game.Scenes;
 /// <summary>Every scene the game can load, by name.</summary>
 public static class SceneCatalog
 {
+    public const string Start = "Start";
+    public const string Menu = "Menu";
     public const string MainGame = "MainGame";
 
-    /// <summary>Until the menu exists the game opens on the play scene.</summary>
-    public static string FirstScene => MainGame;
+    /// <summary>Every run that names no level or scene opens on the splash.</summary>
+    public static string FirstScene => Start;
+
+    /// <summary>Where the splash leads: the menu, or the play scene while the menu is not registered.</summary>
+    public static string MenuScene => Engine.HasScene(Menu) ? Menu : MainGame;
 
     public static void RegisterAll(BootOptions options)
     {
+        Engine.RegisterScene(Start, StartScene.Build);
         Engine.RegisterScene(MainGame, () => MainGameScene.Build(options));
         Engine.RegisterScene(LevelSheetScene.Name, LevelSheetScene.Build);
         for (int style = 0; style < 3; style++)
