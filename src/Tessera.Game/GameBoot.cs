@@ -17,6 +17,8 @@ public sealed class BootOptions
     public string? FirstScene { get; init; }
     /// <summary>The ad unit identifiers and test device; the defaults when none were read.</summary>
     public AdSettings? AdSettings { get; init; }
+    /// <summary>Put this kind of ad on screen once the splash is over (one of <see cref="Shell.AdDemo.Kinds"/>).</summary>
+    public string? AdDemo { get; init; }
 }
 
 /// <summary>Fills the resource registry, registers the scenes and loads the first one.</summary>
@@ -34,5 +36,6 @@ public static class GameBoot
         // one start controller for every run: a run that opens on a level has its ad requests served too
         if (first != Scenes.SceneCatalog.Start) Scenes.StartScene.Controller(splash: false);
         Engine.LoadSceneNow(first);
+        if (options.AdDemo is { } demo) Scenes.StartScene.Controller(splash: false).GameObject.AddComponent<AdDemo>().Kind = demo;
     }
 }

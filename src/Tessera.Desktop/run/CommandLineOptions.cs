@@ -45,6 +45,8 @@ public sealed class CommandLineOptions
     public bool NoAds { get; init; }
     /// <summary>Every ad load fails, for trying the failure paths by hand.</summary>
     public bool AdsFail { get; init; }
+    /// <summary>Put this kind of ad on screen once the splash is over, to see it.</summary>
+    public string? AdDemo { get; init; }
 
     /// <summary>How many frames this run lasts; null for an interactive window.</summary>
     public int? FrameBudget =>
@@ -133,11 +135,21 @@ public sealed class CommandLineOptions
         {
             Description = "Make every ad load fail, to try the game's ad failure paths.",
         };
+        var adDemo = new Option<string?>("--ad-demo")
+        {
+            Description = "Put one kind of ad on screen once the splash is over: " + string.Join(", ", Tessera.Game.Shell.AdDemo.Kinds) + ".",
+            HelpName = "KIND",
+        };
+        adDemo.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } k && Array.IndexOf(Tessera.Game.Shell.AdDemo.Kinds, k) < 0)
+                r.AddError($"--ad-demo \"{k}\" is not one of: {string.Join(", ", Tessera.Game.Shell.AdDemo.Kinds)}");
+        });
 
         var root = new RootCommand("Tessera: a 3-D tile-matching puzzle.")
         {
             level, screenshot, frames, headless, dataDir, log, size, layoutFile, checkLevels, levelSheet, faceSheet, autoplay, showMarkers,
-            noAds, adsFail,
+            noAds, adsFail, adDemo,
         };
 
         // a game has no use for --version or the parser's [directives]; they would only confuse
@@ -186,6 +198,7 @@ public sealed class CommandLineOptions
             ShowMarkers = result.GetValue(showMarkers),
             NoAds = result.GetValue(noAds),
             AdsFail = result.GetValue(adsFail),
+            AdDemo = result.GetValue(adDemo),
             CheckLevels = result.GetValue(checkLevels) is { Count: > 0 } chosen ? chosen : null,
         };
         return new ParsedCommandLine(options, null, HelpRequested: false, Usage(root));

@@ -53,6 +53,7 @@ public sealed class GameSession : IDisposable
             : options.LevelGiven || options.LayoutFile != null || options.Autoplay ? Tessera.Game.Scenes.SceneCatalog.MainGame
             : null,
         AdSettings = AdSettings,
+        AdDemo = options.AdDemo,
     };
 
     public void Dispose()
