@@ -15,6 +15,8 @@ public static class TestWorld
 {
     public static ListLogSink Reset(int seed = 1234)
     {
+        // the ad network's thread stops first, so nothing of an earlier test reaches this one
+        AdNetwork.Reset();
         Engine.Reset();
         Log.ClearSinks();
         var sink = new ListLogSink();
