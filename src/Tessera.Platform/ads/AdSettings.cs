@@ -48,6 +48,7 @@ public sealed class AdSettings
         try
         {
             var info = new FileInfo(path);
+            if (Directory.Exists(path)) throw new IOException("it is a directory");
             if (!info.Exists)
             {
                 Log.Info($"ad settings: {path} not found; using the defaults");
