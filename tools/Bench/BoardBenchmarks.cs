@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Tessera.Game;
 using Tessera.Game.Board;
 using Tessera.Game.Levels;
 using Tessera.Game.Shell;
@@ -46,10 +47,9 @@ public class BoardBenchmarks
 
     static MakeCube Fresh()
     {
-        Engine.Reset();
+        GameStatics.Reset();
         Log.ClearSinks();
         Rand.Seed(7);
-        MakeCube.ResetStatics();
         Tessera.Game.Art.GameResources.RegisterAll();
         var board = LevelChecker.BuildScene();
         Engine.Tick(1f / 60f);
@@ -61,7 +61,7 @@ public class BoardBenchmarks
         MenuScript.SelNewVer = lv.v;
         MenuScript.SelThemes = lv.t;
         var b = Fresh();
-        b.GameObject.SendMessage("Start" + lv.t, lv.l);
+        b.GameObject.SendMessage(MakeCube.StartMessage(lv.t), lv.l);
         return b;
     }
 

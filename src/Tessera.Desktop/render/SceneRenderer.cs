@@ -367,7 +367,7 @@ public sealed class SceneRenderer : IDisposable
             switch (it.Renderer.Mesh)
             {
                 case MeshKind.Cube:
-                    MeshEmitter.BevelledBox(it.World, it.Color, view.EyeRaylib, it.Covered);
+                    MeshEmitter.BevelledBox(it.World, it.Color, view.EyeRaylib, MeshGeometry.ToRaylib(view.Up), it.Covered);
                     break;
                 case MeshKind.CubeFrame:
                     MeshEmitter.Frame(it.World, it.Renderer.Transform.LossyScale, it.Color);

@@ -16,7 +16,8 @@ public static class WindowRun
     {
         Raylib.SetTraceLogLevel(options.LogToStdout ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.Width, options.Height, "Tessera");
+        var keeper = new WindowKeeper(options, Prefs.Store);
+        Raylib.InitWindow(keeper.OpeningWidth, keeper.OpeningHeight, "Tessera");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Tessera could not open a window on this display; use --headless for a run without a window");
@@ -25,24 +26,24 @@ public static class WindowRun
         }
         try
         {
-            return Loop(options);
+            keeper.Restore();
+            return Loop(options, keeper);
         }
         finally
         {
+            keeper.Save();
             Raylib.CloseWindow();
         }
     }
 
-    static int Loop(CommandLineOptions options)
+    static int Loop(CommandLineOptions options, WindowKeeper keeper)
     {
         // Escape belongs to the game (back, pause), not to raylib's quit shortcut
         Raylib.SetExitKey(KeyboardKey.Null);
         int? budget = options.FrameBudget;
-        if (budget is null)
-        {
-            int hz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-            Raylib.SetTargetFPS(Math.Max(60, hz));
-        }
+        // vsync is asked for; the cap holds where the driver ignores it
+        if (budget is null) FramePacer.CapAtDisplayRate();
+        var pacer = new FramePacer();
 
         using var textures = new TextureStore();
         using var scene = new SceneRenderer(textures);
@@ -61,10 +62,11 @@ public static class WindowRun
         int exitCode = 0;
         while (!Raylib.WindowShouldClose() && !App.QuitRequested)
         {
+            // a bounded run is scripted: it plays as if looked at, whatever the display's focus
+            pacer.BeginFrame(pinnedFocus: budget.HasValue);
             int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
-            App.Focused = Raylib.IsWindowFocused();
-            App.Minimised = Raylib.IsWindowMinimized();
             var frame = input.Read(w, h);
+            keeper.Frame(frame);
             Tessera.Game.Play.PlayAutopilot.Active?.Drive(frame);
             Input.Feed(frame);
             Screen.SetSize(w, h);
@@ -81,6 +83,7 @@ public static class WindowRun
                 exitCode = 1;
             Raylib.EndDrawing();
             if (last) break;
+            if (!budget.HasValue) pacer.WaitIfIdle();
         }
         Log.Info($"window closed after {frames} frames in scene \"{Engine.CurrentScene}\"");
         return exitCode;

@@ -22,6 +22,8 @@ public sealed class LayoutParse
     public int LongestRow { get; private set; }
     public int MostRows { get; private set; }
     public int Tiles { get; private set; }
+    /// <summary>Whether "z" stood among the first <see cref="MaxChars"/> characters.</summary>
+    public bool SawEnd { get; private set; }
 
     public int DefMaxX => LongestRow + 1;
     public int DefMaxY => Layer + 3;
@@ -80,6 +82,7 @@ public sealed class LayoutParse
             }
         }
         if (!sawEnd) layer = 0;
+        SawEnd = sawEnd;
         Layer = layer;
         LongestRow = longest;
         MostRows = most;
@@ -94,6 +97,8 @@ public sealed class LayoutParse
     public string? CheckBoardLimits(int maxTiles)
     {
         if (!Ok) return Error;
+        // without its end mark a layout of any length would lose its layers: refuse it as a short one is
+        if (!SawEnd) return $"the layout has no end mark \"z\" among its first {MaxChars} characters";
         if (DefMaxX > 18) return $"rows are {LongestRow} positions long; at most 17 fit the board";
         if (DefMaxZ > 18) return $"a layer has {MostRows} rows; at most 17 fit the board";
         if (DefMaxY - 1 + VerticalOffset > 18 || Layer - 1 > 15) return $"{Math.Max(0, Layer - 1)} layers; at most 15 fit the board";
@@ -105,8 +110,13 @@ public sealed class LayoutParse
                 for (int z = 0; z < ScratchSize; z++)
                 {
                     if (Scratch[x, y, z] == 0) continue;
-                    if (x >= DefMaxX || y >= DefMaxY || z >= DefMaxZ)
-                        return $"the tile at column {x}, row {z}, layer {y} lies outside the box of {LongestRow} columns and {MostRows} rows";
+                    if (z >= DefMaxZ)
+                        return $"layer {y} is not closed by \"/\" before \"z\", so its row {z} lies outside the solid: end every layer with \"/\"";
+                    if (x >= DefMaxX)
+                        return $"row {z} of layer {y} reaches column {x}, past the longest row closed by \"-\" ({LongestRow} columns): "
+                            + "the solid is as wide as its longest row closed by \"-\", so close that row with \"-\" before \"/\"";
+                    if (y >= DefMaxY)
+                        return $"the tile at column {x}, row {z}, layer {y} lies above the solid's {Math.Max(0, Layer - 1)} layers";
                 }
         return null;
     }

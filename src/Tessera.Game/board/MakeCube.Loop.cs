@@ -30,7 +30,8 @@ public partial class MakeCube
         if (ShowHintTime > 0f)
         {
             ShowHintTime -= dt;
-            if (ShowHintTime < 0f) DestroyHintMarkers();
+            // frame times can add up to exactly the hint's time: at 0 it is over too
+            if (ShowHintTime <= 0f) DestroyHintMarkers();
         }
         if (BusyTime >= 0f) BusyTime -= dt;
         if (RepTime > 0f)

@@ -15,26 +15,26 @@ public partial class PlayScript
 
     public void InitGuiPanel()
     {
-        var panel = GameObject.Find("MenuPanel/Canvas/MenuPanel");
+        var panel = GameObject.Find(PlayScenePaths.Hud);
         if (panel != null && RateWH < 0.51f && panel.GetComponent<UIPanel>() is { } p)
         {
             // 134 screen pixels on a 2436-high screen, in the canvas's reference pixels
             float screenPixels = 134f * Screen.Height / 2436f;
             p.Offset -= new System.Numerics.Vector2(0f, screenPixels / Canvas.Scale);
         }
-        LevelObjText = FindText("MenuPanel/Canvas/MenuPanel/LevelText");
-        TileObjText = FindText("MenuPanel/Canvas/MenuPanel/TilesText");
-        TimeObjText = FindText("MenuPanel/Canvas/MenuPanel/TimeText");
-        BestObjText = FindText("MenuPanel/Canvas/MenuPanel/BestText");
-        ReshuffleObjText = FindText("MenuPanel/Canvas/MenuPanel/PbReshuffle/Text");
-        HintObjText = FindText("MenuPanel/Canvas/MenuPanel/PbHint/Text");
+        LevelObjText = FindText(PlayScenePaths.LevelText);
+        TileObjText = FindText(PlayScenePaths.TilesText);
+        TimeObjText = FindText(PlayScenePaths.TimeText);
+        BestObjText = FindText(PlayScenePaths.BestText);
+        ReshuffleObjText = FindText(PlayScenePaths.ReshuffleCount);
+        HintObjText = FindText(PlayScenePaths.HintCount);
 
         // the last level of a theme has its own result panel, which says the theme is complete
         bool last = SelLevel == LevelCount - 1;
-        GameObject.Find(last ? "FinalPanel" : "Final1Panel")?.SetActive(false);
-        var root = last ? "Final1Panel" : "FinalPanel";
+        GameObject.Find(last ? PlayScenePaths.ResultPanel : PlayScenePaths.LastResultPanel)?.SetActive(false);
+        var root = last ? PlayScenePaths.LastResultPanel : PlayScenePaths.ResultPanel;
         FinalObjects = GameObject.Find(root);
-        FinalTimeObjText = FindText(root + "/Canvas/TimeText");
+        FinalTimeObjText = FindText(PlayScenePaths.ResultTimeOf(root));
         if (FinalTimeObjText != null) FinalTimeObjText.Text = "";
         FinalObjects?.SetActive(false);
     }

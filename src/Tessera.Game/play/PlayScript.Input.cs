@@ -46,7 +46,7 @@ public partial class PlayScript
         if (!Physics.Raycast(_ray, out _rayhit, _fDistance)) return;
         var name = _rayhit.Collider.GameObject.Name;
         Log.Info("Checkray " + name);
-        CubeManager?.SendMessage("SeledObject", name);
+        CubeManager?.SendMessage(nameof(MakeCube.SeledObject), name);
     }
 
     /// <summary>One finger turns the camera, two fingers pinch the distance.</summary>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Tessera.Game.Board;
+using Tessera.Game.Scenes;
 using Tessera.Game.Shell;
 using Tessera.Platform;
 
@@ -17,6 +18,13 @@ public partial class PlayScript : Component
     public static int HintCount;
     /// <summary>Reshuffles left in this level; the board spends them.</summary>
     public static int ReshuffleCount;
+
+    /// <summary>
+    /// The controller's steps in <see cref="RunStep"/>: start the board, show the banner, the opening
+    /// spin, wait for the deal-in, play; then the result, and the result shown.
+    /// </summary>
+    public const int StepStartBoard = 1000, StepBanner = 1001, StepOpeningSpin = 1002, StepAwaitDealIn = 1006, StepPlaying = 1007,
+        StepResult = 10000, StepResultShown = 10001;
 
     public GameObject? CubeManager;
     public float RateWH;
@@ -47,7 +55,7 @@ public partial class PlayScript : Component
     public override void Start()
     {
         StartScript.InterstitialReloadFlag = true;
-        CubeManager = GameObject.Find("Scripts");
+        CubeManager = GameObject.Find(PlayScenePaths.Board);
         RateWH = (float)Screen.Width / Screen.Height;
         SelThemes = MenuScript.SelThemes;
         SelLevel = MenuScript.SelLevel;
@@ -62,7 +70,7 @@ public partial class PlayScript : Component
         SetReshuffleCountValue();
         GameOverType = 0;
         CheckTouchTime1 = 3f;
-        RunStep = 1000;
+        RunStep = StepStartBoard;
     }
 
     /// <summary>How far the camera starts from the solid: bigger themes and tall screens stand back.</summary>
@@ -87,7 +95,7 @@ public partial class PlayScript : Component
 
     public void ChangeBackgronud()
     {
-        var bg = GameObject.Find("Background/mainmenu");
+        var bg = GameObject.Find(PlayScenePaths.Backdrop);
         var sprite = Resources.Load<Sprite>("Main/mainmenu_02");
         if (bg?.GetComponent<SpriteRenderer>() is { } r) r.Sprite = sprite;
     }
@@ -98,7 +106,7 @@ public partial class PlayScript : Component
         if (GameOverType == 0 && StartRunFlag && MakeCube.FinalFlag)
         {
             GameOverType = 2;
-            RunStep = 10000;
+            RunStep = StepResult;
             return;
         }
         if (KeyBusyTime >= 0f) KeyBusyTime -= dt;
@@ -109,31 +117,31 @@ public partial class PlayScript : Component
 
         switch (RunStep)
         {
-            case 1000:
-                CubeManager?.SendMessage("Start" + SelThemes.ToString(CultureInfo.InvariantCulture), SelLevel);
+            case StepStartBoard:
+                CubeManager?.SendMessage(MakeCube.StartMessage(SelThemes), SelLevel);
                 GameOverType = 0;
                 StepCount = 1.5f;
-                RunStep = 1001;
+                RunStep = StepBanner;
                 break;
-            case 1001:
+            case StepBanner:
                 if (waiting) break;
                 PlayHintLevelMess.String = "Level " + (SelLevel + 1).ToString(CultureInfo.InvariantCulture);
                 PlayHintLevelMess.StartFlag = true;
                 RotXStepVal = 0.075f;
                 GameOverType = 0;
                 StepCount = 1.5f;
-                RunStep = 1002;
+                RunStep = StepOpeningSpin;
                 break;
-            case 1002:
+            case StepOpeningSpin:
                 RotXStepVal = MathF.Max(RotXStepVal - 0.003f, 0f);
                 FreeLookCam.RotXVal += RotXStepVal;
                 if (waiting) break;
                 FreeLookCam.RotXVal = 0f;
                 GameOverType = 0;
                 StepCount = 0.1f;
-                RunStep = 1006;
+                RunStep = StepAwaitDealIn;
                 break;
-            case 1006:
+            case StepAwaitDealIn:
                 if (waiting || !MakeCube.RunPathFlag) break;
                 StartScript.BannerViewCloseFlag = true;
                 Log.Info("RunPathTime  1006" + (MakeCube.RunPathFlag ? "True" : "False"));
@@ -141,9 +149,9 @@ public partial class PlayScript : Component
                 StepCount = -1f;
                 GameOverType = 0;
                 StartRunFlag = true;
-                RunStep = 1007;
+                RunStep = StepPlaying;
                 break;
-            case 10000:
+            case StepResult:
                 GameOverType = 2;
                 ShowFinalObjects(true);
                 StartScript.BannerViewReloadFlag = true;
@@ -151,7 +159,7 @@ public partial class PlayScript : Component
                 WriteRecord(SelThemes, SelLevel, CurrentRunTime);
                 StartRunFlag = false;
                 StepCount = -1f;
-                RunStep = 10001;
+                RunStep = StepResultShown;
                 break;
         }
     }
@@ -199,13 +207,13 @@ public partial class PlayScript : Component
         StartScript.InterstitialShowFlag = true;
         if (MenuScript.SelLevel < count)
         {
-            Engine.LoadScene("MainGame");
+            Engine.LoadScene(SceneCatalog.MainGame);
         }
         else
         {
             MenuScript.SelLevel = 0;
             Log.Info("GUI Run to menu");
-            Engine.LoadScene("LevelRandom");
+            Engine.LoadScene(SceneCatalog.LevelRandom);
         }
     }
 
@@ -216,7 +224,7 @@ public partial class PlayScript : Component
         KeyBusyTime = 0.75f;
         StartScript.InterstitialShowFlag = true;
         Log.Info("Play Again");
-        Engine.LoadScene("MainGame");
+        Engine.LoadScene(SceneCatalog.MainGame);
     }
 
     public void OnButtonHome()
@@ -226,7 +234,7 @@ public partial class PlayScript : Component
         KeyBusyTime = 0.75f;
         StartScript.BannerViewReloadFlag = true;
         StartScript.InterstitialShowFlag = true;
-        Engine.LoadScene("Level");
+        Engine.LoadScene(SceneCatalog.Level);
     }
 
     public void OnButtonHint()
@@ -235,7 +243,7 @@ public partial class PlayScript : Component
         Log.Info("GUI Hint");
         CheckTouchTime1 = 0.3f;
         KeyBusyTime = 0.25f;
-        CubeManager?.SendMessage("SetHint", 0);
+        CubeManager?.SendMessage(nameof(MakeCube.SetHint), 0);
     }
 
     public void OnButtoReshuffle() => OnButtonReshuffle();
@@ -246,12 +254,12 @@ public partial class PlayScript : Component
         CheckTouchTime1 = 0.3f;
         Log.Info("GUI Reshuffle");
         KeyBusyTime = 0.75f;
-        CubeManager?.SendMessage("SetReshuffle", 0);
+        CubeManager?.SendMessage(nameof(MakeCube.SetReshuffle), 0);
     }
 
     public void ReadRecord(int theme, int level)
     {
-        RecordTime = Prefs.GetFloat(Records.TimeKey(SelNewVer, theme, level));
+        RecordTime = Records.ReadBest(Records.TimeKey(SelNewVer, theme, level));
         RecordTimeFormatted = Records.FormatTime(RecordTime);
     }
 

@@ -18,6 +18,8 @@ public static class Records
     public const float NoRecordBelow = 2f;
     public const int RunAllCountCap = 9999;
     public const int LevelCountCap = 999999;
+    /// <summary>The longest time a screen shows, 999:59; a longer one (or a damaged one) would run off the HUD.</summary>
+    public const int MaxShownSeconds = 999 * 60 + 59;
 
     /// <summary>The (group, index) naming a level's records.</summary>
     public static (int group, int index, bool newTables) KeyParts(int version, int theme, int level)
@@ -54,32 +56,48 @@ public static class Records
 
     public static (int minutes, int seconds) Split(float seconds)
     {
+        if (!float.IsFinite(seconds) || seconds <= 0f) return (0, 0);
         double ms = Math.Round((double)seconds * 1000.0, MidpointRounding.AwayFromZero);
-        long whole = (long)Math.Floor(ms / 1000.0);
-        if (whole < 0) whole = 0;
+        long whole = (long)Math.Min(Math.Floor(ms / 1000.0), MaxShownSeconds);
         return ((int)(whole / 60), (int)(whole % 60));
     }
+
+    /// <summary>A stored best time; one that is not a finite number of seconds, 0 or more, is no record (0).</summary>
+    public static float ReadBest(PreferencesStore store, string timeKey)
+    {
+        float t = store.GetFloat(timeKey);
+        return float.IsFinite(t) && t >= 0f ? t : 0f;
+    }
+
+    public static float ReadBest(string timeKey) => ReadBest(Prefs.Store, timeKey);
 
     /// <summary>
     /// Writes a finished level: the total, a new best when it beats the stored one, the level's
     /// count. Returns the new best's text when the best was replaced, else null.
     /// </summary>
-    public static string? Write(int version, int theme, int level, float t)
+    public static string? Write(int version, int theme, int level, float t) => Write(Prefs.Store, version, theme, level, t);
+
+    /// <summary>
+    /// One completion is one save: the three records change together or not at all, and they are
+    /// counted on top of what other games sharing the folder have saved meanwhile.
+    /// </summary>
+    public static string? Write(PreferencesStore store, int version, int theme, int level, float t)
     {
-        if (t < MinRecordedTime) return null;
-        int all = Math.Max(0, Prefs.GetInt(RunAllCountKey));
-        if (all <= RunAllCountCap) Prefs.SetInt(RunAllCountKey, all + 1);
+        if (!float.IsFinite(t) || t < MinRecordedTime) return null;
+        using var batch = store.BeginBatch();
+        int all = Math.Max(0, store.GetInt(RunAllCountKey));
+        if (all <= RunAllCountCap) store.SetInt(RunAllCountKey, all + 1);
         string? newBest = null;
         var timeKey = TimeKey(version, theme, level);
-        float best = Prefs.GetFloat(timeKey);
+        float best = ReadBest(store, timeKey);
         if (best < NoRecordBelow || t < best)
         {
-            Prefs.SetFloat(timeKey, t);
+            store.SetFloat(timeKey, t);
             newBest = FormatTime(t);
         }
         var countKey = CountKey(version, theme, level);
-        int c = Prefs.GetInt(countKey);
-        if (c < LevelCountCap) Prefs.SetInt(countKey, c + 1);
+        int c = store.GetInt(countKey);
+        if (c < LevelCountCap) store.SetInt(countKey, c + 1);
         return newBest;
     }
 
@@ -89,7 +107,7 @@ public static class Records
         int n = Math.Min(times.Length, LevelCatalogue.GetLevelCount(version, theme));
         for (int l = 0; l < n; l++)
         {
-            float t = Prefs.GetFloat(TimeKey(version, theme, l));
+            float t = ReadBest(TimeKey(version, theme, l));
             int c = Prefs.GetInt(CountKey(version, theme, l));
             times[l] = t > 0f ? t : 0f;
             if (l < counts.Length) counts[l] = c > 0 ? c : 0;

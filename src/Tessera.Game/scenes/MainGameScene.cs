@@ -15,12 +15,12 @@ public static class MainGameScene
 {
     public static void Build(BootOptions options)
     {
-        var scripts = new GameObject("Scripts");
-        new GameObject("MjMastObj");
-        new GameObject("PathMastObj");
+        var scripts = new GameObject(PlayScenePaths.Board);
+        new GameObject(PlayScenePaths.TileRoot);
+        new GameObject(PlayScenePaths.PathRoot);
 
-        var background = new GameObject("Background");
-        var backdrop = UiKit.Child(background, "mainmenu").AddComponent<SpriteRenderer>();
+        var background = new GameObject(PlayScenePaths.BackgroundRoot);
+        var backdrop = UiKit.Child(background, PlayScenePaths.BackdropName).AddComponent<SpriteRenderer>();
         backdrop.Sprite = Resources.Load<Sprite>(BackgroundSprite);
 
         var camera = BuildRig();
@@ -28,7 +28,7 @@ public static class MainGameScene
         var board = scripts.AddComponent<MakeCube>();
         if (options.LayoutFile != null) MakeCube.LayoutFilePath = options.LayoutFile;
 
-        var control = new GameObject("GameControl");
+        var control = new GameObject(PlayScenePaths.Control);
         BuildHud(out var status);
         PlayScript? play = null;
         if (options.LayoutFile != null)
@@ -49,8 +49,8 @@ public static class MainGameScene
             watch.SendsStart = false;
         }
         BindHudButtons(play);
-        BuildResultPanel("FinalPanel", "Level complete!", "", "Next level", play);
-        BuildResultPanel("Final1Panel", "Theme complete!", "You have played every level of this theme.", "More levels", play);
+        BuildResultPanel(PlayScenePaths.ResultPanel, "Level complete!", "", "Next level", play);
+        BuildResultPanel(PlayScenePaths.LastResultPanel, "Theme complete!", "You have played every level of this theme.", "More levels", play);
         BannerBuilder.Build();
 
         if (options.Autoplay && play != null)
@@ -72,8 +72,8 @@ public static class MainGameScene
     /// <summary>The HUD the play controller and the board look up by path.</summary>
     static void BuildHud(out UIText status)
     {
-        UiKit.CanvasRoot("MenuPanel", 0, out var canvas);
-        var panel = UiKit.Child(canvas, "MenuPanel");
+        UiKit.CanvasRoot(PlayScenePaths.HudRoot, 0, out var canvas);
+        var panel = UiKit.Child(canvas, PlayScenePaths.HudPanelName);
         var p = panel.AddComponent<UIPanel>();
         p.Anchor = Top;
         p.Pivot = Top;
@@ -81,7 +81,7 @@ public static class MainGameScene
 
         UiKit.Image(panel, "Strip", Top, new Vector2(0f, -105f), new Vector2(1080f, 210f), UiKit.PanelColor);
         string[] captions = { "LEVEL", "TILES", "TIME", "BEST" };
-        string[] names = { "LevelText", "TilesText", "TimeText", "BestText" };
+        string[] names = { PlayScenePaths.LevelTextName, PlayScenePaths.TilesTextName, PlayScenePaths.TimeTextName, PlayScenePaths.BestTextName };
         for (int i = 0; i < 4; i++)
         {
             float x = -405f + 270f * i;
@@ -90,22 +90,22 @@ public static class MainGameScene
         }
 
         // the face of the tile last touched, under the strip
-        var view = UiKit.Child(panel, "ViewSprite");
-        var image = UiKit.Image(view, "Image", new Vector2(0f, 1f), new Vector2(115f, -330f), new Vector2(160f, 160f), Rgba.White);
+        var view = UiKit.Child(panel, PlayScenePaths.ViewSpriteName);
+        var image = UiKit.Image(view, PlayScenePaths.ViewImageName, new Vector2(0f, 1f), new Vector2(115f, -330f), new Vector2(160f, 160f), Rgba.White);
         image.GameObject.SetActive(false);
 
-        status = UiKit.Text(panel, "StatusText", "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000f, 300f), 44f, new Rgba(255, 210, 120));
+        status = UiKit.Text(panel, PlayScenePaths.StatusTextName, "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000f, 300f), 44f, new Rgba(255, 210, 120));
     }
 
     static void BindHudButtons(PlayScript? play)
     {
-        var panel = GameObject.Find("MenuPanel/Canvas/MenuPanel")!;
-        var hint = UiKit.Button(panel, "PbHint", "Hint", Bottom, new Vector2(-230f, 250f), new Vector2(400f, 150f),
+        var panel = GameObject.Find(PlayScenePaths.Hud)!;
+        var hint = UiKit.Button(panel, PlayScenePaths.HintButtonName, "Hint", Bottom, new Vector2(-230f, 250f), new Vector2(400f, 150f),
             UiKit.ButtonColor, () => play?.OnButtonHint());
-        UiKit.Text(hint.GameObject, "Text", "", Bottom, new Vector2(-60f, 300f), new Vector2(90f, 70f), 48f, UiKit.Gold);
-        var reshuffle = UiKit.Button(panel, "PbReshuffle", "Reshuffle", Bottom, new Vector2(230f, 250f), new Vector2(400f, 150f),
+        UiKit.Text(hint.GameObject, PlayScenePaths.ButtonCountName, "", Bottom, new Vector2(-60f, 300f), new Vector2(90f, 70f), 48f, UiKit.Gold);
+        var reshuffle = UiKit.Button(panel, PlayScenePaths.ReshuffleButtonName, "Reshuffle", Bottom, new Vector2(230f, 250f), new Vector2(400f, 150f),
             UiKit.ButtonColor, () => play?.OnButtonReshuffle());
-        UiKit.Text(reshuffle.GameObject, "Text", "", Bottom, new Vector2(400f, 300f), new Vector2(90f, 70f), 48f, UiKit.Gold);
+        UiKit.Text(reshuffle.GameObject, PlayScenePaths.ButtonCountName, "", Bottom, new Vector2(400f, 300f), new Vector2(90f, 70f), 48f, UiKit.Gold);
     }
 
     /// <summary>A result panel: the time, and the ways on.</summary>
@@ -120,12 +120,12 @@ public static class MainGameScene
         if (subtitle.Length > 0)
             UiKit.Text(canvas, "Subtitle", subtitle, centre, new Vector2(0f, 350f), new Vector2(860f, 70f), 36f, UiKit.Muted);
         UiKit.Text(canvas, "TimeCaption", "YOUR TIME", centre, new Vector2(0f, 250f), new Vector2(600f, 60f), 40f, UiKit.Muted);
-        UiKit.Text(canvas, "TimeText", "", centre, new Vector2(0f, 150f), new Vector2(700f, 140f), 120f, UiKit.Ink);
-        UiKit.Button(canvas, "PbNext", nextCaption, centre, new Vector2(0f, -60f), new Vector2(640f, 140f),
+        UiKit.Text(canvas, PlayScenePaths.ResultTimeTextName, "", centre, new Vector2(0f, 150f), new Vector2(700f, 140f), 120f, UiKit.Ink);
+        UiKit.Button(canvas, PlayScenePaths.NextButtonName, nextCaption, centre, new Vector2(0f, -60f), new Vector2(640f, 140f),
             UiKit.AccentButtonColor, () => play?.OnButtonNext(), 56f);
-        UiKit.Button(canvas, "PbPlay", "Play again", centre, new Vector2(0f, -230f), new Vector2(640f, 140f),
+        UiKit.Button(canvas, PlayScenePaths.PlayButtonName, "Play again", centre, new Vector2(0f, -230f), new Vector2(640f, 140f),
             UiKit.ButtonColor, () => play?.OnButtonPlay(), 56f);
-        UiKit.Button(canvas, "PbHome", "Levels", centre, new Vector2(0f, -400f), new Vector2(640f, 140f),
+        UiKit.Button(canvas, PlayScenePaths.HomeButtonName, "Levels", centre, new Vector2(0f, -400f), new Vector2(640f, 140f),
             UiKit.ButtonColor, () => play?.OnButtonHome(), 56f);
     }
 }
@@ -148,9 +148,9 @@ public sealed class BoardBoot : Component
         if (!sent && SendsStart)
         {
             sent = true;
-            var scripts = GameObject.Find("Scripts");
-            if (FromFile) scripts?.SendMessage("StartFile", 0);
-            else scripts?.SendMessage("Start" + MenuScript.SelThemes, MenuScript.SelLevel);
+            var scripts = GameObject.Find(PlayScenePaths.Board);
+            if (FromFile) scripts?.SendMessage(nameof(MakeCube.StartFile), 0);
+            else scripts?.SendMessage(MakeCube.StartMessage(MenuScript.SelThemes), MenuScript.SelLevel);
         }
         if (Status != null && Board != null && !ReferenceEquals(shownError, Board.BuildError))
         {

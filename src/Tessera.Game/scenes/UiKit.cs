@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tessera.Platform;
+using Tessera.Game.Play;
 
 namespace Tessera.Game.Scenes;
 
@@ -24,7 +25,7 @@ public static class UiKit
     public static GameObject CanvasRoot(string rootName, int sortingOrder, out GameObject canvas)
     {
         var root = new GameObject(rootName);
-        canvas = Child(root, "Canvas");
+        canvas = Child(root, PlayScenePaths.CanvasName);
         canvas.AddComponent<Canvas>().SortingOrder = sortingOrder;
         return root;
     }

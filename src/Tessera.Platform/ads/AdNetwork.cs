@@ -21,7 +21,7 @@ public static class AdNetwork
     public static void Use(IAdNetwork next)
     {
         var old = Interlocked.Exchange(ref network, next);
-        if (!ReferenceEquals(old, next)) old.Shutdown();
+        if (!ReferenceEquals(old, next)) old?.Shutdown();
     }
 
     public static void SetPauseAppOnBackground(bool pause) => PausesAppOnBackground = pause;

@@ -39,6 +39,8 @@ public static class Engine
         scenes.Clear();
         lock (mainThreadQueue) mainThreadQueue.Clear();
         pendingScene = null;
+        nextOrder = 0;
+        componentsDirty = false;
         CurrentScene = "";
         SceneLoaded = null;
         Time.Reset();

@@ -17,7 +17,7 @@ public class AutoplayTests
         var failures = new List<string>();
         foreach (var (v, t, l) in LevelChecker.Select($"{version}:{theme}", out _)!)
         {
-            var r = LevelChecker.Run(v, t, l, seed: 1000 + l);
+            var r = LevelChecker.Run(v, t, l, LevelChecker.SeedFor(l));
             if (!r.Cleared || MakeCube.CardAmount != 0 || !MakeCube.FinalFlag) failures.Add(r.ToString());
         }
         Assert.Empty(failures);

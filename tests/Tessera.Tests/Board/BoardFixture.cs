@@ -1,6 +1,7 @@
 using Tessera.Game;
 using Tessera.Game.Board;
 using Tessera.Platform;
+using Tessera.Game.Play;
 
 namespace Tessera.Tests.Board;
 
@@ -10,10 +11,10 @@ public static class BoardFixture
     public static MakeCube Create()
     {
         Tessera.Game.Art.GameResources.RegisterAll();
-        new GameObject("MjMastObj");
-        new GameObject("PathMastObj");
-        new GameObject("Pivot");
-        var path = new[] { "MenuPanel", "Canvas", "MenuPanel", "ViewSprite", "Image" };
+        new GameObject(PlayScenePaths.TileRoot);
+        new GameObject(PlayScenePaths.PathRoot);
+        new GameObject(PlayScenePaths.Pivot);
+        var path = PlayScenePaths.ViewImage.Split('/');
         GameObject? parent = null;
         foreach (var name in path)
         {
@@ -22,7 +23,7 @@ public static class BoardFixture
             parent = go;
         }
         parent!.AddComponent<UIImage>();
-        var board = new GameObject("Scripts").AddComponent<MakeCube>();
+        var board = new GameObject(PlayScenePaths.Board).AddComponent<MakeCube>();
         Engine.Tick(1f / 60f);
         return board;
     }

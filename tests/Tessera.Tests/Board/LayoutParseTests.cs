@@ -66,7 +66,7 @@ public class LayoutParseTests
         var p = LayoutParse.Read("#-###/z");
         Assert.True(p.Ok);
         Assert.Equal((2, 4), (p.DefMaxX, p.Tiles));
-        Assert.Contains("outside the box", p.CheckBoardLimits(MakeCube.MaxTiles));
+        Assert.Contains("past the longest row closed by \"-\"", p.CheckBoardLimits(MakeCube.MaxTiles));
     }
 
     // layout, a word the refusal must contain
@@ -74,6 +74,10 @@ public class LayoutParseTests
     {
         { "", "empty" },
         { "##-##/", "without its end mark" },
+        { "##-##/" + new string('.', 5000), "no end mark \"z\" among its first 5000" },
+        { "##-##/" + new string('-', 5000) + "z", "no end mark" },
+        { "##/z", "close that row with \"-\" before \"/\"" },
+        { "##-##-z", "layer 1 is not closed by \"/\"" },
         { new string('.', 19) + "#/z", "outside the 19-cell reach" },
         { new string('#', 18) + "-" + new string('#', 18) + "/z", "at most 17" },
         { string.Concat(Enumerable.Repeat("#-", 18)) + "#/z", "at most 17" },

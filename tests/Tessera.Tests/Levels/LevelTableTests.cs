@@ -56,7 +56,7 @@ public class LevelTableTests
             var layout = Measure(tab[i], rows, cols, minLayers, maxLayers, minTiles, maxTiles, longest, out var fault);
             if (fault != null) faults.Add($"level {i}: {fault}");
             tiles.Add(layout?.Tiles ?? 0);
-            free.Add(layout == null ? 0 : FreeAtStart(layout) / (double)layout.Tiles);
+            free.Add(layout == null ? 0 : BoardRules.CountFreeAtStart(layout) / (double)layout.Tiles);
         }
         foreach (var g in Enumerable.Range(0, tab.Length).Where(i => !sentinels.Contains(i)).GroupBy(i => tab[i]).Where(g => g.Count() > 1))
             faults.Add($"levels {string.Join(", ", g)} hold the same layout");
@@ -159,19 +159,6 @@ public class LevelTableTests
             fault = $"the reader's box is {p.DefMaxX} by {p.DefMaxZ} over {p.Layer} layers";
         else fault = p.CheckBoardLimits(BoardTiles);
         return p;
-    }
-
-    /// <summary>Tiles with an open side along X and an open side along Z, as the board counts them.</summary>
-    static int FreeAtStart(LayoutParse p)
-    {
-        var s = p.Scratch;
-        int free = 0;
-        for (int x = 1; x < p.DefMaxX; x++)
-            for (int y = 1; y < p.Layer; y++)
-                for (int z = 1; z < p.DefMaxZ; z++)
-                    if (s[x, y, z] != 0 && (s[x - 1, y, z] == 0 || s[x + 1, y, z] == 0) && (s[x, y, z - 1] == 0 || s[x, y, z + 1] == 0))
-                        free++;
-        return free;
     }
 
     static (int Rows, int Cols) FootprintOf(string rule, int level)
