@@ -38,6 +38,9 @@ public static class App
     /// <summary>The game says it is paused (a pause card is open): the window may then draw only a few frames a second.</summary>
     public static bool Paused { get; set; }
 
+    /// <summary>A full-window ad or the ad inspector covers the game: its scaled clock stands still.</summary>
+    public static bool CoveredByAd { get; set; }
+
     public static SystemLanguage Language => LanguageOverride ?? DetectLanguage();
 
     public static string LanguageName => Language.ToString();
@@ -54,6 +57,7 @@ public static class App
         Focused = true;
         Minimised = false;
         Paused = false;
+        CoveredByAd = false;
     }
 
     static SystemLanguage DetectLanguage()

@@ -217,7 +217,9 @@ public sealed class HouseAdNetwork : IAdNetwork, IInputCapturer
     {
         lock (gate)
         {
+            if (shutDown) return;
             shutDown = true;
+            App.CoveredByAd = false;
             banner = null;
             full = null;
             inspector = false;
@@ -246,6 +248,7 @@ public sealed class HouseAdNetwork : IAdNetwork, IInputCapturer
                     pay = full;
                 }
             }
+            App.CoveredByAd = !shutDown && (inspector || (full != null && fullShowing));
             nowForeground = App.Focused && !App.Minimised;
             if (initialized && !shutDown && nowForeground != foreground)
             {

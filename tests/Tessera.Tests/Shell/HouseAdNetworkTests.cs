@@ -146,6 +146,8 @@ public class HouseAdNetworkTests
         w.Press(Middle(HouseAdLayout.Close()));
         Assert.Equal(1, w.Clicks);
         Assert.True(w.Look().FullVisible, "no close before the countdown");
+        Assert.True(App.CoveredByAd);
+        Assert.Equal(0f, Time.DeltaTime);
         Assert.False(w.View.CloseAvailable);
         Assert.InRange(w.View.SecondsLeft, 1, 1);
 
@@ -158,6 +160,8 @@ public class HouseAdNetworkTests
 
         w.Press(Centre);
         Assert.Equal(2, w.Clicks);
+        Assert.False(App.CoveredByAd);
+        Assert.Equal(1f / 60f, Time.DeltaTime);
     }
 
     [Fact]
