@@ -1,12 +1,5 @@
 namespace Tessera.Platform;
 
-public enum LogLevel { Info, Error }
-
-public interface ILogSink
-{
-    void Write(LogLevel level, string line);
-}
-
 /// <summary>The game's log: plain lines to whichever sinks the host installed.</summary>
 public static class Log
 {
@@ -54,34 +47,5 @@ public static class Log
         {
             foreach (var s in sinks) s.Write(level, line);
         }
-    }
-}
-
-/// <summary>Keeps every line in memory; tests read it back.</summary>
-public sealed class ListLogSink : ILogSink
-{
-    public List<string> Lines { get; } = new();
-    public List<string> Errors { get; } = new();
-
-    public void Write(LogLevel level, string line)
-    {
-        lock (Lines)
-        {
-            Lines.Add(line);
-            if (level == LogLevel.Error) Errors.Add(line);
-        }
-    }
-}
-
-public sealed class TextWriterLogSink : ILogSink
-{
-    readonly TextWriter writer;
-
-    public TextWriterLogSink(TextWriter writer) => this.writer = writer;
-
-    public void Write(LogLevel level, string line)
-    {
-        writer.WriteLine(level == LogLevel.Error ? "error: " + line : line);
-        writer.Flush();
     }
 }

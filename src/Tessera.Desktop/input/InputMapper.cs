@@ -41,7 +41,7 @@ public sealed class InputMapper
         frame.Touches.Clear();
         if (leftHeld || wasHeld)
         {
-            TouchPhase phase = !wasHeld ? TouchPhase.Began
+            var phase = !wasHeld ? TouchPhase.Began
                 : !leftHeld ? TouchPhase.Ended
                 : p != last ? TouchPhase.Moved
                 : TouchPhase.Stationary;

@@ -313,9 +313,17 @@ public sealed class SceneRenderer : IDisposable
         float tanY = (float)(top / near), tanX = (float)(right / near);
         var view = new View
         {
-            Eye = pos, EyeRaylib = eye, Right = t.Right, Up = t.Up, Forward = t.Forward,
-            TanX = tanX, TanY = tanY, SecX = MathF.Sqrt(1f + tanX * tanX), SecY = MathF.Sqrt(1f + tanY * tanY),
-            Near = (float)near, Far = (float)far,
+            Eye = pos,
+            EyeRaylib = eye,
+            Right = t.Right,
+            Up = t.Up,
+            Forward = t.Forward,
+            TanX = tanX,
+            TanY = tanY,
+            SecX = MathF.Sqrt(1f + tanX * tanX),
+            SecY = MathF.Sqrt(1f + tanY * tanY),
+            Near = (float)near,
+            Far = (float)far,
         };
 
         // an overlay camera looking at its own stage draws none of the board
@@ -427,7 +435,8 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    static void StableSort<T>(List<T> list, Comparison<T> cmp)
+    /// <summary>An insertion sort: items that compare equal keep their order; no allocation.</summary>
+    internal static void StableSort<T>(List<T> list, Comparison<T> cmp)
     {
         for (int i = 1; i < list.Count; i++)
         {

@@ -1,6 +1,5 @@
 using Tessera.Game;
 using Tessera.Game.Levels;
-using Tessera.Platform;
 
 namespace Tessera.Desktop;
 

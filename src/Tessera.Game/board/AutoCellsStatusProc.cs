@@ -71,7 +71,7 @@ public sealed class AutoCellsStatusProc : Component
                     ShakeCubeOneTime = 0.2f;
                     break;
                 case ShakeOut:
-                    Transform.Position = MakeCube.MoveTowards(Transform.Position, ShakeCubePos, s);
+                    Transform.Position = MathEx.MoveTowards(Transform.Position, ShakeCubePos, s);
                     ShakeCubeOneTime -= dtime;
                     if (ShakeCubeOneTime < 0f)
                     {
@@ -81,7 +81,7 @@ public sealed class AutoCellsStatusProc : Component
                     }
                     break;
                 case ShakeBack:
-                    Transform.Position = MakeCube.MoveTowards(Transform.Position, ShakeCubePos, s);
+                    Transform.Position = MathEx.MoveTowards(Transform.Position, ShakeCubePos, s);
                     ShakeCubeOneTime -= dtime;
                     if (ShakeCubeOneTime < 0f)
                     {

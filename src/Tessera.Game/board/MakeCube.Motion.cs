@@ -39,7 +39,7 @@ public partial class MakeCube
                     if (cell.Idx <= 0 || cell.Cobj is null) continue;
                     var tr = cell.Cobj.Transform;
                     var target = CellPosition(x, y, z);
-                    tr.Position = MoveTowards(tr.Position, target, cell.Dist * MoveSpeed * dt);
+                    tr.Position = MathEx.MoveTowards(tr.Position, target, cell.Dist * MoveSpeed * dt);
                     if (Vector3.DistanceSquared(tr.Position, target) < 1e-10f)
                     {
                         cell.OrgPos = target;
@@ -75,14 +75,6 @@ public partial class MakeCube
             len += w;
         }
         return name.AsSpan().SequenceEqual(buf[..len]);
-    }
-
-    public static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)
-    {
-        var d = to - from;
-        float len = d.Length();
-        if (len <= maxStep || len == 0f) return to;
-        return from + d / len * maxStep;
     }
 
     /// <summary>Starts a tile's deal-in flight; each tile flies once per level.</summary>

@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Tessera.Game.Levels;
+using Tessera.Game.Play;
 using Tessera.Game.Shell;
 using Tessera.Platform;
-using Tessera.Game.Play;
 
 namespace Tessera.Game.Board;
 

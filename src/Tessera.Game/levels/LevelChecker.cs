@@ -1,17 +1,11 @@
 using System.Globalization;
 using Tessera.Game.Board;
 using Tessera.Game.Play;
+using Tessera.Game.Scenes;
 using Tessera.Game.Shell;
 using Tessera.Platform;
 
 namespace Tessera.Game.Levels;
-
-/// <summary>What playing one level by the board's rules came to.</summary>
-public readonly record struct LevelCheckResult(int Version, int Theme, int Level, int Tiles, long Frames, int Redeals, int Reshuffles, bool Cleared, string Outcome)
-{
-    public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-        $"level {Version}:{Theme}:{Level}  tiles {Tiles}  frames {Frames}  redeals {Redeals}  reshuffles {Reshuffles}  {Outcome}");
-}
 
 /// <summary>
 /// Plays catalogue levels headless with the auto player, each in a fresh engine, and reports how
@@ -114,10 +108,8 @@ public static class LevelChecker
     /// <summary>The roots the board looks up, the board and the player; nothing drawn.</summary>
     public static MakeCube BuildScene()
     {
-        new GameObject(PlayScenePaths.TileRoot);
-        new GameObject(PlayScenePaths.PathRoot);
+        var scripts = MainGameScene.BuildBoardRoots();
         new GameObject(PlayScenePaths.Pivot);
-        var scripts = new GameObject(PlayScenePaths.Board);
         var board = scripts.AddComponent<MakeCube>();
         scripts.AddComponent<AutoPlayer>().Board = board;
         return board;

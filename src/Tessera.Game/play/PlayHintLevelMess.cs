@@ -51,7 +51,7 @@ public class PlayHintLevelMess : Component
                 RunStep = StepSlideIn;
                 break;
             case StepSlideIn:
-                Transform.Position = MoveTowards(Transform.Position, NewPos, 4.5f * dt);
+                Transform.Position = MathEx.MoveTowards(Transform.Position, NewPos, 4.5f * dt);
                 if (RunTime <= 0f)
                 {
                     RunTime = 1f;
@@ -60,7 +60,7 @@ public class PlayHintLevelMess : Component
                 }
                 break;
             case StepSlideOut:
-                Transform.Position = MoveTowards(Transform.Position, NewPos, 7f * dt);
+                Transform.Position = MathEx.MoveTowards(Transform.Position, NewPos, 7f * dt);
                 if (RunTime <= 0f)
                 {
                     RunTime = 1f;
@@ -68,14 +68,5 @@ public class PlayHintLevelMess : Component
                 }
                 break;
         }
-    }
-
-    /// <summary>At most <paramref name="maxStep"/> closer, landing exactly on the target when nearer than that.</summary>
-    public static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)
-    {
-        var d = to - from;
-        float len = d.Length();
-        if (len <= maxStep || len == 0f) return to;
-        return from + d / len * maxStep;
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Tessera.Game.Board;
+using Tessera.Game.Levels;
 using Tessera.Game.Scenes;
 using Tessera.Game.Shell;
 using Tessera.Platform;
@@ -50,7 +51,7 @@ public partial class PlayScript : Component
     }
 
     /// <summary>Levels in the selected theme.</summary>
-    public int LevelCount => SelNewVer == 1 ? MenuScript.MaxLevel[SelThemes] : MenuScript.MaxLevelo[SelThemes];
+    public int LevelCount => LevelCatalogue.GetLevelCount(SelNewVer, SelThemes);
 
     public override void Start()
     {

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Tessera.Game.Levels;
-using Tessera.Game.Shell;
 using Tessera.Platform;
 
 namespace Tessera.Game.Play;
@@ -51,8 +50,12 @@ public static class Records
     public static string FormatTime(float seconds)
     {
         var (m, s) = Split(seconds);
-        return string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", m, s);
+        return FormatTime(m, s);
     }
+
+    /// <summary>mm:ss of whole minutes and seconds.</summary>
+    public static string FormatTime(int minutes, int seconds) =>
+        string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", minutes, seconds);
 
     public static (int minutes, int seconds) Split(float seconds)
     {

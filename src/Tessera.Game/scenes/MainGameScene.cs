@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tessera.Game.Board;
 using Tessera.Game.Play;
-using Tessera.Game.Shell;
 using Tessera.Platform;
 
 namespace Tessera.Game.Scenes;
@@ -15,9 +14,7 @@ public static class MainGameScene
 {
     public static void Build(BootOptions options)
     {
-        var scripts = new GameObject(PlayScenePaths.Board);
-        new GameObject(PlayScenePaths.TileRoot);
-        new GameObject(PlayScenePaths.PathRoot);
+        var scripts = BuildBoardRoots();
 
         var background = new GameObject(PlayScenePaths.BackgroundRoot);
         var backdrop = UiKit.Child(background, PlayScenePaths.BackdropName).AddComponent<SpriteRenderer>();
@@ -34,20 +31,16 @@ public static class MainGameScene
         if (options.LayoutFile != null)
         {
             // a designer's layout file: the board alone, started from the file
-            var boot = scripts.AddComponent<BoardBoot>();
-            boot.FromFile = true;
-            boot.Status = status;
-            boot.Board = board;
+            scripts.AddComponent<BoardBoot>().FromFile = true;
         }
         else
         {
             play = control.AddComponent<PlayScript>();
             play._camPlayer = camera;
-            var watch = scripts.AddComponent<BoardBoot>();
-            watch.Status = status;
-            watch.Board = board;
-            watch.SendsStart = false;
         }
+        var refusal = scripts.AddComponent<RefusedLevelText>();
+        refusal.Status = status;
+        refusal.Board = board;
         BindHudButtons(play);
         BuildResultPanel(PlayScenePaths.ResultPanel, "Level complete!", "", "Next level", play);
         BuildResultPanel(PlayScenePaths.LastResultPanel, "Theme complete!", "You have played every level of this theme.", "More levels", play);
@@ -55,6 +48,15 @@ public static class MainGameScene
 
         if (options.Autoplay && play != null)
             control.AddComponent<PlayAutopilot>().Board = board;
+    }
+
+    /// <summary>The board object, still without its components, and the roots its tiles and flights hang under.</summary>
+    public static GameObject BuildBoardRoots()
+    {
+        var scripts = new GameObject(PlayScenePaths.Board);
+        new GameObject(PlayScenePaths.TileRoot);
+        new GameObject(PlayScenePaths.PathRoot);
+        return scripts;
     }
 
     /// <summary>The play background; theme 2 swaps in its own.</summary>
@@ -127,70 +129,5 @@ public static class MainGameScene
             UiKit.ButtonColor, () => play?.OnButtonPlay(), 56f);
         UiKit.Button(canvas, PlayScenePaths.HomeButtonName, "Levels", centre, new Vector2(0f, -400f), new Vector2(640f, 140f),
             UiKit.ButtonColor, () => play?.OnButtonHome(), 56f);
-    }
-}
-
-/// <summary>
-/// Starts the level in the scene's first frame, as the play controller will: "Start" + theme with
-/// the selected level, or the layout file. Shows why when the board refuses the level.
-/// </summary>
-public sealed class BoardBoot : Component
-{
-    public bool FromFile;
-    /// <summary>Off when the play controller starts the level itself.</summary>
-    public bool SendsStart = true;
-    public UIText? Status;
-    public MakeCube? Board;
-    bool sent;
-
-    public override void Update()
-    {
-        if (!sent && SendsStart)
-        {
-            sent = true;
-            var scripts = GameObject.Find(PlayScenePaths.Board);
-            if (FromFile) scripts?.SendMessage(nameof(MakeCube.StartFile), 0);
-            else scripts?.SendMessage(MakeCube.StartMessage(MenuScript.SelThemes), MenuScript.SelLevel);
-        }
-        if (Status != null && Board != null && !ReferenceEquals(shownError, Board.BuildError))
-        {
-            shownError = Board.BuildError;
-            Status.Text = shownError is null ? "" : "This level could not be loaded.\n\n" + Wrap(shownError, 40);
-        }
-    }
-
-    string? shownError;
-
-    /// <summary>Breaks a message at blanks (and long paths at slashes) so it fits a portrait screen.</summary>
-    public static string Wrap(string text, int width)
-    {
-        var sb = new System.Text.StringBuilder();
-        int line = 0;
-        foreach (var word in text.Split(' '))
-        {
-            var w = word;
-            while (w.Length > width)
-            {
-                int cut = w.LastIndexOf('/', width - 1);
-                if (cut <= 0) cut = width - 1;
-                if (line > 0) sb.Append('\n');
-                sb.Append(w, 0, cut + 1);
-                w = w[(cut + 1)..];
-                line = width;
-            }
-            if (line > 0 && line + 1 + w.Length > width)
-            {
-                sb.Append('\n');
-                line = 0;
-            }
-            else if (line > 0)
-            {
-                sb.Append(' ');
-                line++;
-            }
-            sb.Append(w);
-            line += w.Length;
-        }
-        return sb.ToString();
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Tessera.Platform;
 using Tessera.Game.Play;
+using Tessera.Platform;
 
 namespace Tessera.Game.Scenes;
 

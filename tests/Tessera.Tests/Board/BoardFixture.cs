@@ -1,7 +1,7 @@
-using Tessera.Game;
 using Tessera.Game.Board;
-using Tessera.Platform;
 using Tessera.Game.Play;
+using Tessera.Game.Scenes;
+using Tessera.Platform;
 
 namespace Tessera.Tests.Board;
 
@@ -11,8 +11,7 @@ public static class BoardFixture
     public static MakeCube Create()
     {
         Tessera.Game.Art.GameResources.RegisterAll();
-        new GameObject(PlayScenePaths.TileRoot);
-        new GameObject(PlayScenePaths.PathRoot);
+        var scripts = MainGameScene.BuildBoardRoots();
         new GameObject(PlayScenePaths.Pivot);
         var path = PlayScenePaths.ViewImage.Split('/');
         GameObject? parent = null;
@@ -23,7 +22,7 @@ public static class BoardFixture
             parent = go;
         }
         parent!.AddComponent<UIImage>();
-        var board = new GameObject(PlayScenePaths.Board).AddComponent<MakeCube>();
+        var board = scripts.AddComponent<MakeCube>();
         Engine.Tick(1f / 60f);
         return board;
     }

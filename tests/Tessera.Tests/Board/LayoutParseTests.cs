@@ -1,5 +1,4 @@
 using Tessera.Game.Board;
-using Tessera.Platform;
 
 namespace Tessera.Tests.Board;
 

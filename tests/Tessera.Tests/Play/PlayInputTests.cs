@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tessera.Game.Board;
 using Tessera.Game.Play;
-using Tessera.Game.Shell;
 using Tessera.Platform;
 
 namespace Tessera.Tests.Play;
