@@ -1,6 +1,5 @@
 using Tessera.Desktop;
 using Tessera.Game.Scenes;
-using Tessera.Platform;
 
 namespace Tessera.Tests.Desktop;
 

@@ -64,7 +64,8 @@ public class AdStressTests
                 }
                 if (i % 40 == 0 && f.Network.Shows.LastOrDefault() is AppOpenAd shown) shown.ReportClosed();
             }
-        }) { IsBackground = true }).ToList();
+        })
+        { IsBackground = true }).ToList();
         foreach (var w in workers) w.Start();
         go.Set();
 
