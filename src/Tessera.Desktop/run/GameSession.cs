@@ -50,7 +50,7 @@ public sealed class GameSession : IDisposable
         Autoplay = options.Autoplay,
         FirstScene = options.FaceSheet is { } style ? Tessera.Game.Scenes.FaceSheetScene.Name(style)
             : options.LevelSheet ? Tessera.Game.Scenes.LevelSheetScene.Name
-            : options.LevelGiven || options.LayoutFile != null || options.Autoplay ? Tessera.Game.Scenes.SceneCatalog.MainGame
+            : options.LevelGiven || options.LayoutFile != null ? Tessera.Game.Scenes.SceneCatalog.MainGame
             : null,
         AdSettings = AdSettings,
         AdDemo = options.AdDemo,

@@ -29,7 +29,7 @@ public class AdOptionsTests
     [Theory]
     [InlineData(new string[0], null)]
     [InlineData(new[] { "--level", "0:0:0" }, SceneCatalog.MainGame)]
-    [InlineData(new[] { "--autoplay" }, SceneCatalog.MainGame)]
+    [InlineData(new[] { "--autoplay" }, null)]
     [InlineData(new[] { "--level-sheet" }, LevelSheetScene.Name)]
     public void ARunOpensOnTheSplashUnlessItNamesALevelOrAScene(string[] args, string? first)
     {
