@@ -164,7 +164,7 @@ static class FrameBench
     /// <summary>Bytes allocated by steady window frames of the menu (or what stands for it) with its banner up.</summary>
     static void BannerFrames(int w, int h, SceneRenderer scene, CanvasRenderer canvas, AdRenderer ads)
     {
-        var name = Tessera.Game.Scenes.SceneCatalog.MenuScene;
+        var name = Tessera.Game.Scenes.SceneCatalog.AfterSplash;
         Engine.LoadSceneNow(name);
         var view = new HouseAdView();
         // the play scene standing in for the menu takes its banner down when timed play begins: ask after that

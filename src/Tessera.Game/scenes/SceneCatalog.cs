@@ -15,7 +15,7 @@ public static class SceneCatalog
     public static string FirstScene => Start;
 
     /// <summary>Where the splash leads: the menu, or the play scene while the menu is not registered.</summary>
-    public static string MenuScene => Engine.HasScene(Menu) ? Menu : MainGame;
+    public static string AfterSplash => Engine.HasScene(Menu) ? Menu : MainGame;
 
     public static void RegisterAll(BootOptions options)
     {

@@ -138,7 +138,7 @@ public class StartScript : Component
         AdStep(dt);
     }
 
-    public void Start1() => Engine.LoadScene(Scenes.SceneCatalog.MenuScene);
+    public void Start1() => Engine.LoadScene(Scenes.SceneCatalog.AfterSplash);
 
     public void PrintStatus(string message) => Log.Info(message);
 
