@@ -47,7 +47,8 @@ public sealed class HouseAdNetwork : IAdNetwork, IInputCapturer
     bool inspector;
     bool initialized;
     bool testDevice;
-    bool foreground = true;
+    bool foreground;
+    bool seenForeground;
     bool pressOnAd;
     bool wasHeld;
     bool shutDown;
@@ -250,7 +251,9 @@ public sealed class HouseAdNetwork : IAdNetwork, IInputCapturer
             }
             App.CoveredByAd = !shutDown && (inspector || (full != null && fullShowing));
             nowForeground = App.Focused && !App.Minimised;
-            if (initialized && !shutDown && nowForeground != foreground)
+            // a window that opens without the focus has not gone to the background: it has not been in front yet
+            if (!seenForeground && nowForeground) seenForeground = foreground = true;
+            else if (seenForeground && initialized && !shutDown && nowForeground != foreground)
             {
                 foreground = nowForeground;
                 changed = true;

@@ -42,9 +42,12 @@ public class HouseAdNetworkTests
     }
 
     /// <summary>A house network on the frame clock over a scene whose one button fills the window.</summary>
-    static World Make(HouseAdMode mode = HouseAdMode.On, params string[] settings)
+    static World Make(HouseAdMode mode = HouseAdMode.On, params string[] settings) => Make(true, mode, settings);
+
+    static World Make(bool startFocused, HouseAdMode mode, params string[] settings)
     {
         var log = TestWorld.Reset();
+        App.Focused = startFocused;
         var s = AdSettings.Parse(settings, out var error) ?? throw new InvalidOperationException(error);
         var network = new HouseAdNetwork(s, mode, HouseAds.Creatives, frameClock: true);
         AdNetwork.Use(network);
@@ -261,6 +264,22 @@ public class HouseAdNetworkTests
         w.Host.Step(10);
 
         Assert.Equal(new[] { AppState.Background, AppState.Foreground, AppState.Background, AppState.Foreground }, states);
+    }
+
+    [Fact]
+    public void AWindowThatOpensWithoutTheFocusIsNotComingBackWhenItGetsIt()
+    {
+        var w = Make(false, HouseAdMode.On);
+        var states = new List<AppState>();
+        AppStateNotifier.AppStateChanged += s => { lock (states) states.Add(s); };
+
+        w.Host.Step(10);
+        App.Focused = true;
+        w.Host.Step(10);
+        App.Focused = false;
+        Assert.True(w.Until(() => { lock (states) return states.Count == 1; }));
+
+        Assert.Equal(AppState.Background, states[0]);
     }
 
     [Fact]
