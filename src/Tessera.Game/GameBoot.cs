@@ -30,9 +30,12 @@ public static class GameBoot
         MenuScript.SelThemes = options.Theme;
         MenuScript.SelLevel = options.Level;
         Art.GameResources.RegisterAll();
+        Audio.LoadPreferences();
         Scenes.SceneCatalog.RegisterAll(options);
         StartScript.UseSettings(options.AdSettings ?? AdSettings.Defaults);
-        var first = options.FirstScene ?? Scenes.SceneCatalog.FirstScene;
+        Scenes.RecordsNotice.Install();
+        // a layout file is played at once, with no splash before it
+        var first = options.FirstScene ?? (options.LayoutFile != null ? Scenes.SceneCatalog.MainGame : Scenes.SceneCatalog.FirstScene);
         // one start controller for every run: a run that opens on a level has its ad requests served too
         if (first != Scenes.SceneCatalog.Start) Scenes.StartScene.Controller(splash: false);
         Engine.LoadSceneNow(first);

@@ -6,6 +6,7 @@ using Raylib_cs;
 // then while another window (a bare raylib loop, which takes the focus as it opens) has it, side by
 // side with that bare loop in the same seconds.
 if (args.Length > 0 && args[0] == "--bare") return BareLoop.Run();
+if (args.Length > 0 && args[0] == "--steady-frame") return Tessera.IdleBench.SteadyFrame.Run(540, 960);
 
 var size = args.Length > 1 && args[0] == "--size" ? args[1] : "540x960";
 double seconds = 10;

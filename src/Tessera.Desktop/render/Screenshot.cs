@@ -42,7 +42,14 @@ public static class Screenshot
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return $"the folder {dir} cannot be written ({e.Message})";
+            var why = e switch
+            {
+                UnauthorizedAccessException => "permission denied",
+                IOException { HResult: 30 } => "it is read-only",
+                IOException { HResult: 28 or 122 } => "the disk is full",
+                _ => "no file can be made in it",
+            };
+            return $"the folder {dir} cannot be written ({why})";
         }
     }
 

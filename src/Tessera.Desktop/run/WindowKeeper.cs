@@ -23,13 +23,17 @@ public sealed class WindowKeeper
         kept = keeps ? WindowPlacement.Read(store) : null;
         bool useKept = kept is not null && !options.SizeGiven;
         // a size beyond any screen is cut down once the screens are known, after the window opens
-        OpeningWidth = useKept ? Math.Min(kept!.Value.Width, 16384) : options.Width;
-        OpeningHeight = useKept ? Math.Min(kept!.Value.Height, 16384) : options.Height;
+        OpeningWidth = useKept ? Math.Min(kept!.Value.Width, OpeningCap) : options.Width;
+        OpeningHeight = useKept ? Math.Min(kept!.Value.Height, OpeningCap) : options.Height;
         current = new WindowPlacement(OpeningWidth, OpeningHeight, null, null, false);
         restore = useKept ? kept : null;
+        written = kept;
     }
 
     readonly WindowPlacement? restore;
+
+    /// <summary>The largest side the window opens at before the screens are known; a bigger kept size follows once they are.</summary>
+    const int OpeningCap = 4096;
 
     public int OpeningWidth { get; }
     public int OpeningHeight { get; }
@@ -72,12 +76,22 @@ public sealed class WindowKeeper
         tracked = true;
         if (FullScreen)
         {
+            if (!current.FullScreen) changedAt = Raylib.GetTime();
             current = current with { FullScreen = true };
+            if (current != written && Raylib.GetTime() - changedAt > SettleSeconds) Save();
             return;
         }
         var pos = Raylib.GetWindowPosition();
-        current = new WindowPlacement(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)pos.X, (int)pos.Y, false);
+        var now = new WindowPlacement(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)pos.X, (int)pos.Y, false);
+        if (now != current) changedAt = Raylib.GetTime();
+        current = now;
+        // kept once it has stood still for a moment, so a run that ends without closing the window keeps it too
+        if (current != written && Raylib.GetTime() - changedAt > SettleSeconds) Save();
     }
+
+    const double SettleSeconds = 1.0;
+    double changedAt;
+    WindowPlacement? written;
 
     /// <summary>As the window closes: the placement for next time, written only if it changed.</summary>
     public void Save()
@@ -86,8 +100,9 @@ public sealed class WindowKeeper
         var last = kept;
         // a full-screen window keeps the windowed placement it came from
         if (current.FullScreen && current.X is null && last is { } k) current = k with { FullScreen = true };
-        if (last == current) return;
+        if (written == current) return;
         // the store reports a failed write itself, and the game goes on
         current.Write(store);
+        written = current;
     }
 }

@@ -33,16 +33,21 @@ public readonly record struct WindowPlacement(int Width, int Height, int? X, int
             store.GetInt(FullScreenKey) == 1);
     }
 
+    /// <summary>Writes the placement as one change of the store (one save of the file).</summary>
     public void Write(PreferencesStore store)
     {
-        store.SetInt(WidthKey, Width);
-        store.SetInt(HeightKey, Height);
-        if (X is { } x && Y is { } y)
+        var p = this;
+        store.Update(s =>
         {
-            store.SetInt(XKey, x);
-            store.SetInt(YKey, y);
-        }
-        store.SetInt(FullScreenKey, FullScreen ? 1 : 0);
+            s.SetInt(WidthKey, p.Width);
+            s.SetInt(HeightKey, p.Height);
+            if (p.X is { } x && p.Y is { } y)
+            {
+                s.SetInt(XKey, x);
+                s.SetInt(YKey, y);
+            }
+            s.SetInt(FullScreenKey, p.FullScreen ? 1 : 0);
+        });
     }
 
     /// <summary>

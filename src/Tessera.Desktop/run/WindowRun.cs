@@ -54,6 +54,8 @@ public static class WindowRun
         Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         GameBoot.Start(GameSession.BootOptions(options));
         using var art = ArtBaker.BakeAll(textures);
+        using var sound = RaylibAudio.Open();
+        Audio.Use(sound);
         canvas.Font = art.Fonts.Get(FontStore.UiKey);
         ads.Font = canvas.Font;
         if (options.ShowMarkers) Tessera.Game.Scenes.MarkerDemo.Attach();
@@ -67,6 +69,8 @@ public static class WindowRun
             int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
             var frame = input.Read(w, h);
             keeper.Frame(frame);
+            // the window's own keys: M mutes and unmutes the sound, wherever the game is
+            if (Raylib.IsKeyPressed(KeyboardKey.M)) Audio.ToggleMute();
             Tessera.Game.Play.PlayAutopilot.Active?.Drive(frame);
             Input.Feed(frame);
             Screen.SetSize(w, h);

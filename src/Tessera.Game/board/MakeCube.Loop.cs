@@ -19,7 +19,11 @@ public partial class MakeCube
         if (FinalDelayTime > 0f)
         {
             FinalDelayTime -= dt;
-            if (FinalDelayTime <= 0f) FinalFlag = true;
+            if (FinalDelayTime <= 0f)
+            {
+                FinalFlag = true;
+                Audio.Play(Art.SoundArt.LevelComplete);
+            }
         }
         if (RunPathTime > 0f)
         {

@@ -16,6 +16,7 @@ public partial class MakeCube
         if (PlayScript.ReshuffleCount < 1) return;
         PlayScript.ReshuffleCount--;
         ShowReshuffleTime = 3f;
+        Audio.Play(Art.SoundArt.Reshuffle);
         RepTime = 0.5f;
         BusyTime = 1.2f;
         HideMaskCube0(0);

@@ -43,6 +43,7 @@ public partial class MakeCube
         SeledCount = 0;
         ShowHintTime = 10.5f;
         BusyTime = 0.35f;
+        Audio.Play(Art.SoundArt.Hint);
         CreateViewObject(-1);
     }
 

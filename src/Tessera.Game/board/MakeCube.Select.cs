@@ -56,6 +56,7 @@ public partial class MakeCube
         {
             Log.Info("name " + cell.Cobj.Name);
             if (cell.StatusScipt != null) cell.StatusScipt.Status = AutoCellsStatusProc.StatusShakeAsked;
+            Audio.Play(Art.SoundArt.Blocked);
             return;
         }
 
@@ -83,6 +84,7 @@ public partial class MakeCube
         }
 
         CreateExp(p);
+        Audio.Play(Art.SoundArt.PairRemoved);
         SeledCount = 2;
         CreateViewObject(-1);
         CardAmount -= 2;
@@ -126,6 +128,7 @@ public partial class MakeCube
         SeledName0 = str;
         SeledCount = 1;
         ShowMaskCube0(p);
+        Audio.Play(Art.SoundArt.Select);
         HideMaskCube1(0);
     }
 

@@ -292,6 +292,7 @@ public partial class MakeCube : Component
         Array.Clear(PathRunFlag);
         PathDivStepTime = 1.5f / CardDefAmount;
         RunPathTime = PathDivStepTime * CardDefAmount + 0.5f;
+        Audio.Play(Art.SoundArt.DealIn);
         Log.Info("InitPathVal  " + RunPathTime.ToString(CultureInfo.InvariantCulture));
     }
 

@@ -87,20 +87,25 @@ public static class Records
     public static string? Write(PreferencesStore store, int version, int theme, int level, float t)
     {
         if (!float.IsFinite(t) || t < MinRecordedTime) return null;
-        using var batch = store.BeginBatch();
-        int all = Math.Max(0, store.GetInt(RunAllCountKey));
-        if (all <= RunAllCountCap) store.SetInt(RunAllCountKey, all + 1);
-        string? newBest = null;
         var timeKey = TimeKey(version, theme, level);
-        float best = ReadBest(store, timeKey);
-        if (best < NoRecordBelow || t < best)
-        {
-            store.SetFloat(timeKey, t);
-            newBest = FormatTime(t);
-        }
         var countKey = CountKey(version, theme, level);
-        int c = store.GetInt(countKey);
-        if (c < LevelCountCap) store.SetInt(countKey, c + 1);
+        string? newBest = null;
+        bool first = true;
+        store.Update(s =>
+        {
+            // a save that failed runs this again later on the values then on disk; the screen shows the first run
+            int all = Math.Max(0, s.GetInt(RunAllCountKey));
+            if (all <= RunAllCountCap) s.SetInt(RunAllCountKey, all + 1);
+            float best = ReadBest(s, timeKey);
+            if (best < NoRecordBelow || t < best)
+            {
+                s.SetFloat(timeKey, t);
+                if (first) newBest = FormatTime(t);
+            }
+            int c = s.GetInt(countKey);
+            if (c < LevelCountCap) s.SetInt(countKey, c + 1);
+            first = false;
+        });
         return newBest;
     }
 

@@ -23,6 +23,9 @@ public static class MainGameScene
         var camera = BuildRig();
 
         var board = scripts.AddComponent<MakeCube>();
+        var framing = GameObject.Find("CameraRig")!.AddComponent<BoardFraming>();
+        framing.Board = board;
+        framing.View = camera;
         if (options.LayoutFile != null) MakeCube.LayoutFilePath = options.LayoutFile;
 
         var control = new GameObject(PlayScenePaths.Control);
@@ -42,8 +45,14 @@ public static class MainGameScene
         refusal.Status = status;
         refusal.Board = board;
         BindHudButtons(play);
-        BuildResultPanel(PlayScenePaths.ResultPanel, "Level complete!", "", "Next level", play);
-        BuildResultPanel(PlayScenePaths.LastResultPanel, "Theme complete!", "You have played every level of this theme.", "More levels", play);
+        var final = BuildResultPanel(PlayScenePaths.ResultPanel, "Level complete!", "", "Next level", play);
+        var final1 = BuildResultPanel(PlayScenePaths.LastResultPanel, "Theme complete!", "You have played every level of this theme.", "More levels", play);
+        if (play is null)
+        {
+            // no controller hides them: a layout file's level shows the board and, when refused, why
+            final.SetActive(false);
+            final1.SetActive(false);
+        }
         BannerBuilder.Build();
 
         if (options.Autoplay && play != null)
@@ -111,9 +120,9 @@ public static class MainGameScene
     }
 
     /// <summary>A result panel: the time, and the ways on.</summary>
-    static void BuildResultPanel(string rootName, string title, string subtitle, string nextCaption, PlayScript? play)
+    static GameObject BuildResultPanel(string rootName, string title, string subtitle, string nextCaption, PlayScript? play)
     {
-        UiKit.CanvasRoot(rootName, 10, out var canvas);
+        var root = UiKit.CanvasRoot(rootName, 10, out var canvas);
         var centre = new Vector2(0.5f, 0.5f);
         // a veil over the board, wide enough for any window shape
         UiKit.Image(canvas, "Veil", centre, Vector2.Zero, new Vector2(8000f, 8000f), new Rgba(6, 10, 20, 100));
@@ -129,5 +138,6 @@ public static class MainGameScene
             UiKit.ButtonColor, () => play?.OnButtonPlay(), 56f);
         UiKit.Button(canvas, PlayScenePaths.HomeButtonName, "Levels", centre, new Vector2(0f, -400f), new Vector2(640f, 140f),
             UiKit.ButtonColor, () => play?.OnButtonHome(), 56f);
+        return root;
     }
 }

@@ -51,6 +51,7 @@ public static class Engine
         Camera.Reset();
         Canvas.Reset();
         Resources.Clear();
+        Audio.Reset();
     }
 
     public static void RegisterScene(string name, Action build) => scenes[name] = build;

@@ -34,10 +34,14 @@ public sealed class PreferencesStore
 
     readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
-    /// <summary>Keys changed here that are not on disk yet: the value to write, or null for a deleted key.</summary>
-    readonly Dictionary<string, Value?> pending = new(StringComparer.Ordinal);
-    int batchDepth;
-    FileStream? heldLock;
+    /// <summary>
+    /// The changes made here that are not on disk yet, in order, with the key of a plain set. Each
+    /// save replays them on what is on disk then, so a count raised while saving failed still adds
+    /// to the count another game saved meanwhile.
+    /// </summary>
+    readonly List<(string? key, Action<PreferencesStore> change)> unsaved = new();
+    /// <summary>Above 0 while a change runs: the sets inside it belong to it.</summary>
+    int depth;
 
     /// <summary>A store kept in memory only (tests, runs that keep no records).</summary>
     public PreferencesStore() { }
@@ -45,7 +49,7 @@ public sealed class PreferencesStore
     public PreferencesStore(string directory)
     {
         Directory = directory;
-        Sync(write: false);
+        Sync(null);
     }
 
     public string? Directory { get; }
@@ -64,71 +68,52 @@ public sealed class PreferencesStore
     public void SetInt(string key, int value)
     {
         CheckKey(key);
-        floats.Remove(key);
-        ints[key] = value;
-        Changed(key, new Value(value, 0f, false));
+        Change(key, s => { s.floats.Remove(key); s.ints[key] = value; });
     }
 
     public void SetFloat(string key, float value)
     {
         CheckKey(key);
-        ints.Remove(key);
-        floats[key] = value;
-        Changed(key, new Value(0, value, true));
+        Change(key, s => { s.ints.Remove(key); s.floats[key] = value; });
     }
 
     public void DeleteKey(string key)
     {
-        if (ints.Remove(key) | floats.Remove(key)) Changed(key, null);
+        if (HasKey(key)) Change(key, s => { s.ints.Remove(key); s.floats.Remove(key); });
     }
 
     /// <summary>
-    /// Changes made until the returned scope is disposed are saved together, as one replacement of
-    /// the file. Inside it the store reads what is on disk now (other games' records included) and
-    /// holds the lock, so a read-then-write such as a counter's increment loses no one's update.
+    /// Runs a change of several keys as one save: one replacement of the file, under the lock, on
+    /// top of what is on disk now (other games' records included), so that a read-then-write such as
+    /// a counter's increment loses no one's update. The change may run again at a later save, on
+    /// fresher values, if this one fails; it should only read and write the store.
     /// </summary>
-    public IDisposable BeginBatch()
+    public void Update(Action<PreferencesStore> change) => Change(null, change);
+
+    void Change(string? key, Action<PreferencesStore> change)
     {
-        if (batchDepth++ == 0 && Directory != null)
+        if (depth > 0 || Directory is null)
         {
-            heldLock = TryLock(out _);
-            if (heldLock != null) Refresh();
+            Apply(change);
+            return;
         }
-        return new BatchScope(this);
+        // a key set again before it was saved needs only its last value
+        if (key != null && unsaved.Count > 0 && unsaved[^1].key == key) unsaved[^1] = (key, change);
+        else unsaved.Add((key, change));
+        Sync(change);
     }
 
-    void EndBatch()
+    void Apply(Action<PreferencesStore> change)
     {
-        if (--batchDepth > 0) return;
+        depth++;
         try
         {
-            if (pending.Count > 0) Sync(write: true);
+            change(this);
         }
         finally
         {
-            ReleaseLock();
+            depth--;
         }
-    }
-
-    sealed class BatchScope(PreferencesStore store) : IDisposable
-    {
-        bool done;
-
-        public void Dispose()
-        {
-            if (done) return;
-            done = true;
-            store.EndBatch();
-        }
-    }
-
-    readonly record struct Value(int Int, float Float, bool IsFloat);
-
-    void Changed(string key, Value? value)
-    {
-        if (Directory is null) return;
-        pending[key] = value;
-        if (batchDepth == 0) Sync(write: true);
     }
 
     static void CheckKey(string key)
@@ -152,11 +137,14 @@ public sealed class PreferencesStore
     }
 
     /// <summary>
-    /// Reads the file (under the lock when it can be had), mends what has to be set aside, lays this
-    /// store's changes on top and, when asked or when the file was mended, writes the result.
+    /// Reads the file under the lock (when it can be had), sets aside what is damaged, replays this
+    /// store's unsaved changes on top and writes the result: a load (newest null) writes only when
+    /// it mended the file. When there is nothing sound to build on, only the newest change is made,
+    /// in memory, and it waits with the others for the next save.
     /// </summary>
-    void Sync(bool write)
+    void Sync(Action<PreferencesStore>? newest)
     {
+        bool write = newest != null;
         var dir = Directory!;
         var path = FilePath!;
         // nothing to read yet: no lock file is made until the first save
@@ -170,79 +158,72 @@ public sealed class PreferencesStore
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 SaveFailed(e);
+                Apply(newest!);
                 return;
             }
         }
-        bool ownLock = heldLock is null;
-        bool busy = false;
-        var held = heldLock ?? TryLock(out busy);
-        try
+        using var held = TryLock(out bool busy);
+        if (held is null && write && busy)
         {
-            if (held is null && write && busy)
+            Log.Error($"preferences: cannot write {path}: another game kept {path}.lock for {LockWait.TotalSeconds:0} s");
+            Problem = $"Your records cannot be saved: another copy of the game is busy saving in {dir}. They are kept while this game runs.";
+            Apply(newest!);
+            return;
+        }
+        Step("read");
+        var disk = ReadFile(path);
+        bool mend = false;
+        string? note = null;
+        if (disk.State == FileState.Unreadable)
+        {
+            // its records may be fine: writing over it would lose them
+            Log.Error($"preferences: {path}: {disk.Reason}; left it as it is" + (write ? " and did not save" : " and started from defaults"));
+            Problem = $"Your records cannot be read: {path} {disk.Reason}. It is left as it is, and this game's records are kept while it runs.";
+            if (write) Apply(newest!);
+            return;
+        }
+        if (disk.State == FileState.NotPreferences || disk.BadLines.Count > 0)
+        {
+            if (held is null)
             {
-                Log.Error($"preferences: cannot write {path}: another game kept {path}.lock for {LockWait.TotalSeconds:0} s");
-                Problem = $"Your records cannot be saved: another copy of the game is busy saving in {dir}. They are kept while this game runs.";
-                return;
-            }
-            Step("read");
-            var disk = ReadFile(path);
-            bool mend = false;
-            if (disk.State == FileState.Unreadable)
-            {
-                // its records may be fine: writing over it would lose them
-                Log.Error($"preferences: {path}: {disk.Reason}; left it as it is" + (write ? " and did not save" : " and started from defaults"));
-                Problem = $"Your records cannot be read: {path} {disk.Reason}. The file is left as it is, and this game's records are kept while it runs.";
-                if (!write) Adopt(disk);
-                return;
-            }
-            if (disk.State == FileState.NotPreferences || disk.BadLines.Count > 0)
-            {
-                if (held is null)
+                // another game may be saving: damage is set aside only under the lock, and nothing is written over it
+                Log.Error($"preferences: {path}: {Summary(disk)}; left it as it is for now (its lock cannot be had)");
+                if (write)
                 {
-                    // another game may be saving: damage is set aside only under the lock, and nothing is written over it
-                    Log.Error($"preferences: {path}: {Summary(disk)}; left it as it is for now (its lock cannot be had)");
-                    if (write)
-                        Problem = $"Your records cannot be saved: {path} is damaged and cannot be kept aside now. They are kept while the game runs.";
-                    else
-                        Adopt(disk);
-                    return;
+                    Problem = $"Your records cannot be saved: {path} is damaged and cannot be kept aside now. They are kept while the game runs.";
+                    Apply(newest!);
                 }
-                bool move = disk.State == FileState.NotPreferences;
-                if (!SetAside(path, disk, move)) return;
-                // a file moved aside leaves nothing to mend; one copied aside still holds its bad lines
-                if (move) disk = new DiskFile();
-                else mend = true;
+                else
+                {
+                    Adopt(disk);
+                }
+                return;
             }
+            bool move = disk.State == FileState.NotPreferences;
+            bool kept = SetAside(path, disk, move, out note);
+            // a file moved aside leaves nothing to build on; one copied aside still holds its bad lines
+            if (move) disk = new DiskFile();
             Adopt(disk);
-            if (write || mend) Write(dir, path);
+            if (!kept) return;
+            mend = !move;
         }
-        finally
+        else
         {
-            if (ownLock) held?.Dispose();
+            Adopt(disk);
         }
+        if (write || mend) Write(dir, path);
+        // the player learns why records went missing from view, unless a failed save says more
+        if (note != null && Problem is null) Problem = note;
     }
 
-    /// <summary>What is on disk, with this store's changes on top, becomes what the store reads.</summary>
+    /// <summary>What is on disk, with this store's unsaved changes replayed on top, becomes what the store reads.</summary>
     void Adopt(DiskFile disk)
     {
         ints.Clear();
         floats.Clear();
         foreach (var kv in disk.Ints) ints[kv.Key] = kv.Value;
         foreach (var kv in disk.Floats) floats[kv.Key] = kv.Value;
-        foreach (var (key, v) in pending)
-        {
-            ints.Remove(key);
-            floats.Remove(key);
-            if (v is not { } value) continue;
-            if (value.IsFloat) floats[key] = value.Float;
-            else ints[key] = value.Int;
-        }
-    }
-
-    void Refresh()
-    {
-        var disk = ReadFile(FilePath!);
-        if (disk.State is FileState.Read or FileState.Absent) Adopt(disk);
+        foreach (var (_, change) in unsaved) Apply(change);
     }
 
     void Write(string dir, string path)
@@ -278,7 +259,7 @@ public sealed class PreferencesStore
         // the new name must reach the disk too, or a power cut could bring the old file back
         if (!FileChecks.SyncDirectory(dir)) Log.Error($"preferences: could not sync the folder {dir} after saving");
         Step("synced");
-        pending.Clear();
+        unsaved.Clear();
         Problem = null;
     }
 
@@ -300,15 +281,16 @@ public sealed class PreferencesStore
             IOException { HResult: ErrorReadOnlyFileSystem } => $"the folder {dir} is read-only",
             IOException { HResult: ErrorNoSpace or ErrorQuota } => $"the disk that holds {dir} is full",
             DirectoryNotFoundException => $"the folder {dir} cannot be made",
-            _ => $"{FilePath} cannot be written ({e.Message})",
+            _ => $"{FilePath} cannot be written ({WithoutPath(e.Message, FilePath!)})",
         };
     }
 
     const int ErrorNoSpace = 28, ErrorReadOnlyFileSystem = 30, ErrorQuota = 122;
 
     /// <summary>Keeps the damaged file beside the store: moved (a file that is not ours) or copied (one with bad lines).</summary>
-    bool SetAside(string path, DiskFile disk, bool move)
+    bool SetAside(string path, DiskFile disk, bool move, out string? note)
     {
+        note = null;
         var aside = AsideName(path);
         try
         {
@@ -328,13 +310,12 @@ public sealed class PreferencesStore
             // without a copy kept, the damaged file must stay as it is: nothing is written over it
             Log.Error($"preferences: {path}: {Summary(disk)}; could not keep it aside ({e.Message}), so it is left as it is");
             Problem = $"Your records cannot be saved: {path} is damaged and cannot be kept aside ({Explain(e)}). They are kept while the game runs.";
-            if (move) Adopt(new DiskFile());
-            else Adopt(disk);
             return false;
         }
         if (move)
         {
             Log.Error($"preferences: {path}: {disk.Reason}; kept the file as {aside} and started from defaults");
+            note = $"Your records file could not be understood, so the game starts afresh. The file is kept as {aside}.";
             return true;
         }
         int shown = Math.Min(disk.BadLines.Count, LoggedBadLines);
@@ -342,6 +323,9 @@ public sealed class PreferencesStore
             Log.Error($"preferences: {path}: line {disk.BadLines[i].line}: {disk.BadLines[i].why}");
         if (disk.BadLines.Count > shown) Log.Error($"preferences: {path}: {disk.BadLines.Count - shown} more bad lines");
         Log.Error($"preferences: {path}: set aside {disk.BadLines.Count} bad line(s) and kept every other record; the file as it was is kept as {aside}");
+        note = disk.BadLines.Count == 1
+            ? $"One line of your records could not be understood and was left out; every other record is kept. The file as it was is kept as {aside}."
+            : $"{disk.BadLines.Count} lines of your records could not be understood and were left out; every other record is kept. The file as it was is kept as {aside}.";
         return true;
     }
 
@@ -380,11 +364,15 @@ public sealed class PreferencesStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return Unreadable(disk, "cannot be opened (" + e.Message + ")");
+            return Unreadable(disk, "cannot be opened (" + WithoutPath(e.Message, path) + ")");
         }
         Parse(disk);
         return disk;
     }
+
+    /// <summary>A system message without the path it quotes: the message around it names the file already.</summary>
+    static string WithoutPath(string message, string path) =>
+        message.Replace(" : '" + path + "'", "").Replace(" '" + path + "'", "").TrimEnd('.', ' ');
 
     static DiskFile Unreadable(DiskFile disk, string reason)
     {
@@ -514,12 +502,6 @@ public sealed class PreferencesStore
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* clutter only */ }
-    }
-
-    void ReleaseLock()
-    {
-        heldLock?.Dispose();
-        heldLock = null;
     }
 
     void Step(string name) => StepHook?.Invoke(name);

@@ -14,6 +14,6 @@ public static class Prefs
     public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
     public static void DeleteKey(string key) => Store.DeleteKey(key);
 
-    /// <summary>Saves the changes made until the scope ends as one replacement of the file (<see cref="PreferencesStore.BeginBatch"/>).</summary>
-    public static IDisposable BeginBatch() => Store.BeginBatch();
+    /// <summary>Several keys changed as one save (<see cref="PreferencesStore.Update"/>).</summary>
+    public static void Update(Action<PreferencesStore> change) => Store.Update(change);
 }

@@ -1,4 +1,5 @@
 using Tessera.Game.Board;
+using Tessera.Platform;
 
 namespace Tessera.Tests.Board;
 
@@ -95,6 +96,20 @@ public sealed class LayoutFileTests : IDisposable
         Assert.InRange(log.Lines.Count(l => l.StartsWith("text1")), 1, LayoutParse.MaxChars / 5 + 1);
         Assert.InRange(MakeCube.FileTabDef0.Length, LayoutParse.MaxChars, LayoutParse.MaxChars + 5);
         Assert.Contains("no end mark", Assert.Single(log.Errors));
+    }
+
+    [Fact]
+    public void InLayoutFileModeNoResultPanelHidesTheReason()
+    {
+        TestWorld.Reset();
+        var path = Path.Combine(dir, "mjdef.txt");
+        File.WriteAllText(path, "###/z\n");
+        Tessera.Game.GameBoot.Start(new Tessera.Game.BootOptions { LayoutFile = path });
+        for (int i = 0; i < 3; i++) Engine.Tick(1f / 60f);
+        Assert.False(GameObject.Find("FinalPanel")!.ActiveSelf);
+        Assert.False(GameObject.Find("Final1Panel")!.ActiveSelf);
+        var status = GameObject.Find("MenuPanel/Canvas/MenuPanel/StatusText")!.GetComponent<UIText>()!;
+        Assert.Contains("tiles are removed in pairs", status.Text.Replace('\n', ' '));
     }
 
     static void MakeFifo(string path)

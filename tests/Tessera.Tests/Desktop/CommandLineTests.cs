@@ -134,6 +134,21 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void EveryOptionInTheUsageTakesOddValuesWithoutThrowing()
+    {
+        // read from the usage, so an option added later is held to the same rule
+        var usage = CommandLineOptions.Parse(["--help"]).Usage;
+        var withValue = System.Text.RegularExpressions.Regex.Matches(usage, @"(--[a-z-]+) <[^>]+>").Select(m => m.Groups[1].Value).ToList();
+        Assert.Contains("--face-sheet", withValue);
+        foreach (var option in withValue)
+            foreach (var value in new[] { "abc", "", Huge, "-" + Huge, "@abc" })
+            {
+                var r = CommandLineOptions.Parse([option, value]);
+                Assert.True((r.Options is null) != (r.Error is null), $"{option} \"{value}\"");
+            }
+    }
+
+    [Fact]
     public void AValueStartingWithAtIsANameNotAFileOfArguments()
     {
         Assert.Equal("@lay.txt", Parse("--layout-file", "@lay.txt").LayoutFile);

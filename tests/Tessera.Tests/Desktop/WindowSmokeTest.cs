@@ -23,6 +23,20 @@ public class WindowSmokeTest
     }
 
     [Fact]
+    public async Task AScreenshotThatCannotBeSavedBlamesItsFolder()
+    {
+        if (!GameProcess.HasDisplay)
+            Assert.Skip("no display (DISPLAY and WAYLAND_DISPLAY are unset): run the tests under xvfb-run to include the window test");
+        using var game = new GameProcess();
+
+        // no one, root included, makes a file in /proc
+        var r = await game.RunAsync(false, "--screenshot", "/proc/tessera-shot.png", "--frames", "2");
+
+        Assert.Equal(1, r.ExitCode);
+        Assert.Contains("cannot save the screenshot /proc/tessera-shot.png: the folder /proc cannot be written", r.Stderr);
+    }
+
+    [Fact]
     public async Task AHeadlessRunPlaysItsFramesAndLogsToTheStateDirectory()
     {
         using var game = new GameProcess();

@@ -105,10 +105,11 @@ public sealed class PreferencesStoreTests : IDisposable
         Assert.Contains(reason, error);
         Assert.Contains(aside, error);
         Assert.InRange(error.Length, 1, 600);
-        Assert.Null(s.Problem); // nothing the player has to act on: the game starts afresh
+        Assert.Equal($"Your records file could not be understood, so the game starts afresh. The file is kept as {Path.Combine(dir, aside)}.", s.Problem);
 
         // the game goes on from defaults and saves as usual beside the kept file
         s.SetInt("level", 4);
+        Assert.Null(s.Problem);
         Assert.Equal(4, new PreferencesStore(dir).GetInt("level"));
         Assert.Equal(2, Files().Length);
     }
@@ -138,6 +139,7 @@ public sealed class PreferencesStoreTests : IDisposable
         var lineError = Assert.Single(log.Errors, e => e.Contains("line 3:"));
         Assert.Contains(reason, lineError);
         Assert.Contains(log.Errors, e => e.Contains("kept every other record"));
+        Assert.StartsWith("One line of your records could not be understood and was left out", s.Problem);
 
         // the file as it was is kept aside; the store itself now holds only the good lines
         var aside = Assert.Single(Files(), f => f.Contains(".corrupt-"));
@@ -178,13 +180,14 @@ public sealed class PreferencesStoreTests : IDisposable
     public void AWindowsStyleFileReadsTooAndAStaleTemporaryIsHarmless()
     {
         File.WriteAllText(FilePath, "tessera-preferences 1\r\ni\tlevel\t3\r\nf\tvolume\t0.5\r\n");
-        File.WriteAllText(FilePath + ".tmp", "half a fi");
         File.WriteAllText(FilePath + ".tmp-4242-0badf00d", "half a fi");
+        Directory.CreateDirectory(FilePath + ".tmp"); // a folder where an older game put its temporary is in no save's way
         var s = new PreferencesStore(dir);
         Assert.Equal(3, s.GetInt("level"));
         Assert.Equal(0.5f, s.GetFloat("volume"));
         s.SetInt("level", 4);
         Assert.Equal(new[] { PreferencesStore.FileName }, Files());
+        Assert.True(Directory.Exists(FilePath + ".tmp"));
         Assert.Empty(log.Errors);
     }
 
