@@ -189,13 +189,11 @@ public sealed class HouseAdNetwork : IAdNetwork, IInputCapturer
         lock (gate)
         {
             loaded.Remove(ad);
-            if (banner == ad)
-            {
-                banner = null;
-                if (full == ad) full = null;
-            }
-            if (full == ad) full = null;
-            SetRow(ad, "destroyed", "destroyed");
+            if (banner == ad) banner = null;
+            // an ad asked to show stays up until the player closes it, as a phone's full-screen ad
+            // does: the next scene's reload must not snatch away the ad its way in asked for; being
+            // destroyed, it reports nothing more
+            SetRow(ad, full == ad ? "on screen, let go" : "destroyed", "destroyed");
         }
     }
 

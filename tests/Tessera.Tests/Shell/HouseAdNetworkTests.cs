@@ -190,9 +190,33 @@ public class HouseAdNetworkTests
         Assert.True(w.Until(() => { lock (errors) return errors.Count == 2; }));
         Assert.Equal(HouseAdNetwork.BusyMessage, errors[1]);
 
-        // a destroyed ad leaves the window at once and reports nothing more
-        first.Destroy();
+    }
+
+    [Fact]
+    public void AnAdDestroyedAsItShowsStaysUpUntilClosedAndReportsNothingMore()
+    {
+        // the way into a level asks for the show, and the level's start reloads in the next frame
+        var w = Make(HouseAdMode.On, "load-delay = 0.1", "show-delay = 0.2", "close-after = 0");
+        var ad = new InterstitialAd(HouseAdUnits.Interstitial);
+        var events = new List<string>();
+        ad.Opening += () => { lock (events) events.Add("opening"); };
+        ad.Closed += () => { lock (events) events.Add("closed"); };
+        ad.LoadAd(new AdRequestBuilder().Build());
+        Assert.True(w.Until(ad.IsLoaded));
+
+        ad.Show();
+        w.Host.Step();
+        ad.Destroy();
+
+        Assert.True(w.Until(() => w.Look().FullVisible));
+        Assert.True(w.Until(() => w.Look().CloseAvailable));
+        w.Press(Middle(HouseAdLayout.Close()));
         Assert.False(w.Look().FullVisible);
+        w.Host.Step(30);
+        Thread.Sleep(20);
+        w.Host.Step();
+        Assert.Empty(events);
+        Assert.Equal(0, w.Clicks);
     }
 
     [Fact]
@@ -333,5 +357,25 @@ public class HouseAdNetworkTests
         w.Host.Step();
         Assert.False(w.Look().BannerVisible);
         Assert.Null(script.bannerView);
+    }
+
+    [Fact]
+    public void ALevelPickedWithAnInterstitialLoadedShowsItWhileThePlaySceneReloadsTheNext()
+    {
+        var w = Make(HouseAdMode.On, "load-delay = 0.1", "show-delay = 0.1");
+        var script = StartScene.Controller(splash: false);
+        StartScript.InterstitialReloadFlag = true;
+        Assert.True(w.Until(() => script.interstitialAd?.IsLoaded() == true));
+        var first = script.interstitialAd!;
+
+        StartScript.InterstitialShowFlag = true;
+        StartScript.InterstitialReloadFlag = true;
+
+        Assert.True(w.Until(() => w.Look().FullVisible));
+        Assert.NotSame(first, script.interstitialAd);
+        Assert.True(w.Until(() => script.interstitialAd?.IsLoaded() == true));
+        Assert.True(w.Look().FullVisible, "the shown ad stays up while the next one loads");
+        // let go before it opened, it tells the controller nothing of its showing
+        Assert.DoesNotContain("Interstitial ad opening.", w.Log.Lines);
     }
 }
