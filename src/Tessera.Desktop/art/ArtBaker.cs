@@ -38,7 +38,7 @@ public sealed class ArtBaker : IDisposable
         foreach (var path in Resources.Paths.ToArray())
             if (path.StartsWith(Picture.ResourcePrefix, StringComparison.Ordinal) && Resources.Load<Picture>(path) is { } p)
                 pictures.Add((path[Picture.ResourcePrefix.Length..], p));
-        var baker = new ArtBaker(FontStore.LoadRegistered(pictures.Select(p => p.Picture)));
+        var baker = new ArtBaker(FontStore.LoadRegistered(pictures.Select(p => p.Picture), [Tessera.Game.Art.ArtFonts.ScreenMarks]));
         double fontMs = clock.Elapsed.TotalMilliseconds;
 
         var first = FirstNeeded();

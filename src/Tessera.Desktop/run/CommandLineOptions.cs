@@ -49,6 +49,8 @@ public sealed class CommandLineOptions
     public bool AdsFail { get; init; }
     /// <summary>Put this kind of ad on screen once the splash is over, to see it.</summary>
     public string? AdDemo { get; init; }
+    /// <summary>Once play has begun, show this moment of the play scene: "paused", "blocked" or "free-tiles".</summary>
+    public string? Show { get; init; }
 
     /// <summary>How many frames this run lasts; null for an interactive window.</summary>
     public int? FrameBudget =>
@@ -119,6 +121,13 @@ public sealed class CommandLineOptions
             Description = "After the deal, show a hint and a selected tile together (for pictures of the board).",
         };
 
+        var show = new Option<string?>("--show")
+        {
+            Description = "Once play has begun, open the pause card (paused), press on a blocked tile (blocked) or show the free tiles (free-tiles), for pictures of the play aids.",
+            HelpName = "MOMENT",
+        };
+        show.AcceptOnlyFromAmong(Tessera.Game.Scenes.PlayAidsDemo.Moments);
+
         var faceSheet = new Option<int?>("--face-sheet")
         {
             Description = "Show the 34 faces of tile style STYLE (0 mahjong, 1 plant, 2 glyph) on tiles (for artists).",
@@ -147,7 +156,7 @@ public sealed class CommandLineOptions
 
         var root = new RootCommand("Tessera: a 3-D tile-matching puzzle.")
         {
-            level, screenshot, frames, headless, dataDir, log, size, layoutFile, checkLevels, levelSheet, faceSheet, autoplay, showMarkers,
+            level, screenshot, frames, headless, dataDir, log, size, layoutFile, checkLevels, levelSheet, faceSheet, autoplay, showMarkers, show,
             noAds, adsFail, adDemo,
         };
 
@@ -204,6 +213,7 @@ public sealed class CommandLineOptions
             NoAds = result.GetValue(noAds),
             AdsFail = result.GetValue(adsFail),
             AdDemo = result.GetValue(adDemo),
+            Show = result.GetValue(show),
             CheckLevels = result.GetValue(checkLevels) is { Count: > 0 } chosen ? chosen : null,
         };
         return new ParsedCommandLine(options, null, HelpRequested: false, Usage(root));

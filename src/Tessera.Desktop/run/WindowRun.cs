@@ -59,6 +59,7 @@ public static class WindowRun
         canvas.Font = art.Fonts.Get(FontStore.UiKey);
         ads.Font = canvas.Font;
         if (options.ShowMarkers) Tessera.Game.Scenes.MarkerDemo.Attach();
+        if (options.Show is { } moment) Tessera.Game.Scenes.PlayAidsDemo.Attach(moment);
 
         int frames = 0;
         int exitCode = 0;

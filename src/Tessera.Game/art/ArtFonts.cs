@@ -12,6 +12,8 @@ public static class ArtFonts
 
     public const string CjkFile = "assets/fonts/NotoSerifCJKsc-Bold-subset.otf";
     public const string UiFile = "assets/fonts/NotoSans-Bold-subset.ttf";
+    /// <summary>The characters beyond ASCII that screen texts write (they are laid out at run time, so the font is told).</summary>
+    public const string ScreenMarks = "—";
 
     public static void Register()
     {

@@ -14,6 +14,8 @@ public static class Effects
 
     static readonly Rgba Gold = new(255, 214, 90);
     static readonly Rgba Cyan = new(70, 230, 255);
+    /// <summary>The blockers' outline: a warm rose, unlike the selection's gold and the hint's cyan.</summary>
+    static readonly Rgba Rose = new(255, 72, 110);
 
     public static void RegisterAll()
     {
@@ -22,6 +24,7 @@ public static class Effects
         Resources.Register(FireEffectPath, new ObjectTemplate("FireEffect", BuildFire));
         Resources.Register("MjCube/MjCubeBox__hint", new ObjectTemplate("MjCubeBox__hint", BuildSelectionMarker));
         Resources.Register("MjCube/MjCubeBox__mask", new ObjectTemplate("MjCubeBox__mask", BuildHintMarker));
+        Resources.Register(Tessera.Game.Play.PlayAidsView.BlockerMarkerTemplate, new ObjectTemplate("MjCubeBox__blocker", BuildBlockerMarker));
     }
 
     static ParticleSystem System(GameObject go) => go.AddComponent<ParticleSystem>();
@@ -210,6 +213,20 @@ public static class Effects
         sparks.StartSize = 0.12f;
         sparks.SizeAtEnd = 0.3f;
         sparks.ColorOverLife = [new(200, 250, 255, 0), new(150, 240, 255), new(60, 200, 255, 0)];
+        return go;
+    }
+
+    /// <summary>
+    /// A tile that blocks the one just pressed: a rose outline that flickers quickly and a faint rose
+    /// tint, with no halo, so it reads as a warning and never as a selection or a hint.
+    /// </summary>
+    static GameObject BuildBlockerMarker()
+    {
+        var go = new GameObject("MjCubeBox__blocker");
+        var pulse = go.AddComponent<MarkerPulse>();
+        pulse.Outline = Frame(go, "Outline", Templates.TileSize * 1.05f, Rose);
+        pulse.Shell = Shell(go, Rose.WithAlpha(0.28f));
+        pulse.Speed = 4.5f;
         return go;
     }
 

@@ -26,6 +26,8 @@ public sealed class AutoCellsStatusProc : Component
     public float ShakeCubeOneTime;
     /// <summary>Swings over the tile's whole life: only its first shake is a long one.</summary>
     public int ShakeCubeCount;
+    /// <summary>A dealt tile waits hidden for its flight; a tile put back by an undo is seen at once.</summary>
+    public bool HiddenUntilDealt = true;
 
     MeshRenderer? rend;
 
@@ -33,7 +35,7 @@ public sealed class AutoCellsStatusProc : Component
     {
         OrgPos = Transform.Position;
         rend = GameObject.GetComponent<MeshRenderer>();
-        if (rend != null) rend.Enabled = false;
+        if (rend != null && HiddenUntilDealt) rend.Enabled = false;
     }
 
     public override void Update()

@@ -39,15 +39,23 @@ public static class BoardRules
     /// A tile is free when it has an open side along Z and an open side along X; what stands above
     /// or below does not matter.
     /// </summary>
-    public static bool IsFree<TGrid>(in TGrid grid, int x, int y, int z) where TGrid : ITileGrid
-    {
-        bool zBlocked = grid.Holds(x, y, z - 1) && grid.Holds(x, y, z + 1);
-        bool xBlocked = grid.Holds(x - 1, y, z) && grid.Holds(x + 1, y, z);
-        return !zBlocked && !xBlocked;
-    }
+    public static bool IsFree<TGrid>(in TGrid grid, int x, int y, int z) where TGrid : ITileGrid =>
+        !ClosedAlongZ(grid, x, y, z) && !ClosedAlongX(grid, x, y, z);
+
+    /// <summary>Both neighbours along Z (in front and behind) hold a tile.</summary>
+    public static bool ClosedAlongZ<TGrid>(in TGrid grid, int x, int y, int z) where TGrid : ITileGrid =>
+        grid.Holds(x, y, z - 1) && grid.Holds(x, y, z + 1);
+
+    /// <summary>Both neighbours along X (left and right) hold a tile.</summary>
+    public static bool ClosedAlongX<TGrid>(in TGrid grid, int x, int y, int z) where TGrid : ITileGrid =>
+        grid.Holds(x - 1, y, z) && grid.Holds(x + 1, y, z);
 
     /// <summary>On the board a removed tile's cell counts as empty at once.</summary>
     public static bool IsFree(CCells[,,] cells, int x, int y, int z) => IsFree(new Standing(cells), x, y, z);
+
+    public static bool ClosedAlongZ(CCells[,,] cells, int x, int y, int z) => ClosedAlongZ(new Standing(cells), x, y, z);
+
+    public static bool ClosedAlongX(CCells[,,] cells, int x, int y, int z) => ClosedAlongX(new Standing(cells), x, y, z);
 
     /// <summary>Tiles a layout frees before any move, as the board counts them.</summary>
     public static int CountFreeAtStart(LayoutParse p)

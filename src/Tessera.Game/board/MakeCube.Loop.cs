@@ -54,6 +54,8 @@ public partial class MakeCube
     /// <summary>Re-deals until a free pair exists, at most 130 times.</summary>
     public void RedealLoop()
     {
+        // the kinds change: a pair put back would no longer be the pair that was taken
+        ClearUndo();
         LastRedealCount = 0;
         for (int i = 0; i < MaxRedeals; i++)
         {
@@ -80,6 +82,7 @@ public partial class MakeCube
             if (ShowHintTime > 0.1f) ShowHintTime = 0.1f;
             RepTime = 1.5f;
             BusyTime = 2f;
+            NoPairRedeals++;
         }
     }
 }

@@ -41,6 +41,10 @@ public partial class MakeCube
         return true;
     }
 
+    /// <summary>Presses on tiles that were not free, and the cell of the last one: the play aids outline its blockers.</summary>
+    public int BlockedPresses;
+    public int BlockedX, BlockedY, BlockedZ;
+
     /// <summary>A touch report: the name of the object the player's ray hit.</summary>
     public void SeledObject(string str)
     {
@@ -56,6 +60,8 @@ public partial class MakeCube
         {
             Log.Info("name " + cell.Cobj.Name);
             if (cell.StatusScipt != null) cell.StatusScipt.Status = AutoCellsStatusProc.StatusShakeAsked;
+            (BlockedX, BlockedY, BlockedZ) = (TouchLocXR, TouchLocYR, TouchLocZR);
+            BlockedPresses++;
             Audio.Play(Art.SoundArt.Blocked);
             return;
         }
@@ -88,6 +94,7 @@ public partial class MakeCube
         SeledCount = 2;
         CreateViewObject(-1);
         CardAmount -= 2;
+        RememberRemoval(first, TouchLocX0, TouchLocY0, TouchLocZ0, second, TouchLocX1, TouchLocY1, TouchLocZ1);
         Remove(first, "Dead01");
         Remove(second, "Dead02");
         HideMaskCube0(0);

@@ -32,6 +32,8 @@ public partial class MakeCube : Component
     public static bool FinalFlag;
     public static int SeledCount;
     public static bool RunPathFlag;
+    /// <summary>Times the board has re-dealt by itself in this level because no free pair was left.</summary>
+    public static int NoPairRedeals;
     /// <summary>Where "mjdef.txt" is read from; the command line may point elsewhere.</summary>
     public static string LayoutFilePath = LayoutFileName;
 
@@ -83,6 +85,8 @@ public partial class MakeCube : Component
         SeledCount = 0;
         RunPathFlag = false;
         LayoutFilePath = LayoutFileName;
+        UndoCount = UndoSteps = 0;
+        NoPairRedeals = 0;
     }
 
     public override void Start()
@@ -239,9 +243,7 @@ public partial class MakeCube : Component
                 for (int z = 0; z <= lastZ; z++)
                     Cells[x, y, z].Idx = -1;
 
-        var template = Resources.Load<ObjectTemplate>("MjCube/MjCubeBoxBase")!;
-        quatAng = MathEx.Euler(270f, 0f, 0f);
-        var inv = CultureInfo.InvariantCulture;
+        var template = Resources.Load<ObjectTemplate>(TileTemplate)!;
         int n = 0;
         for (int z = 0; z < DefMaxZ && n < CardDefAmount; z++)
             for (int y = 0; y < DefMaxY && n < CardDefAmount; y++)
@@ -249,23 +251,40 @@ public partial class MakeCube : Component
                 {
                     var cell = Cells[x, y, z];
                     if (!BoardRules.IsTileCode(cell.Loc)) continue;
-                    var p = CellPosition(x, y, z);
-                    int k = TabDefBuf[n];
-                    var tile = GameObject.Instantiate(template, p, quatAng);
-                    cell.Cobj = tile;
-                    tile.Name = "MJ:" + n.ToString(inv) + ":" + x.ToString(inv) + ":" + y.ToString(inv) + ":" + z.ToString(inv);
-                    if (MjMastObj != null) tile.Transform.SetParent(MjMastObj.Transform, true);
-                    cell.OrgPos = p;
-                    cell.Type = k;
-                    cell.Idx = n + 1;
-                    ChangeCubeMaterial(tile, k);
-                    tile.Transform.LocalPosition = new Vector3(p.X, p.Y - 130f, p.Z);
-                    var status = tile.AddComponent<AutoCellsStatusProc>();
-                    cell.StatusScipt = status;
-                    status.Status = AutoCellsStatusProc.StatusIdle;
+                    var tile = MakeTile(template, x, y, z, n, TabDefBuf[n]);
+                    tile.Transform.LocalPosition = cell.OrgPos - new Vector3(0f, 130f, 0f);
                     n++;
                 }
+        ClearUndo();
+        UndoCount = 0;
+        NoPairRedeals = 0;
+    }
+
+    public const string TileTemplate = "MjCube/MjCubeBoxBase";
+
+    /// <summary>
+    /// A tile object for cell (x, y, z): named "MJ:" n ":" x ":" y ":" z, on its cell, of the kind,
+    /// with its motion component; the cell takes it with tile number n + 1.
+    /// </summary>
+    GameObject MakeTile(ObjectTemplate template, int x, int y, int z, int n, int kind, bool hiddenUntilDealt = true)
+    {
+        var cell = Cells[x, y, z];
+        var p = CellPosition(x, y, z);
+        quatAng = MathEx.Euler(270f, 0f, 0f);
+        var tile = GameObject.Instantiate(template, p, quatAng);
         quatAng = Quaternion.Identity;
+        cell.Cobj = tile;
+        tile.Name = TileName(n, x, y, z);
+        if (MjMastObj != null) tile.Transform.SetParent(MjMastObj.Transform, true);
+        cell.OrgPos = p;
+        cell.Type = kind;
+        cell.Idx = n + 1;
+        ChangeCubeMaterial(tile, kind);
+        var status = tile.AddComponent<AutoCellsStatusProc>();
+        status.HiddenUntilDealt = hiddenUntilDealt;
+        cell.StatusScipt = status;
+        status.Status = AutoCellsStatusProc.StatusIdle;
+        return tile;
     }
 
     /// <summary>The two selection markers, hidden until a tile is picked.</summary>

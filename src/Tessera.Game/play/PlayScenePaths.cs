@@ -54,6 +54,33 @@ public static class PlayScenePaths
     /// <summary>The level banner's root and its 3-D text.</summary>
     public const string BannerRoot = "LevelBanner", BannerText = "LevelMess", BannerCamera = "BannerCamera";
 
+    /// <summary>The camera rig's root, with <c>FreeLookCam</c>.</summary>
+    public const string CameraRig = "CameraRig";
+
+    /// <summary>The caption a scene-kit button carries as a child.</summary>
+    public const string CaptionName = "Caption";
+    public const string Caption = "/" + CaptionName;
+    public const string TilesCaption = TilesText + "Caption";
+    public const string UndoButtonName = "PbUndo", EyeButtonName = "PbEye";
+    public const string UndoButton = Hud + "/" + UndoButtonName;
+    /// <summary>The eye that shows the free tiles until it is pressed again.</summary>
+    public const string EyeButton = Hud + "/" + EyeButtonName;
+    /// <summary>A moment's message over the board, such as a free re-deal.</summary>
+    public const string NoticeName = "NoticeText";
+    public const string Notice = Hud + "/" + NoticeName;
+
+    /// <summary>The pause card and its two switches for the play aids.</summary>
+    public const string PausePanel = "PausePanel";
+    public const string PauseBlockersName = "PbBlockers", PauseFreeTilesName = "PbFreeTiles";
+    public const string PauseBlockersToggle = PausePanel + "/" + CanvasName + "/" + PauseBlockersName;
+    public const string PauseFreeTilesToggle = PausePanel + "/" + CanvasName + "/" + PauseFreeTilesName;
+
+    /// <summary>The result panel's record line, its "New best!" and its undo count, below a panel's root.</summary>
+    public const string ResultRecordName = "RecordText", ResultNewBestName = "NewBestText", ResultUndosName = "UndoText";
+    public const string ResultRecord = "/" + CanvasName + "/" + ResultRecordName;
+    public const string ResultNewBest = "/" + CanvasName + "/" + ResultNewBestName;
+    public const string ResultUndos = "/" + CanvasName + "/" + ResultUndosName;
+
     /// <summary>The time text of a result panel given by its root.</summary>
     public static string ResultTimeOf(string panel) => panel == LastResultPanel ? LastResultTime : ResultTime;
 }

@@ -63,6 +63,11 @@ public partial class PlayScript : Component
         SelNewVer = MenuScript.SelNewVer;
         if (SelThemes == 2) ChangeBackgronud();
         InitGuiPanel();
+        FindPauseObjects();
+        // every visit starts with the camera of a first visit: a turn left running by the last scene
+        // would tilt the opening view away
+        FreeLookCam.RotXVal = 0f;
+        FreeLookCam.RotYVal = 0f;
         ProtectCameraFromWallClip.closestDistance1 = CameraDistance(SelThemes, SelLevel, RateWH);
         Log.Info("SelThemes " + RateWH.ToString(CultureInfo.InvariantCulture) + " " + SelThemes.ToString(CultureInfo.InvariantCulture));
         ReadRecord(SelThemes, SelLevel);
@@ -110,7 +115,15 @@ public partial class PlayScript : Component
             RunStep = StepResult;
             return;
         }
+        CheckPause();
+        if (Paused)
+        {
+            // the pause card's buttons keep their lock-out on the real clock
+            if (KeyBusyTime >= 0f) KeyBusyTime -= Time.UnscaledDeltaTime;
+            return;
+        }
         if (KeyBusyTime >= 0f) KeyBusyTime -= dt;
+        if (NoticeTime > 0f && (NoticeTime -= dt) <= 0f) NoticeObjText?.GameObject.SetActive(false);
         if (TouchOneTime < 99f) TouchOneTime += dt;
         if (TouchTwoTime < 99f) TouchTwoTime += dt;
         if (StepCount >= 0f) StepCount -= dt;
@@ -150,6 +163,7 @@ public partial class PlayScript : Component
                 StepCount = -1f;
                 GameOverType = 0;
                 StartRunFlag = true;
+                RememberOpeningView();
                 RunStep = StepPlaying;
                 break;
             case StepResult:
@@ -157,7 +171,8 @@ public partial class PlayScript : Component
                 ShowFinalObjects(true);
                 StartScript.BannerViewReloadFlag = true;
                 FinalParticle();
-                WriteRecord(SelThemes, SelLevel, CurrentRunTime);
+                bool newBest = WriteRecord(SelThemes, SelLevel, CurrentRunTime);
+                ShowResultRecords(newBest);
                 StartRunFlag = false;
                 StepCount = -1f;
                 RunStep = StepResultShown;
@@ -171,11 +186,13 @@ public partial class PlayScript : Component
         {
             StartRunTime = Time.Now;
         }
-        else
+        else if (!Paused)
         {
             CheckKeyboard();
             Checkray();
             CheckTouch();
+            CheckCameraKeys();
+            CheckShortcuts();
         }
         ShowUI();
     }
@@ -240,7 +257,7 @@ public partial class PlayScript : Component
 
     public void OnButtonHint()
     {
-        if (KeyBusyTime > 0f || HintCount < 1 || !StartRunFlag) return;
+        if (KeyBusyTime > 0f || HintCount < 1 || !StartRunFlag || Paused) return;
         Log.Info("GUI Hint");
         CheckTouchTime1 = 0.3f;
         KeyBusyTime = 0.25f;
@@ -251,7 +268,7 @@ public partial class PlayScript : Component
 
     public void OnButtonReshuffle()
     {
-        if (KeyBusyTime > 0f || ReshuffleCount < 1 || !StartRunFlag) return;
+        if (KeyBusyTime > 0f || ReshuffleCount < 1 || !StartRunFlag || Paused) return;
         CheckTouchTime1 = 0.3f;
         Log.Info("GUI Reshuffle");
         KeyBusyTime = 0.75f;
@@ -264,9 +281,13 @@ public partial class PlayScript : Component
         RecordTimeFormatted = Records.FormatTime(RecordTime);
     }
 
-    public void WriteRecord(int theme, int level, float seconds)
+    /// <summary>Writes the finished level's records; true when its time is the new best, which the HUD then shows too.</summary>
+    public bool WriteRecord(int theme, int level, float seconds)
     {
         var best = Records.Write(SelNewVer, theme, level, seconds);
-        if (best != null) RecordTimeFormatted = best;
+        if (best is null) return false;
+        RecordTimeFormatted = best;
+        RecordTime = seconds;
+        return true;
     }
 }

@@ -44,7 +44,14 @@ public static class MainGameScene
         var refusal = scripts.AddComponent<RefusedLevelText>();
         refusal.Status = status;
         refusal.Board = board;
-        BindHudButtons(play);
+        PlayAidsView? aids = null;
+        if (play != null)
+        {
+            aids = control.AddComponent<PlayAidsView>();
+            aids.Board = board;
+            aids.Play = play;
+        }
+        BindHudButtons(play, aids);
         var final = BuildResultPanel(PlayScenePaths.ResultPanel, "Level complete!", "", "Next level", play);
         var final1 = BuildResultPanel(PlayScenePaths.LastResultPanel, "Theme complete!", "You have played every level of this theme.", "More levels", play);
         if (play is null)
@@ -53,6 +60,7 @@ public static class MainGameScene
             final.SetActive(false);
             final1.SetActive(false);
         }
+        BuildPauseCard(play);
         BannerBuilder.Build();
 
         if (options.Autoplay && play != null)
@@ -75,7 +83,7 @@ public static class MainGameScene
     /// The orbit camera looking at the middle of the solids (they stand from about -0.4 up to a few
     /// units high). Its scene distance is the nearest zoom, so the zoom alone sets it at any value.
     /// </summary>
-    static Camera BuildRig() => CameraRigBuilder.Build("CameraRig", new Vector3(0f, 1.2f, 0f), 28f, 3f);
+    static Camera BuildRig() => CameraRigBuilder.Build(PlayScenePaths.CameraRig, new Vector3(0f, 1.2f, 0f), 28f, 3f);
 
     static readonly Vector2 Top = new(0.5f, 1f);
     static readonly Vector2 Bottom = new(0.5f, 0f);
@@ -91,12 +99,13 @@ public static class MainGameScene
         p.Size = new Vector2(1080f, 1920f);
 
         UiKit.Image(panel, "Strip", Top, new Vector2(0f, -105f), new Vector2(1080f, 210f), UiKit.PanelColor);
-        string[] captions = { "LEVEL", "TILES", "TIME", "BEST" };
+        // the tiles text reads "74(10)": 74 tiles left, 10 free pairs among them
+        string[] captions = { "LEVEL", "TILES (FREE PAIRS)", "TIME", "BEST" };
         string[] names = { PlayScenePaths.LevelTextName, PlayScenePaths.TilesTextName, PlayScenePaths.TimeTextName, PlayScenePaths.BestTextName };
         for (int i = 0; i < 4; i++)
         {
             float x = -405f + 270f * i;
-            UiKit.Text(panel, names[i] + "Caption", captions[i], Top, new Vector2(x, -55f), new Vector2(260f, 50f), 34f, UiKit.Muted);
+            UiKit.Text(panel, names[i] + "Caption", captions[i], Top, new Vector2(x, -55f), new Vector2(260f, 50f), i == 1 ? 27f : 34f, UiKit.Muted);
             UiKit.Text(panel, names[i], "", Top, new Vector2(x, -130f), new Vector2(260f, 80f), 64f, i == 3 ? UiKit.Gold : UiKit.Ink);
         }
 
@@ -105,39 +114,92 @@ public static class MainGameScene
         var image = UiKit.Image(view, PlayScenePaths.ViewImageName, new Vector2(0f, 1f), new Vector2(115f, -330f), new Vector2(160f, 160f), Rgba.White);
         image.GameObject.SetActive(false);
 
+        // a moment's message over the board, under the strip
+        var notice = UiKit.Text(panel, PlayScenePaths.NoticeName, "", Top, new Vector2(0f, -290f), new Vector2(1000f, 90f), 50f, new Rgba(255, 210, 120));
+        notice.GameObject.SetActive(false);
+
         status = UiKit.Text(panel, PlayScenePaths.StatusTextName, "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000f, 300f), 44f, new Rgba(255, 210, 120));
     }
 
-    static void BindHudButtons(PlayScript? play)
+    /// <summary>The bottom row: undo, hint and reshuffle with their counts, and the eye that shows the free tiles.</summary>
+    static void BindHudButtons(PlayScript? play, PlayAidsView? aids)
     {
         var panel = GameObject.Find(PlayScenePaths.Hud)!;
-        var hint = UiKit.Button(panel, PlayScenePaths.HintButtonName, "Hint", Bottom, new Vector2(-230f, 250f), new Vector2(400f, 150f),
+        const float y = 250f, h = 150f;
+        UiKit.Button(panel, PlayScenePaths.UndoButtonName, "Undo", Bottom, new Vector2(-425f, y), new Vector2(170f, h),
+            UiKit.ButtonColor, () => play?.OnButtonUndo(), 44f);
+        var hint = UiKit.Button(panel, PlayScenePaths.HintButtonName, "Hint", Bottom, new Vector2(-165f, y), new Vector2(330f, h),
             UiKit.ButtonColor, () => play?.OnButtonHint());
-        UiKit.Text(hint.GameObject, PlayScenePaths.ButtonCountName, "", Bottom, new Vector2(-60f, 300f), new Vector2(90f, 70f), 48f, UiKit.Gold);
-        var reshuffle = UiKit.Button(panel, PlayScenePaths.ReshuffleButtonName, "Reshuffle", Bottom, new Vector2(230f, 250f), new Vector2(400f, 150f),
-            UiKit.ButtonColor, () => play?.OnButtonReshuffle());
-        UiKit.Text(reshuffle.GameObject, PlayScenePaths.ButtonCountName, "", Bottom, new Vector2(400f, 300f), new Vector2(90f, 70f), 48f, UiKit.Gold);
+        UiKit.Text(hint.GameObject, PlayScenePaths.ButtonCountName, "", Bottom, new Vector2(-45f, y + 45f), new Vector2(80f, 60f), 44f, UiKit.Gold);
+        var reshuffle = UiKit.Button(panel, PlayScenePaths.ReshuffleButtonName, "Reshuffle", Bottom, new Vector2(180f, y), new Vector2(340f, h),
+            UiKit.ButtonColor, () => play?.OnButtonReshuffle(), 46f);
+        UiKit.Text(reshuffle.GameObject, PlayScenePaths.ButtonCountName, "", Bottom, new Vector2(315f, y + 45f), new Vector2(80f, 60f), 44f, UiKit.Gold);
+        var eye = UiKit.Button(panel, PlayScenePaths.EyeButtonName, "", Bottom, new Vector2(440f, y), new Vector2(150f, h),
+            UiKit.ButtonColor, () => aids?.OnButtonEye());
+        UiKit.Image(eye.GameObject, "Icon", Bottom, new Vector2(440f, y), new Vector2(110f, 110f), Rgba.White, Resources.Load<Sprite>(EyeSprite));
     }
 
-    /// <summary>A result panel: the time, and the ways on.</summary>
+    public const string EyeSprite = "Play/eye";
+
+    /// <summary>
+    /// Card height in reference pixels: a landscape window fits 1080 of them, so the card keeps a
+    /// margin there; its buttons keep theirs from the card's edge.
+    /// </summary>
+    public const float CardHeight = 1000f;
+
+    static readonly Rgba CardColor = new(20, 30, 52, 235);
+    static readonly Rgba VeilColor = new(6, 10, 20, 100);
+    /// <summary>The pause card's switches: quieter than its buttons.</summary>
+    static readonly Rgba ToggleColor = new(34, 56, 86);
+
+    /// <summary>A result panel: the time, the records, and the ways on.</summary>
     static GameObject BuildResultPanel(string rootName, string title, string subtitle, string nextCaption, PlayScript? play)
     {
         var root = UiKit.CanvasRoot(rootName, 10, out var canvas);
         var centre = new Vector2(0.5f, 0.5f);
         // a veil over the board, wide enough for any window shape
-        UiKit.Image(canvas, "Veil", centre, Vector2.Zero, new Vector2(8000f, 8000f), new Rgba(6, 10, 20, 100));
-        UiKit.Image(canvas, "Card", centre, new Vector2(0f, 40f), new Vector2(900f, 1040f), new Rgba(20, 30, 52, 235));
-        UiKit.Text(canvas, "Title", title, centre, new Vector2(0f, 440f), new Vector2(860f, 110f), 84f, UiKit.Gold);
+        UiKit.Image(canvas, "Veil", centre, Vector2.Zero, new Vector2(8000f, 8000f), VeilColor);
+        UiKit.Image(canvas, "Card", centre, Vector2.Zero, new Vector2(900f, CardHeight), CardColor);
+        UiKit.Text(canvas, "Title", title, centre, new Vector2(0f, 415f), new Vector2(860f, 100f), 80f, UiKit.Gold);
         if (subtitle.Length > 0)
-            UiKit.Text(canvas, "Subtitle", subtitle, centre, new Vector2(0f, 350f), new Vector2(860f, 70f), 36f, UiKit.Muted);
-        UiKit.Text(canvas, "TimeCaption", "YOUR TIME", centre, new Vector2(0f, 250f), new Vector2(600f, 60f), 40f, UiKit.Muted);
-        UiKit.Text(canvas, PlayScenePaths.ResultTimeTextName, "", centre, new Vector2(0f, 150f), new Vector2(700f, 140f), 120f, UiKit.Ink);
-        UiKit.Button(canvas, PlayScenePaths.NextButtonName, nextCaption, centre, new Vector2(0f, -60f), new Vector2(640f, 140f),
-            UiKit.AccentButtonColor, () => play?.OnButtonNext(), 56f);
-        UiKit.Button(canvas, PlayScenePaths.PlayButtonName, "Play again", centre, new Vector2(0f, -230f), new Vector2(640f, 140f),
-            UiKit.ButtonColor, () => play?.OnButtonPlay(), 56f);
-        UiKit.Button(canvas, PlayScenePaths.HomeButtonName, "Levels", centre, new Vector2(0f, -400f), new Vector2(640f, 140f),
-            UiKit.ButtonColor, () => play?.OnButtonHome(), 56f);
+            UiKit.Text(canvas, "Subtitle", subtitle, centre, new Vector2(0f, 350f), new Vector2(860f, 60f), 34f, UiKit.Muted);
+        UiKit.Text(canvas, "TimeCaption", "YOUR TIME", centre, new Vector2(0f, 290f), new Vector2(600f, 50f), 38f, UiKit.Muted);
+        UiKit.Text(canvas, PlayScenePaths.ResultTimeTextName, "", centre, new Vector2(0f, 205f), new Vector2(700f, 120f), 110f, UiKit.Ink);
+        var newBest = UiKit.Text(canvas, PlayScenePaths.ResultNewBestName, "New best!", centre, new Vector2(0f, 125f), new Vector2(700f, 60f), 50f, UiKit.Gold);
+        newBest.GameObject.SetActive(false);
+        UiKit.Text(canvas, PlayScenePaths.ResultRecordName, "", centre, new Vector2(0f, 60f), new Vector2(800f, 56f), 42f, UiKit.Ink);
+        UiKit.Text(canvas, PlayScenePaths.ResultUndosName, "", centre, new Vector2(0f, 5f), new Vector2(800f, 50f), 34f, UiKit.Muted);
+        UiKit.Button(canvas, PlayScenePaths.NextButtonName, nextCaption, centre, new Vector2(0f, -110f), new Vector2(640f, 115f),
+            UiKit.AccentButtonColor, () => play?.OnButtonNext(), 54f);
+        UiKit.Button(canvas, PlayScenePaths.PlayButtonName, "Play again", centre, new Vector2(0f, -245f), new Vector2(640f, 115f),
+            UiKit.ButtonColor, () => play?.OnButtonPlay(), 54f);
+        UiKit.Button(canvas, PlayScenePaths.HomeButtonName, "Levels", centre, new Vector2(0f, -380f), new Vector2(640f, 115f),
+            UiKit.ButtonColor, () => play?.OnButtonHome(), 54f);
         return root;
+    }
+
+    /// <summary>The pause card: the ways on, and the two play aids switched on or off.</summary>
+    static void BuildPauseCard(PlayScript? play)
+    {
+        var root = UiKit.CanvasRoot(PlayScenePaths.PausePanel, 20, out var canvas);
+        var centre = new Vector2(0.5f, 0.5f);
+        // dark enough that nothing of the scene behind reads through
+        UiKit.Image(canvas, "Veil", centre, Vector2.Zero, new Vector2(8000f, 8000f), new Rgba(6, 10, 20, 215));
+        UiKit.Image(canvas, "Card", centre, Vector2.Zero, new Vector2(900f, CardHeight), CardColor);
+        UiKit.Text(canvas, "Title", "Paused", centre, new Vector2(0f, 400f), new Vector2(860f, 110f), 84f, UiKit.Gold);
+        UiKit.Text(canvas, "Subtitle", "The clock stops while the board is hidden.", centre, new Vector2(0f, 325f), new Vector2(860f, 50f), 34f, UiKit.Muted);
+        UiKit.Button(canvas, "PbResume", "Resume", centre, new Vector2(0f, 210f), new Vector2(640f, 115f),
+            UiKit.AccentButtonColor, () => play?.OnButtonResume(), 54f);
+        UiKit.Button(canvas, "PbRestart", "Restart level", centre, new Vector2(0f, 80f), new Vector2(640f, 115f),
+            UiKit.ButtonColor, () => play?.OnButtonPlay(), 54f);
+        UiKit.Button(canvas, "PbLevels", "Levels", centre, new Vector2(0f, -50f), new Vector2(640f, 115f),
+            UiKit.ButtonColor, () => play?.OnButtonHome(), 54f);
+        UiKit.Button(canvas, "PbQuit", "Quit", centre, new Vector2(0f, -180f), new Vector2(640f, 115f),
+            UiKit.ButtonColor, () => play?.OnButtonQuit(), 54f);
+        UiKit.Button(canvas, PlayScenePaths.PauseBlockersName, "Outline blockers", centre, new Vector2(0f, -300f), new Vector2(640f, 90f),
+            ToggleColor, () => play?.OnButtonBlockers(), 40f);
+        UiKit.Button(canvas, PlayScenePaths.PauseFreeTilesName, "Free tiles on Tab", centre, new Vector2(0f, -405f), new Vector2(640f, 90f),
+            ToggleColor, () => play?.OnButtonFreeTiles(), 40f);
+        root.SetActive(false);
     }
 }

@@ -38,6 +38,9 @@ public class FontSubsetTests
                     if (!maps[font].Contains(r.Value)) missing.Add($"{r} ({font}) in {path}");
         Assert.Empty(missing);
         for (int c = 32; c < 127; c++) Assert.Contains(c, maps[ArtFonts.Ui]);
+        // screen texts beyond ASCII: the marks the screen font is told to load, and they are in its file
+        foreach (var c in ArtFonts.ScreenMarks) Assert.Contains(c, maps[ArtFonts.Ui]);
+        Assert.All(Tessera.Game.Play.PlayScript.NoPairNotice, c => Assert.True(c < 127 || ArtFonts.ScreenMarks.Contains(c), $"'{c}' is not a screen mark"));
         Assert.Contains('?', maps[ArtFonts.Cjk]);
     }
 

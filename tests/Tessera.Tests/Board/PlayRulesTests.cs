@@ -11,7 +11,7 @@ public class PlayRulesTests
     const float Dt = 1f / 60f;
 
     /// <summary>Builds a layout and gives its tiles the kinds listed, in creation order.</summary>
-    static MakeCube Board(string layout, params int[] kinds)
+    internal static MakeCube Board(string layout, params int[] kinds)
     {
         var b = BoardFixture.Create();
         Assert.True(BoardFixture.Parse(b, layout));
@@ -27,7 +27,7 @@ public class PlayRulesTests
         return b;
     }
 
-    static string Name(MakeCube b, int x, int y, int z) => b.Cells[x, y, z].Cobj!.Name;
+    internal static string Name(MakeCube b, int x, int y, int z) => b.Cells[x, y, z].Cobj!.Name;
 
     // a 3 × 3 layer: which cells are free with the centre's neighbours as given
     [Theory]
@@ -303,5 +303,7 @@ public class PlayRulesTests
         b.ShowHintTime = 4f;
         Engine.Tick(Dt);
         Assert.Equal((1.5f, 2f, 0.1f), (MakeCube.RepTime, MakeCube.BusyTime, b.ShowHintTime));
+        // the play screen announces a re-deal the board makes by itself
+        Assert.Equal(1, MakeCube.NoPairRedeals);
     }
 }

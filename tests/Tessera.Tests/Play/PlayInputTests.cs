@@ -33,7 +33,7 @@ public class PlayInputTests
     }
 
     /// <summary>The screen point of a tile that a ray through it hits first.</summary>
-    static Vector2 PointOnATile(PlayFixture f)
+    internal static Vector2 PointOnATile(PlayFixture f)
     {
         var cam = f.Play._camPlayer!;
         foreach (var c in f.Board.Cells)

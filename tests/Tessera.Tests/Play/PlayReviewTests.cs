@@ -63,9 +63,12 @@ public class PlayReviewTests
         Assert.Equal(time, play.CurrentRunTime);
         Assert.Equal(time, Prefs.GetFloat("RecordTime0_2"));
         Assert.Equal((1, 1), (Prefs.GetInt("RecordCount0_2"), Prefs.GetInt("RunAllCount")));
-        // a first-ever best is stored, but the HUD keeps the best read at scene start
+        // a first-ever best is stored, and the HUD and the result panel say so
         Assert.Equal("01:05", play.RecordTimeFormatted);
-        Assert.Equal("", f.HudText(PlayScenePaths.BestText));
+        Assert.Equal("01:05", f.HudText(PlayScenePaths.BestText));
+        Assert.Equal("Best 01:05     Wins 1", f.Text(PlayScenePaths.ResultPanel + PlayScenePaths.ResultRecord).Text);
+        Assert.True(GameObject.Find(PlayScenePaths.ResultPanel + PlayScenePaths.ResultNewBest)!.ActiveSelf);
+        Assert.Equal("No undos used", f.Text(PlayScenePaths.ResultPanel + PlayScenePaths.ResultUndos).Text);
     }
 
     [Fact]
