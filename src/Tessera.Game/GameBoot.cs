@@ -22,6 +22,10 @@ public sealed class BootOptions
     public bool ShowHelp { get; init; }
     /// <summary>The language chosen on the command line instead of the system's.</summary>
     public SystemLanguage? Language { get; init; }
+    /// <summary>The ad unit identifiers and test device; the defaults when none were read.</summary>
+    public AdSettings? AdSettings { get; init; }
+    /// <summary>Put this kind of ad on screen once the splash is over (one of <see cref="Shell.AdDemo.Kinds"/>).</summary>
+    public string? AdDemo { get; init; }
 }
 
 /// <summary>Fills the resource registry, registers the scenes and loads the first one.</summary>
@@ -33,16 +37,18 @@ public static class GameBoot
         MenuScript.SelThemes = options.Theme;
         MenuScript.SelLevel = options.Level;
         if (options.Language is { } language) App.LanguageOverride = language;
-        // until the start scene detects the language itself
-        StartScript.LangZhFlag = StartScript.IsChinese(App.LanguageName);
         LevelScript.OpenAtPage = options.BrowsePage;
-        // a layout file is a level to play: it opens on the play scene
+        // a layout file is a level to play: it opens on the play scene, with no splash before it
         var first = options.FirstScene ?? (options.LayoutFile != null ? Scenes.SceneCatalog.MainGame : Scenes.SceneCatalog.FirstScene);
-        if (options.Autoplay && first is Scenes.SceneCatalog.Menu or Scenes.SceneCatalog.Level) MenuAutopilot.Begin(first);
+        if (options.Autoplay && first is Scenes.SceneCatalog.Start or Scenes.SceneCatalog.Menu or Scenes.SceneCatalog.Level) MenuAutopilot.Begin(first);
         Art.GameResources.RegisterAll();
         Audio.LoadPreferences();
         Scenes.SceneCatalog.RegisterAll(options);
+        StartScript.UseSettings(options.AdSettings ?? AdSettings.Defaults);
         Scenes.RecordsNotice.Install();
+        // one start controller for every run: a run that opens on a level has its ad requests served too
+        if (first != Scenes.SceneCatalog.Start) Scenes.StartScene.Controller(splash: false);
         Engine.LoadSceneNow(first);
+        if (options.AdDemo is { } demo) Scenes.StartScene.Controller(splash: false).GameObject.AddComponent<AdDemo>().Kind = demo;
     }
 }

@@ -48,6 +48,7 @@ public static class WindowRun
         using var textures = new TextureStore();
         using var scene = new SceneRenderer(textures);
         var canvas = new CanvasRenderer(textures);
+        var ads = new AdRenderer(textures);
         var input = new RaylibInput();
 
         Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -56,6 +57,7 @@ public static class WindowRun
         using var sound = RaylibAudio.Open();
         Audio.Use(sound);
         canvas.Font = art.Fonts.Get(FontStore.UiKey);
+        ads.Font = canvas.Font;
         if (options.ShowMarkers) Tessera.Game.Scenes.MarkerDemo.Attach();
         if (options.Show is { } moment) Tessera.Game.Scenes.PlayAidsDemo.Attach(moment);
 
@@ -79,6 +81,7 @@ public static class WindowRun
             Raylib.BeginDrawing();
             scene.Draw(w, h);
             canvas.Draw(w, h);
+            ads.Draw(w, h);
             frames++;
             bool last = budget.HasValue && frames >= budget.Value;
             if (last && options.Screenshot != null && !Screenshot.Save(options.Screenshot))

@@ -5,17 +5,22 @@ namespace Tessera.Game.Scenes;
 /// <summary>Every scene the game can load, by name.</summary>
 public static class SceneCatalog
 {
+    public const string Start = "Start";
     public const string Menu = "Menu";
     public const string Level = "Level";
     public const string MainGame = "MainGame";
     /// <summary>The theme-complete screen after a theme's last level.</summary>
     public const string LevelRandom = "LevelRandom";
 
-    /// <summary>The scene a run opens on when the command line names no level or scene.</summary>
-    public static string FirstScene => Menu;
+    /// <summary>Every run that names no level or scene opens on the splash.</summary>
+    public static string FirstScene => Start;
+
+    /// <summary>Where the splash leads: the menu, or the play scene while the menu is not registered.</summary>
+    public static string AfterSplash => Engine.HasScene(Menu) ? Menu : MainGame;
 
     public static void RegisterAll(BootOptions options)
     {
+        Engine.RegisterScene(Start, StartScene.Build);
         Engine.RegisterScene(Menu, () => MenuScene.Build(options));
         Engine.RegisterScene(Level, () => LevelScene.Build(options));
         Engine.RegisterScene(MainGame, () => MainGameScene.Build(options));

@@ -40,12 +40,13 @@ public class SceneOptionTests
     }
 
     [Fact]
-    public void TheGameOpensAtTheMenuAndTheLanguageSetsTheChineseFlag()
+    public void TheGameOpensOnTheSplashThenTheMenuAndTheLanguageSetsTheChineseFlag()
     {
         TestWorld.Reset();
-        _ = new HeadlessHost();
+        var host = new HeadlessHost();
         GameBoot.Start(new BootOptions { Language = SystemLanguage.ChineseSimplified });
-        Assert.Equal(SceneCatalog.Menu, Engine.CurrentScene);
+        Assert.Equal(SceneCatalog.Start, Engine.CurrentScene);
+        Assert.True(host.StepUntil(() => Engine.CurrentScene == SceneCatalog.Menu, 60 * 3));
         Assert.True(StartScript.LangZhFlag);
         Assert.Equal(MenuAutopilot.Stage.Off, MenuAutopilot.Journey);
     }

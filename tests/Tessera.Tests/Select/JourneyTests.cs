@@ -17,10 +17,10 @@ public class JourneyTests
         var scenes = new List<string>();
         GameBoot.Start(new BootOptions { Autoplay = true });
         Engine.SceneLoaded += scenes.Add;
-        Assert.Equal(SceneCatalog.Menu, Engine.CurrentScene);
+        Assert.Equal(SceneCatalog.Start, Engine.CurrentScene);
 
         Assert.True(host.StepUntil(() => MenuAutopilot.Journey == MenuAutopilot.Stage.Done, 60 * 120), "the journey stopped at " + MenuAutopilot.Journey);
-        Assert.Equal(new[] { SceneCatalog.Level, SceneCatalog.MainGame, SceneCatalog.Level }, scenes);
+        Assert.Equal(new[] { SceneCatalog.Menu, SceneCatalog.Level, SceneCatalog.MainGame, SceneCatalog.Level }, scenes);
         // the browser shows the second level of the merged theme with the win just made
         var line = MenuAutopilot.FinalRecordLine!;
         Assert.StartsWith("Level: 1-2\nBest:", line);
