@@ -27,5 +27,8 @@ public static class GameStatics
         PlayHintLevelMess.String = "";
         SpecialEffectsScript.Instance = null;
         UI_Script.ResetStatics();
+        Select.LevelScript.ResetRecords();
+        Select.LevelScript.OpenAtPage = null;
+        Select.MenuAutopilot.ResetJourney();
     }
 }

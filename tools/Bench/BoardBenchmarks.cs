@@ -45,11 +45,14 @@ public class BoardBenchmarks
         throw new InvalidOperationException("no such level in the catalogue");
     }
 
-    static MakeCube Fresh()
+    static MakeCube Fresh(int version = 0, int theme = 0)
     {
         GameStatics.Reset();
         Log.ClearSinks();
         Rand.Seed(7);
+        // the board reads the selection when it starts, in the tick below
+        MenuScript.SelNewVer = version;
+        MenuScript.SelThemes = theme;
         Tessera.Game.Art.GameResources.RegisterAll();
         var board = LevelChecker.BuildScene();
         Engine.Tick(1f / 60f);
@@ -58,9 +61,7 @@ public class BoardBenchmarks
 
     static MakeCube BuildCatalogue((int v, int t, int l) lv)
     {
-        MenuScript.SelNewVer = lv.v;
-        MenuScript.SelThemes = lv.t;
-        var b = Fresh();
+        var b = Fresh(lv.v, lv.t);
         b.GameObject.SendMessage(MakeCube.StartMessage(lv.t), lv.l);
         return b;
     }

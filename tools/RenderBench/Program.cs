@@ -11,7 +11,9 @@ using Tessera.Platform;
 //
 //   RenderBench [--size WxH] [--frames N] [--rounds N] [--level V:T:L] [--runs N]
 //   RenderBench --bare-startup --size WxH     (the child the start-up figure times)
+//   RenderBench --browser ...                 (the level browser's frame, BrowserBench.cs)
 
+if (args.Length > 0 && args[0] == "--browser") return BrowserBench.Run(args[1..]);
 var opts = BenchOptions.Parse(args);
 if (opts.BareStartup) return BareStartup.Run(opts);
 
@@ -24,8 +26,9 @@ if (startup is null) return 1;
 var (game, bare, empty, meshes, cubes, ratio) = frame.Value;
 Console.WriteLine();
 Console.WriteLine($"frame (median of {opts.Rounds} rounds): game {game:F3} ms ({meshes} meshes, backdrop, HUD, engine tick), bare raylib {bare:F3} ms ({cubes} DrawModel cubes), ratio {ratio:F2} (target at most 1.3); a cleared empty frame {empty:F3} ms");
-var (gameStart, bareStart) = startup.Value;
+var (gameStart, bareStart, splashStart) = startup.Value;
 Console.WriteLine($"start-up to the first frame: game {gameStart:F0} ms, bare raylib {bareStart:F0} ms, ratio {gameStart / bareStart:F2} (target at most 2.5)");
+Console.WriteLine($"start-up to the first frame of \"Start\": {splashStart:F0} ms, ratio {splashStart / bareStart:F2} (target at most 2.5)");
 return 0;
 
 sealed class BenchOptions
@@ -94,13 +97,18 @@ static class FrameBench
         using var scene = new SceneRenderer(textures);
         var canvas = new CanvasRenderer(textures);
 
+        var ads = new AdRenderer(textures);
+
         Prefs.Use(new PreferencesStore());
         Screen.SetSize(w, h);
         Rand.Seed(1);
-        GameBoot.Start(new BootOptions { Version = o.V, Theme = o.T, Level = o.L });
+        // ads on, as in the game: the house network and its start controller run beside the level
+        AdNetwork.Use(new HouseAdNetwork(AdSettings.Defaults, HouseAdMode.On, Tessera.Game.Shell.HouseAds.Creatives, frameClock: true));
+        GameBoot.Start(new BootOptions { Version = o.V, Theme = o.T, Level = o.L, FirstScene = Tessera.Game.Scenes.SceneCatalog.MainGame });
         // the game's own pictures, baked as the game bakes them
         using var art = ArtBaker.BakeAll(textures);
         canvas.Font = art.Fonts.Get(FontStore.UiKey);
+        ads.Font = canvas.Font;
         // past the deal-in and the opening spin: every tile on its cell
         for (int i = 0; i < 480; i++) Engine.Tick(1f / 60f);
 
@@ -129,6 +137,7 @@ static class FrameBench
                 Raylib.BeginDrawing();
                 scene.Draw(w, h);
                 canvas.Draw(w, h);
+                ads.Draw(w, h);
                 Raylib.EndDrawing();
             }));
             meshes = scene.LastMeshCount;
@@ -142,6 +151,7 @@ static class FrameBench
         }
         bare.Dispose();
         Console.WriteLine($"{cubes.Length} tiles on the board");
+        BannerFrames(w, h, scene, canvas, ads);
         var ratios = games.Zip(bares, (g, b) => g / b).ToList();
         Console.WriteLine("frame ratio by round: " + string.Join(" ", ratios.Select(r => r.ToString("F2", CultureInfo.InvariantCulture))));
         return (Median(games), Median(bares), Median(empties), meshes, cubes.Length, Median(ratios));
@@ -151,6 +161,47 @@ static class FrameBench
     {
         var s = xs.Order().ToArray();
         return s.Length % 2 == 1 ? s[s.Length / 2] : (s[s.Length / 2 - 1] + s[s.Length / 2]) / 2;
+    }
+
+    /// <summary>Bytes allocated by steady window frames of the menu (or what stands for it) with its banner up.</summary>
+    static void BannerFrames(int w, int h, SceneRenderer scene, CanvasRenderer canvas, AdRenderer ads)
+    {
+        var name = Tessera.Game.Scenes.SceneCatalog.AfterSplash;
+        Engine.LoadSceneNow(name);
+        var view = new HouseAdView();
+        // the play scene standing in for the menu takes its banner down when timed play begins: ask after that
+        if (name == Tessera.Game.Scenes.SceneCatalog.MainGame)
+            for (int i = 0; i < 480; i++) Engine.Tick(1f / 60f);
+        void Frame()
+        {
+            Engine.Tick(1f / 60f);
+            Raylib.BeginDrawing();
+            scene.Draw(w, h);
+            canvas.Draw(w, h);
+            ads.Draw(w, h);
+            Raylib.EndDrawing();
+        }
+        long Allocated(int frames)
+        {
+            long start = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < frames; i++) Frame();
+            return GC.GetAllocatedBytesForCurrentThread() - start;
+        }
+        const int n = 300;
+        Allocated(60);
+        long without = Allocated(n);
+        Tessera.Game.Shell.StartScript.BannerViewReloadFlag = true;
+        for (int i = 0; i < 600; i++)
+        {
+            Frame();
+            ((HouseAdNetwork)AdNetwork.Network).CopyView(view);
+            if (view.BannerVisible && i > 120) break;
+            Thread.Sleep(1);
+        }
+        for (int i = 0; i < 60; i++) Frame();
+        long bytes = Allocated(n);
+        ((HouseAdNetwork)AdNetwork.Network).CopyView(view);
+        Console.WriteLine($"\"{name}\" over {n} window frames: {without} bytes allocated before its banner, {bytes} with its banner {(view.BannerVisible ? "up" : "GONE")} (the ads' share: target 0)");
     }
 
     /// <summary>Mean milliseconds a frame over n frames, after a warm-up.</summary>
@@ -219,7 +270,7 @@ static class BareStartup
 /// <summary>Start-up as whole processes, each started the same way through the dotnet host.</summary>
 static class StartupBench
 {
-    public static (double Game, double Bare)? Run(BenchOptions o)
+    public static (double Game, double Bare, double Splash)? Run(BenchOptions o)
     {
         string dir = AppContext.BaseDirectory;
         string game = Path.Combine(dir, "Tessera.dll"), self = Path.Combine(dir, "RenderBench.dll");
@@ -228,17 +279,22 @@ static class StartupBench
         Directory.CreateDirectory(data);
         var gameArgs = new[] { game, "--frames", "1", "--size", size, "--level", $"{o.V}:{o.T}:{o.L}", "--data-dir", data };
         var bareArgs = new[] { self, "--bare-startup", "--size", size };
+        // no level named: the run opens on the splash
+        var splashArgs = new[] { game, "--frames", "1", "--size", size, "--data-dir", data };
         // one of each first, so both start from a warm disk cache
         if (Spawn(gameArgs) is null || Spawn(bareArgs) is null) return null;
         var g = new List<double>();
         var b = new List<double>();
+        var st = new List<double>();
         for (int i = 0; i < o.Runs; i++)
         {
             g.Add(Spawn(gameArgs)!.Value);
             b.Add(Spawn(bareArgs)!.Value);
+            st.Add(Spawn(splashArgs)!.Value);
         }
         Console.WriteLine($"start-up runs (ms): game {string.Join(" ", g.Select(x => x.ToString("F0", CultureInfo.InvariantCulture)))}; bare {string.Join(" ", b.Select(x => x.ToString("F0", CultureInfo.InvariantCulture)))}");
-        return (Median(g), Median(b));
+        Console.WriteLine($"start-up runs of \"Start\" (ms): {string.Join(" ", st.Select(x => x.ToString("F0", CultureInfo.InvariantCulture)))}");
+        return (Median(g), Median(b), Median(st));
     }
 
     static double Median(List<double> xs)

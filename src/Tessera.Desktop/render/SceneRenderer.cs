@@ -27,24 +27,6 @@ public sealed class SceneRenderer : IDisposable
         public byte Covered;
     }
 
-    /// <summary>What a camera sees, for throwing out meshes before they reach the batch.</summary>
-    struct View
-    {
-        public Vector3 Eye, Right, Up, Forward;
-        public Vector3 EyeRaylib;
-        public float TanX, TanY, SecX, SecY, Near, Far;
-
-        public readonly bool Sees(Vector3 centre, float r)
-        {
-            var d = centre - Eye;
-            float z = Vector3.Dot(d, Forward);
-            if (z + r < Near || z - r > Far) return false;
-            // distance outside a side plane of the frustum, each plane through the eye
-            if ((MathF.Abs(Vector3.Dot(d, Right)) - z * TanX) > r * SecX) return false;
-            return MathF.Abs(Vector3.Dot(d, Up)) - z * TanY <= r * SecY;
-        }
-    }
-
     readonly TextureStore textures;
     readonly Texture2D rim;
     readonly Texture2D dot;
@@ -310,24 +292,10 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
 
-        float tanY = (float)(top / near), tanX = (float)(right / near);
-        var view = new View
-        {
-            Eye = pos,
-            EyeRaylib = eye,
-            Right = t.Right,
-            Up = t.Up,
-            Forward = t.Forward,
-            TanX = tanX,
-            TanY = tanY,
-            SecX = MathF.Sqrt(1f + tanX * tanX),
-            SecY = MathF.Sqrt(1f + tanY * tanY),
-            Near = (float)near,
-            Far = (float)far,
-        };
+        var view = ViewVolume.Of(pos, t.Right, t.Up, t.Forward, (float)(top / near), (float)(right / near), (float)near, (float)far);
 
         // an overlay camera looking at its own stage draws none of the board
-        LastMeshCount += DrawItems(opaque, view);
+        LastMeshCount += DrawItems(opaque, view, eye);
         // the backdrop hangs behind the first camera's picture: drawn after the solid, at the far
         // end of the depth range, it only fills the pixels the solid left uncovered
         if (backdrop) DrawBackdrop(width, height, lookAt);
@@ -340,7 +308,7 @@ public sealed class SceneRenderer : IDisposable
             span.Sort(backToFront);
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
-            LastMeshCount += DrawItems(seeThrough, view);
+            LastMeshCount += DrawItems(seeThrough, view, eye);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
         }
@@ -352,7 +320,7 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Emits the items the camera can see; returns how many.</summary>
-    int DrawItems(List<DrawItem> items, in View view)
+    int DrawItems(List<DrawItem> items, in ViewVolume view, Vector3 eyeRaylib)
     {
         int drawn = 0;
         uint defaultTexture = Rlgl.GetTextureIdDefault();
@@ -375,7 +343,7 @@ public sealed class SceneRenderer : IDisposable
             switch (it.Renderer.Mesh)
             {
                 case MeshKind.Cube:
-                    MeshEmitter.BevelledBox(it.World, it.Color, view.EyeRaylib, MeshGeometry.ToRaylib(view.Up), it.Covered);
+                    MeshEmitter.BevelledBox(it.World, it.Color, eyeRaylib, MeshGeometry.ToRaylib(view.Up), it.Covered);
                     break;
                 case MeshKind.CubeFrame:
                     MeshEmitter.Frame(it.World, it.Renderer.Transform.LossyScale, it.Color);

@@ -174,12 +174,18 @@ public static class Effects
     static GameObject BuildSelectionMarker()
     {
         var go = new GameObject("MjCubeBox__hint");
-        var pulse = go.AddComponent<MarkerPulse>();
-        pulse.Outline = Frame(go, "Outline", Templates.TileSize * 1.06f, Gold);
-        pulse.Halo = Frame(go, "Halo", Templates.TileSize * 1.16f, Gold.WithAlpha(0.35f));
-        pulse.Shell = Shell(go, new Rgba(255, 200, 60, 80));
-        pulse.Speed = 2.2f;
+        Marker(go, 1.06f, 1.16f, Gold, 0.35f, new Rgba(255, 200, 60, 80)).Speed = 2.2f;
         return go;
+    }
+
+    /// <summary>A marker's outline and halo frames round the tile, in one colour, and its tint over it.</summary>
+    static MarkerPulse Marker(GameObject go, float outline, float halo, Rgba color, float haloAlpha, Rgba tint)
+    {
+        var pulse = go.AddComponent<MarkerPulse>();
+        pulse.Outline = Frame(go, "Outline", Templates.TileSize * outline, color);
+        pulse.Halo = Frame(go, "Halo", Templates.TileSize * halo, color.WithAlpha(haloAlpha));
+        pulse.Shell = Shell(go, tint);
+        return pulse;
     }
 
     /// <summary>
@@ -189,10 +195,7 @@ public static class Effects
     static GameObject BuildHintMarker()
     {
         var go = new GameObject("MjCubeBox__mask");
-        var pulse = go.AddComponent<MarkerPulse>();
-        pulse.Outline = Frame(go, "Outline", Templates.TileSize * 1.08f, Cyan);
-        pulse.Halo = Frame(go, "Halo", Templates.TileSize * 1.2f, Cyan.WithAlpha(0.4f));
-        pulse.Shell = Shell(go, new Rgba(60, 210, 255, 70));
+        var pulse = Marker(go, 1.08f, 1.2f, Cyan, 0.4f, new Rgba(60, 210, 255, 70));
         pulse.Speed = 3.4f;
         pulse.Bounce = 0.12f;
         pulse.Blink = true;

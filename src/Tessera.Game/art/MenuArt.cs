@@ -75,18 +75,22 @@ public static class MenuArt
 
     public static void RegisterAll()
     {
-        Sprite("Main/mainmenu_01", Background(new Rgba(16, 40, 64), new Rgba(8, 16, 30), new Rgba(120, 200, 220), squares: true));
-        Sprite("Main/mainmenu_02", Background(new Rgba(70, 30, 70), new Rgba(24, 10, 30), new Rgba(250, 170, 110), squares: false));
-        Sprite("Menu/pb_mj", StyleButton(0, new[] { 31, 0 }));
-        Sprite("Menu/pb_stm", StyleButton(1, new[] { 1, 32 }));
-        Sprite("Menu/pb_symbol", StyleButton(2, new[] { 0, 9 }));
-        Sprite("Menu/title", TitlePicture(Title, ArtFonts.Ui, 150, Subtitle, ArtFonts.Ui));
-        Sprite("Menu/title_zh", TitlePicture(TitleZh, ArtFonts.Cjk, 140, Title, ArtFonts.Ui));
-        Sprite("Menu/help", Help(HelpTitle, HelpLines, HelpKeysTitle, HelpKeys, HelpClose, ArtFonts.Ui, chinese: false));
-        Sprite("Menu/help_zh", Help(HelpTitleZh, HelpLinesZh, HelpKeysTitleZh, HelpKeysZh, HelpCloseZh, ArtFonts.Cjk, chinese: true));
-        Sprite("Menu/tip", TipPicture(Tip, ArtFonts.Ui, chinese: false));
-        Sprite("Menu/tip_zh", TipPicture(TipZh, ArtFonts.Cjk, chinese: true));
-        Sprite(Tessera.Game.Scenes.MainGameScene.EyeSprite, Eye());
+        foreach (var (path, picture) in pictures.Value) Sprite(path, picture);
+    }
+
+    /// <summary>Rounded button plates, light grey so the button's colour tints them.</summary>
+    public const string ButtonPlate = "Menu/button", SmallButtonPlate = "Menu/button_small";
+
+    static Picture Plate(float w, float h)
+    {
+        var p = new Picture(w, h, (int)w, (int)h);
+        float r = 26;
+        p.Rect(0, 0, w, h, new Rgba(40, 40, 40, 200), r + 4);
+        p.Rect(4, 3, w - 8, h - 10, new Rgba(235, 235, 235), r);
+        p.Gradient(20, 10, w - 40, h * 0.4f, new Rgba(255, 255, 255), new Rgba(238, 238, 238));
+        p.Rect(4, h - 22, w - 8, 12, new Rgba(205, 205, 205), 6);
+        p.RectLine(4, 3, w - 8, h - 10, 3, new Rgba(255, 255, 255, 150), r);
+        return p;
     }
 
     /// <summary>The eye on the button that shows the free tiles: an almond outline round a lit iris.</summary>
@@ -102,6 +106,25 @@ public static class MenuArt
         p.Circle(43, 43, 5, Cream);
         return p;
     }
+
+    // drawn once a process: the descriptions never change, and every reset registers them again
+    static readonly Lazy<(string Path, Picture Picture)[]> pictures = new(() =>
+    [
+        ("Main/mainmenu_01", Background(new Rgba(16, 40, 64), new Rgba(8, 16, 30), new Rgba(120, 200, 220), squares: true)),
+        ("Main/mainmenu_02", Background(new Rgba(70, 30, 70), new Rgba(24, 10, 30), new Rgba(250, 170, 110), squares: false)),
+        ("Menu/pb_mj", StyleButton(0, new[] { 31, 0 })),
+        ("Menu/pb_stm", StyleButton(1, new[] { 1, 32 })),
+        ("Menu/pb_symbol", StyleButton(2, new[] { 0, 9 })),
+        ("Menu/title", TitlePicture(Title, ArtFonts.Ui, 150, Subtitle, ArtFonts.Ui)),
+        ("Menu/title_zh", TitlePicture(TitleZh, ArtFonts.Cjk, 140, Title, ArtFonts.Ui)),
+        ("Menu/help", Help(HelpTitle, HelpLines, HelpKeysTitle, HelpKeys, HelpClose, ArtFonts.Ui, chinese: false)),
+        ("Menu/help_zh", Help(HelpTitleZh, HelpLinesZh, HelpKeysTitleZh, HelpKeysZh, HelpCloseZh, ArtFonts.Cjk, chinese: true)),
+        ("Menu/tip", TipPicture(Tip, ArtFonts.Ui, chinese: false)),
+        ("Menu/tip_zh", TipPicture(TipZh, ArtFonts.Cjk, chinese: true)),
+        (ButtonPlate, Plate(470, 130)),
+        (SmallButtonPlate, Plate(220, 130)),
+        (Tessera.Game.Scenes.MainGameScene.EyeSprite, Eye()),
+    ]);
 
     /// <summary>The picture, its sprite under the path and its texture under "menu/" and the path.</summary>
     static void Sprite(string path, Picture picture)

@@ -98,20 +98,59 @@ public static class BoardRules
     /// Counts the pairs of tiles marked free, of one kind, formed greedily in scan order so that no
     /// tile is in two pairs; the last pair formed is the hint's (both -1 when there is none).
     /// </summary>
+    /// <remarks>
+    /// Taking each unpaired tile in scan order and pairing it with the first unpaired tile of its
+    /// kind (<see cref="PairWithFirstFree"/>) always pairs it with the next one of its kind after
+    /// it, so one scan does the same: a kind's first, second, third... free tiles pair up in turn.
+    /// The hint's pair is the one whose first tile comes last in the scan.
+    /// </remarks>
     public static int CountFreePairs(CCells[,,] cells, int maxX, int maxY, int maxZ, out (int X, int Y, int Z) hintA, out (int X, int Y, int Z) hintB)
     {
         hintA = hintB = (-1, -1, -1);
-        int sum = 0;
+        if (maxX < 2 || maxY < 2 || maxZ < 1) return 0;
+        // per kind, the scan position of a free tile still waiting for its partner, or -1
+        Span<int> waiting = stackalloc int[KindCodeLimit];
+        waiting.Fill(-1);
+        int row = maxX - 1, layer = (maxX - 1) * (maxY - 1);
+        int sum = 0, lastFirst = -1, scan = -1;
         for (int z = 0; z < maxZ; z++)
             for (int y = 1; y < maxY; y++)
                 for (int x = 1; x < maxX; x++)
                 {
+                    scan++;
                     var c = cells[x, y, z];
-                    if (c.Idx > 0 && c.EnChk != 0 && c.TempB != 1 && PairWithFirstFree(cells, maxX, maxY, maxZ, x, y, z, out var partner))
+                    if (c.Idx <= 0 || c.EnChk == 0 || c.TempB == 1) continue;
+                    (int X, int Y, int Z) first, second;
+                    int firstScan;
+                    if ((uint)c.Type < KindCodeLimit)
                     {
-                        sum++;
-                        hintA = partner;
-                        hintB = (x, y, z);
+                        int w = waiting[c.Type];
+                        if (w < 0)
+                        {
+                            waiting[c.Type] = scan;
+                            continue;
+                        }
+                        waiting[c.Type] = -1;
+                        first = (w % row + 1, w / row % (maxY - 1) + 1, w / layer);
+                        second = (x, y, z);
+                        firstScan = w;
+                        cells[first.X, first.Y, first.Z].TempB = 1;
+                        c.TempB = 1;
+                    }
+                    else
+                    {
+                        // a code outside the kind table: the tile by tile rule, as it always was
+                        if (!PairWithFirstFree(cells, maxX, maxY, maxZ, x, y, z, out second)) continue;
+                        first = (x, y, z);
+                        firstScan = scan;
+                    }
+                    sum++;
+                    // the greedy rule forms its pairs in the order of their first tiles
+                    if (firstScan > lastFirst)
+                    {
+                        lastFirst = firstScan;
+                        hintA = second;
+                        hintB = first;
                     }
                 }
         return sum;

@@ -25,6 +25,17 @@ public sealed class LayoutParse
     /// <summary>Whether "z" stood among the first <see cref="MaxChars"/> characters.</summary>
     public bool SawEnd { get; private set; }
 
+    /// <summary>
+    /// The shape of the text, for checking a table's layouts: every row's length, the last of each
+    /// layer too (the board's width counts only rows ended by "-"), rows per layer, and layers with
+    /// no tile. Zero while nothing was read.
+    /// </summary>
+    public int ShortestRowRead { get; private set; }
+    public int LongestRowRead { get; private set; }
+    public int FewestRows { get; private set; }
+    public int MostRowsRead { get; private set; }
+    public int EmptyLayers { get; private set; }
+
     public int DefMaxX => LongestRow + 1;
     public int DefMaxY => Layer + 3;
     public int DefMaxZ => MostRows + 1;
@@ -42,6 +53,7 @@ public sealed class LayoutParse
     void Run(string s)
     {
         int column = 1, layer = 1, row = 1, tiles = 0, longest = 0, most = 0;
+        int shortestRead = int.MaxValue, longestRead = 0, fewest = int.MaxValue, mostRead = 0, empty = 0, layerTiles = 0;
         bool sawEnd = false;
         for (int i = 0; i < MaxChars; i++)
         {
@@ -63,15 +75,21 @@ public sealed class LayoutParse
                     }
                     Scratch[column, layer, row] = c;
                     tiles++;
+                    layerTiles++;
                     column++;
                     break;
                 case '-':
                     longest = Math.Max(longest, column - 1);
+                    (shortestRead, longestRead) = (Math.Min(shortestRead, column - 1), Math.Max(longestRead, column - 1));
                     row++;
                     column = 1;
                     break;
                 case '/':
                     most = Math.Max(most, row);
+                    (shortestRead, longestRead) = (Math.Min(shortestRead, column - 1), Math.Max(longestRead, column - 1));
+                    (fewest, mostRead) = (Math.Min(fewest, row), Math.Max(mostRead, row));
+                    if (layerTiles == 0) empty++;
+                    layerTiles = 0;
                     layer++;
                     row = 1;
                     column = 1;
@@ -87,6 +105,11 @@ public sealed class LayoutParse
         LongestRow = longest;
         MostRows = most;
         Tiles = tiles;
+        ShortestRowRead = shortestRead == int.MaxValue ? 0 : shortestRead;
+        LongestRowRead = longestRead;
+        FewestRows = fewest == int.MaxValue ? 0 : fewest;
+        MostRowsRead = mostRead;
+        EmptyLayers = empty;
         Ok = true;
     }
 

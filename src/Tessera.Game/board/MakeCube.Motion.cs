@@ -60,7 +60,10 @@ public partial class MakeCube
     static void RenameIfChanged(CCells cell, int x, int y, int z)
     {
         var go = cell.Cobj!;
+        // the same name object as last time still names this cell
+        if (ReferenceEquals(go.Name, cell.CheckedName)) return;
         if (!NameMatches(go.Name, cell.Idx, x, y, z)) go.Name = TileName(cell.Idx, x, y, z);
+        cell.CheckedName = go.Name;
     }
 
     static bool NameMatches(string name, int n, int x, int y, int z)

@@ -71,6 +71,8 @@ public static class LevelChecker
     public static LevelCheckResult Run(int version, int theme, int level, int seed, int reshuffles = 3)
     {
         GameStatics.Reset();
+        // nothing is drawn here: the tiles' poses in flight may be left out, never a rule
+        DrawingWork.Skipped = true;
         Rand.Seed(seed);
         MenuScript.SelNewVer = version;
         MenuScript.SelThemes = theme;

@@ -65,8 +65,13 @@ public static class MainGameScene
         BuildPauseCard(play);
         BannerBuilder.Build();
 
-        if (options.Autoplay && play != null)
-            control.AddComponent<PlayAutopilot>().Board = board;
+        // once the autoplayed way in is over the player has the pointer
+        if (options.Autoplay && play != null && Select.MenuAutopilot.Journey is Select.MenuAutopilot.Stage.Off or Select.MenuAutopilot.Stage.Play)
+        {
+            var pilot = control.AddComponent<PlayAutopilot>();
+            pilot.Board = board;
+            pilot.PressesLevelsAtTheEnd = Select.MenuAutopilot.Journey == Select.MenuAutopilot.Stage.Play;
+        }
     }
 
     /// <summary>The board object, still without its components, and the roots its tiles and flights hang under.</summary>

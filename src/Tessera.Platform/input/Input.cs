@@ -26,6 +26,8 @@ public enum KeyCode
     Minus,
     /// <summary>Either Control key; read as held.</summary>
     Control,
+    /// <summary>Either Shift key; read as held.</summary>
+    Shift,
     F12,
 }
 
@@ -65,6 +67,9 @@ public static class Input
     static readonly HashSet<KeyCode> keys = new();
     static readonly HashSet<KeyCode> keysHeld = new();
 
+    /// <summary>Sees each frame's input before the game does (the ad layer); null when nothing is drawn over the game.</summary>
+    public static IInputCapturer? Capturer { get; set; }
+
     public static Vector3 MousePosition => new(pointer.X, pointer.Y, 0f);
     public static int TouchCount => touches.Count;
 
@@ -88,17 +93,22 @@ public static class Input
     /// <summary>The backend's report for the coming tick.</summary>
     public static void Feed(InputFrame frame)
     {
+        // what lies over the game takes its part first: the game then sees the button up and no touch
+        var taken = Capturer?.Capture(frame) ?? InputCapture.None;
         lastPointer = pointerKnown ? pointer : frame.PointerPosition;
         pointerKnown = true;
         pointer = frame.PointerPosition;
         wasHeld = held;
-        held = frame.PointerHeld;
+        held = taken == InputCapture.None && frame.PointerHeld;
         touches.Clear();
-        touches.AddRange(frame.Touches);
+        if (taken == InputCapture.None) touches.AddRange(frame.Touches);
         keys.Clear();
-        foreach (var k in frame.KeysPressed) keys.Add(k);
         keysHeld.Clear();
-        foreach (var k in frame.KeysHeld) keysHeld.Add(k);
+        if (taken != InputCapture.Everything)
+        {
+            foreach (var k in frame.KeysPressed) keys.Add(k);
+            foreach (var k in frame.KeysHeld) keysHeld.Add(k);
+        }
     }
 
     /// <summary>Hook for a frame's GUI pass; the state stays as fed for the whole frame.</summary>
@@ -110,6 +120,7 @@ public static class Input
         held = wasHeld = pointerKnown = false;
         touches.Clear();
         keys.Clear();
+        Capturer = null;
         keysHeld.Clear();
     }
 }

@@ -30,9 +30,18 @@ public abstract class Component
     public virtual void OnDestroy() { }
 
     /// <summary>Whether Update/LateUpdate/OnGUI are worth calling; the engine skips the empty ones.</summary>
-    internal bool HasUpdate => Engine.Overrides(GetType(), nameof(Update));
-    internal bool HasLateUpdate => Engine.Overrides(GetType(), nameof(LateUpdate));
-    internal bool HasOnGUI => Engine.Overrides(GetType(), nameof(OnGUI));
+    internal bool HasUpdate { get; private set; }
+    internal bool HasLateUpdate { get; private set; }
+    internal bool HasOnGUI { get; private set; }
+
+    // a type's steps never change, so they are looked up once, when the component joins the engine
+    internal void FindSteps()
+    {
+        var t = GetType();
+        HasUpdate = Engine.Overrides(t, nameof(Update));
+        HasLateUpdate = Engine.Overrides(t, nameof(LateUpdate));
+        HasOnGUI = Engine.Overrides(t, nameof(OnGUI));
+    }
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 }

@@ -40,6 +40,17 @@ public class LayoutParseTests
         Assert.Equal((maxX, maxY, maxZ, tiles, offset), (p.DefMaxX, p.DefMaxY, p.DefMaxZ, p.Tiles, p.VerticalOffset));
     }
 
+    // the text's shape, for the table checks: every row counts, the last of a layer too
+    [Theory]
+    [InlineData("##-#/###/z", 1, 3, 1, 2, 0)]
+    [InlineData("..-../##-##/z", 2, 2, 2, 2, 1)]
+    [InlineData("#.#-.#./z", 3, 3, 2, 2, 0)]
+    public void TheShapeOfTheTextIsMeasured(string layout, int shortest, int longest, int fewest, int most, int empty)
+    {
+        var p = LayoutParse.Read(layout);
+        Assert.Equal((shortest, longest, fewest, most, empty), (p.ShortestRowRead, p.LongestRowRead, p.FewestRows, p.MostRowsRead, p.EmptyLayers));
+    }
+
     [Fact]
     public void FiveThousandCharactersWithoutEndMarkLeaveLayerZero()
     {

@@ -70,7 +70,11 @@ public class RandAndLocaleTests
     [InlineData("zh_CN.UTF-8", SystemLanguage.ChineseSimplified)]
     [InlineData("zh_CN", SystemLanguage.ChineseSimplified)]
     [InlineData("zh_SG.GB2312", SystemLanguage.ChineseSimplified)]
-    [InlineData("zh", SystemLanguage.ChineseSimplified)]
+    [InlineData("zh", SystemLanguage.Chinese)]
+    [InlineData("zh_XX", SystemLanguage.Chinese)]
+    [InlineData("zh-Hans-CN", SystemLanguage.ChineseSimplified)]
+    [InlineData("zh-Hant-TW", SystemLanguage.ChineseTraditional)]
+    [InlineData("zh-TW", SystemLanguage.ChineseTraditional)]
     [InlineData("zh_TW", SystemLanguage.ChineseTraditional)]
     [InlineData("zh_TW.UTF-8", SystemLanguage.ChineseTraditional)]
     [InlineData("zh_HK.UTF-8", SystemLanguage.ChineseTraditional)]
@@ -95,8 +99,12 @@ public class RandAndLocaleTests
     [Fact]
     public void APinnedLanguageWinsOverTheEnvironment()
     {
+        TestWorld.Reset();
         App.LanguageOverride = SystemLanguage.ChineseTraditional;
         Assert.Equal(SystemLanguage.ChineseTraditional, App.Language);
-        Assert.Equal("ChineseTraditional", App.LanguageName);
+        // and the game picks its Chinese pictures by it
+        Assert.True(Tessera.Game.Shell.StartScript.IsChinese(App.LanguageName));
+        TestWorld.Reset();
+        Assert.Null(App.LanguageOverride);
     }
 }

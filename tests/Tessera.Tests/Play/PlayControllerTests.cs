@@ -109,13 +109,20 @@ public class PlayControllerTests
         // within half a second of the scene's start every button is ignored
         play.OnButtonPlay();
         Assert.DoesNotContain("GUI Play", log.Lines);
+        f.Host.Step();
+        // the scene was not built again: its controller is the same one
+        Assert.Same(play, GameObject.Find(PlayScenePaths.Control)!.GetComponent<PlayScript>());
 
         // after it, hint and reshuffle still wait for play to start
         f.Host.Step(40);
         play.OnButtonHint();
         play.OnButtonReshuffle();
+        f.Host.Step();
         Assert.DoesNotContain("GUI Hint", log.Lines);
         Assert.DoesNotContain("GUI Reshuffle", log.Lines);
+        Assert.Equal((5, 3), (PlayScript.HintCount, PlayScript.ReshuffleCount));
+        Assert.Equal(("5", "3"), (f.HudText(PlayScenePaths.HintCount), f.HudText(PlayScenePaths.ReshuffleCount)));
+        Assert.Null(f.Board.childCubeHint0);
 
         f.UntilPlaying();
         f.Host.Step(40);

@@ -90,7 +90,10 @@ public class PlayReviewTests
         // the reshuffle's lock-out holds the hint button too
         f.Host.Step(30);
         play.OnButtonHint();
+        f.Host.Step();
         Assert.DoesNotContain("GUI Hint", log.Lines);
+        Assert.Equal(5, PlayScript.HintCount);
+        Assert.Null(f.Board.childCubeHint0);
 
         // presses the board refuses (its re-deal still runs) leave counts and texts
         f.Host.Step(30);

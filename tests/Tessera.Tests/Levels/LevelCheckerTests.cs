@@ -1,10 +1,10 @@
 using Tessera.Game.Board;
 using Tessera.Game.Levels;
 
-namespace Tessera.Tests.Board;
+namespace Tessera.Tests.Levels;
 
 [Collection("Engine")]
-public class AutoplayTests
+public class LevelCheckerTests
 {
     public static TheoryData<int, int> Themes => new() { { 0, 0 }, { 0, 1 }, { 0, 2 }, { 0, 3 }, { 0, 4 }, { 1, 1 }, { 1, 2 } };
 
