@@ -30,5 +30,6 @@ public static class GameStatics
         Select.LevelScript.ResetRecords();
         Select.LevelScript.OpenAtPage = null;
         Select.MenuAutopilot.ResetJourney();
+        Autopilots.Reset();
     }
 }
