@@ -2,12 +2,20 @@ using System.Numerics;
 using Tessera.Game.Art;
 using Tessera.Game.Select;
 using Tessera.Platform;
+using Place = Tessera.Game.Scenes.ShapeLayout.Place;
 
 namespace Tessera.Game.Scenes;
 
-/// <summary>The theme-complete screen that follows a theme's last level.</summary>
+/// <summary>
+/// The theme-complete screen that follows a theme's last level: a card with the theme, its wins and
+/// its best times together, and the way on. A landscape window puts the two buttons side by side so
+/// the card fits above the banner's strip, which stays free in both shapes (the banner comes back
+/// when a level ends).
+/// </summary>
 public static class LevelRandomScene
 {
+    static readonly Vector2 Centre = new(0.5f, 0.5f);
+
     public static void Build()
     {
         var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
@@ -15,18 +23,37 @@ public static class LevelRandomScene
         new GameObject("Background").AddComponent<SpriteRenderer>().Sprite = Resources.Load<Sprite>(MainGameScene.BackgroundSprite);
         var control = new GameObject(LevelRandomPaths.Control).AddComponent<ThemeCompleteScript>();
 
-        UiKit.CanvasRoot(LevelRandomPaths.Root, 0, out var canvas);
-        var c = new Vector2(0.5f, 0.5f);
-        UiKit.Image(canvas, "Card", c, new Vector2(0f, 20f), new Vector2(900f, 1000f), new Rgba(20, 30, 52, 235));
-        UiKit.Text(canvas, "Title", "Theme complete!", c, new Vector2(0f, 420f), new Vector2(860f, 110f), 84f, UiKit.Gold);
-        UiKit.Text(canvas, UiKit.Leaf(LevelRandomPaths.ThemeText), "", c, new Vector2(0f, 320f), new Vector2(860f, 70f), 48f, UiKit.Ink);
-        UiKit.Text(canvas, "WonCaption", "LEVELS WITH A BEST TIME", c, new Vector2(0f, 220f), new Vector2(860f, 50f), 36f, UiKit.Muted);
-        UiKit.Text(canvas, UiKit.Leaf(LevelRandomPaths.WonText), "", c, new Vector2(0f, 145f), new Vector2(860f, 100f), 90f, UiKit.Ink);
-        UiKit.Text(canvas, "TimeCaption", "BEST TIMES TOGETHER", c, new Vector2(0f, 50f), new Vector2(860f, 50f), 36f, UiKit.Muted);
-        UiKit.Text(canvas, UiKit.Leaf(LevelRandomPaths.TimeText), "", c, new Vector2(0f, -25f), new Vector2(860f, 100f), 90f, UiKit.Ink);
-        UiKit.Button(canvas, UiKit.Leaf(LevelRandomPaths.PbNextTheme), "Next theme", c, new Vector2(0f, -200f), new Vector2(640f, 140f),
-            UiKit.AccentButtonColor, control.OnButtonNextTheme, 52f).Rounded(MenuArt.ButtonPlate);
-        UiKit.Button(canvas, UiKit.Leaf(LevelRandomPaths.PbMenu), "Menu", c, new Vector2(0f, -370f), new Vector2(640f, 140f),
-            UiKit.ButtonColor, control.OnButtonMenu, 52f).Rounded(MenuArt.ButtonPlate);
+        var root = UiKit.CanvasRoot(LevelRandomPaths.Root, 0, out var canvas);
+        var layout = root.AddComponent<ShapeLayout>();
+        layout.KeepBannerStripFree = true;
+        var card = UiKit.Image(canvas, "Card", Centre, Vector2.Zero, Vector2.One, new Rgba(20, 30, 52, 235));
+        layout.Add(card, At(0f, 20f, 900f, 1000f), At(0f, 20f, 1000f, 800f));
+        Line(canvas, layout, "Title", "Theme complete!", 84f, UiKit.Gold, 110f, 420f, 330f);
+        Line(canvas, layout, UiKit.Leaf(LevelRandomPaths.ThemeText), "", 48f, UiKit.Ink, 70f, 320f, 240f);
+        Line(canvas, layout, "WonCaption", "LEVELS WITH A BEST TIME", 36f, UiKit.Muted, 50f, 220f, 160f);
+        Line(canvas, layout, UiKit.Leaf(LevelRandomPaths.WonText), "", 90f, UiKit.Ink, 100f, 145f, 90f);
+        Line(canvas, layout, "TimeCaption", "BEST TIMES TOGETHER", 36f, UiKit.Muted, 50f, 50f, 0f);
+        Line(canvas, layout, UiKit.Leaf(LevelRandomPaths.TimeText), "", 90f, UiKit.Ink, 100f, -25f, -70f);
+
+        // a button's caption keeps the size it is made with, so each is made at its portrait place
+        Button(canvas, layout, UiKit.Leaf(LevelRandomPaths.PbNextTheme), "Next theme", UiKit.AccentButtonColor, control.OnButtonNextTheme,
+            At(0f, -200f, 640f, 140f), At(245f, -270f, 460f, 130f));
+        Button(canvas, layout, UiKit.Leaf(LevelRandomPaths.PbMenu), "Menu", UiKit.ButtonColor, control.OnButtonMenu,
+            At(0f, -370f, 640f, 140f), At(-245f, -270f, 460f, 130f));
+    }
+
+    static void Button(GameObject canvas, ShapeLayout layout, string name, string caption, Rgba color, Action onClick, Place portrait, Place landscape)
+    {
+        var b = UiKit.Button(canvas, name, caption, Centre, portrait.Offset, portrait.Size, color, onClick, 52f).Rounded(MenuArt.ButtonPlate);
+        layout.Add(b.GameObject, portrait, landscape);
+    }
+
+    static Place At(float x, float y, float w, float h) => new(Centre, new Vector2(x, y), new Vector2(w, h));
+
+    /// <summary>One line of the card, 860 wide, at its height in a portrait and in a landscape window.</summary>
+    static void Line(GameObject canvas, ShapeLayout layout, string name, string text, float fontSize, Rgba color, float height, float portraitY, float landscapeY)
+    {
+        var t = UiKit.Text(canvas, name, text, Centre, Vector2.Zero, new Vector2(860f, height), fontSize, color);
+        layout.Add(t, At(0f, portraitY, 860f, height), At(0f, landscapeY, 860f, height));
     }
 }

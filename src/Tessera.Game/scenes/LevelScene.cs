@@ -11,7 +11,8 @@ namespace Tessera.Game.Scenes;
 /// <summary>
 /// The level browser: the preview slot "L1 Camera" with "MjMastObj", the orbit camera following
 /// it, the theme and record lines at the top, the paging buttons, home and the random level. A
-/// landscape window puts the paging buttons either side of the preview.
+/// landscape window puts the paging buttons either side of the preview. The banner's strip at the
+/// bottom stays free: the menu's banner stays up in the browser.
 /// </summary>
 public static class LevelScene
 {
@@ -30,7 +31,7 @@ public static class LevelScene
     public static float SceneDistance(int version, int theme) => version == 0 && theme == 0 ? 12.5f : version == 0 && theme == 1 ? 15f : 18f;
 
     /// <summary>The camera looks a little below its pivot, so the solid shows between the record line and the buttons.</summary>
-    public const float CameraPitch = 6f;
+    public const float CameraPitch = 8.5f, CameraPitchLandscape = 4f;
 
     public static void Build(BootOptions options)
     {
@@ -60,11 +61,12 @@ public static class LevelScene
 
         var root = UiKit.CanvasRoot(LevelPaths.Root, 0, out var canvas);
         var layout = root.AddComponent<ShapeLayout>();
+        layout.KeepBannerStripFree = true;
         // a landscape window is short: a narrower view keeps the preview as large between the lines and the buttons
         layout.ShapeChanged = landscape =>
         {
-            camera.FieldOfView = landscape ? 34f : 50f;
-            camera.Transform.LocalRotation = MathEx.Euler(landscape ? CameraPitch * 0.6f : CameraPitch, 0f, 0f);
+            camera.FieldOfView = landscape ? 44f : 50f;
+            camera.Transform.LocalRotation = MathEx.Euler(landscape ? CameraPitchLandscape : CameraPitch, 0f, 0f);
         };
         UiKit.Image(canvas, "Strip", Top, new Vector2(0f, -140f), new Vector2(8000f, 280f), UiKit.PanelColor);
         var themeText = UiKit.Text(canvas, UiKit.Leaf(LevelPaths.ThemeText), ThemeNames.Version(MenuScript.SelNewVer) + " - " + ThemeNames.Of(MenuScript.SelNewVer, theme).ToUpperInvariant(),

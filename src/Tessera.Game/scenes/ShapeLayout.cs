@@ -6,7 +6,9 @@ namespace Tessera.Game.Scenes;
 /// <summary>
 /// Screens laid out twice: one place for each element in a portrait window and one in a landscape
 /// window. The places are applied when the window's shape flips (and at the first frame), so a
-/// steady frame only compares the window's size with the last one.
+/// steady frame only compares the window's size with the last one. A screen that the banner may
+/// show over keeps the banner's strip free: its anchors are measured on the window above the
+/// strip, whether or not a banner is up, so nothing to read or press ever lies under one.
 /// </summary>
 public sealed class ShapeLayout : Component
 {
@@ -19,6 +21,23 @@ public sealed class ShapeLayout : Component
     int width = -1, height = -1;
 
     public static bool Landscape => Screen.Width > Screen.Height;
+
+    /// <summary>Lay the screen out on the window above the banner's strip at the bottom.</summary>
+    public bool KeepBannerStripFree { get; set; }
+
+    /// <summary>The height of the banner's strip at the bottom of the window, in screen pixels.</summary>
+    public static float BannerStrip => MathF.Min(HouseAdLayout.Banner(AdPosition.Bottom).H, Screen.Height);
+
+    /// <summary>
+    /// A height on the window, 0..1 from the bottom, measured on the part of the window above the
+    /// banner's strip instead: 0 is the strip's top edge, 1 still the window's top.
+    /// </summary>
+    public static float AboveBanner(float y)
+    {
+        if (Screen.Height <= 0) return y;
+        float b = BannerStrip / Screen.Height;
+        return b + y * (1f - b);
+    }
 
     public void Add(UIElement element, Place portrait, Place landscape) => places.Add((element, portrait, landscape));
 
@@ -56,7 +75,8 @@ public sealed class ShapeLayout : Component
         width = Screen.Width;
         height = Screen.Height;
         int now = Landscape ? 1 : 0;
-        if (now == shown)
+        // the strip's height follows the window's size, so a kept strip lays out again at every size
+        if (now == shown && !KeepBannerStripFree)
         {
             ShapeChanged?.Invoke(now == 1);
             return;
@@ -65,7 +85,7 @@ public sealed class ShapeLayout : Component
         foreach (var (e, portrait, landscape) in places)
         {
             var p = now == 1 ? landscape : portrait;
-            e.Anchor = p.Anchor;
+            e.Anchor = KeepBannerStripFree ? new Vector2(p.Anchor.X, AboveBanner(p.Anchor.Y)) : p.Anchor;
             e.Offset = p.Offset;
             e.Size = p.Size;
         }
