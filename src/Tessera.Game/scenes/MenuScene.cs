@@ -66,7 +66,7 @@ public static class MenuScene
         var style = UiKit.Button(canvas, UiKit.Leaf(MenuPaths.PbStyle), "", Centre, Vector2.Zero, new Vector2(190f, 190f), Rgba.White, menu.OnButtonStyle);
         style.GameObject.GetComponent<UIImage>()!.Sprite = Resources.Load<Sprite>(MenuScript.StylePictures[0]);
         UiKit.Text(style.GameObject, "Caption", "STYLE", Centre, new Vector2(0f, -125f), new Vector2(220f, 50f), 34f, UiKit.Muted);
-        layout.Add(style.GameObject, new Place(Centre, new Vector2(-390f, 360f), new Vector2(190f, 190f)), new Place(Centre, new Vector2(-850f, -20f), new Vector2(170f, 170f)));
+        layout.Add(style.GameObject, new Place(Centre, new Vector2(-390f, 360f), new Vector2(190f, 190f)), new Place(Centre, new Vector2(-840f, -20f), new Vector2(170f, 170f)));
 
         var help = UiKit.Button(canvas, UiKit.Leaf(MenuPaths.PbHelp), "?", Centre, Vector2.Zero, new Vector2(150f, 150f), UiKit.ButtonColor, menu.OnButtonHelp, 96f).Rounded(MenuArt.SmallButtonPlate);
         UiKit.Text(help.GameObject, "Label", "HELP", Centre, new Vector2(0f, -110f), new Vector2(220f, 50f), 34f, UiKit.Muted);

@@ -264,31 +264,14 @@ public class LevelBrowserTests
     }
 
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(960, 540)]
-    public void EveryButtonIsOnTheScreenAndNoTwoOverlap(int width, int height)
+    [InlineData(540, 960, 0, 0)]
+    [InlineData(960, 540, 0, 0)]
+    [InlineData(960, 960, 1, 1)]
+    [InlineData(1024, 768, 1, 2)]
+    public void EveryButtonIsOnTheScreenNoTwoOverlapAndNothingLiesUnderTheBanner(int width, int height, int version, int theme)
     {
         TestWorld.Reset();
-        var (f, _) = Open(1, 0, width, height);
-        ButtonsFit(f);
-    }
-
-    internal static void ButtonsFit(SceneFixture f)
-    {
-        var buttons = new List<UIButton>();
-        Engine.Collect(buttons);
-        Assert.NotEmpty(buttons);
-        for (int i = 0; i < buttons.Count; i++)
-        {
-            var a = buttons[i].ScreenRect;
-            Assert.True(a.X >= 0 && a.Y >= 0 && a.X + a.W <= Screen.Width && a.Y + a.H <= Screen.Height, buttons[i].GameObject.Path + " is off the screen");
-            for (int j = i + 1; j < buttons.Count; j++)
-            {
-                var c = buttons[j].ScreenRect;
-                bool apart = a.X + a.W <= c.X || c.X + c.W <= a.X || a.Y + a.H <= c.Y || c.Y + c.H <= a.Y;
-                Assert.True(apart, buttons[i].GameObject.Path + " overlaps " + buttons[j].GameObject.Path);
-            }
-        }
-        _ = f;
+        Open(version, theme, width, height);
+        SceneFixture.FitsAboveTheBanner();
     }
 }

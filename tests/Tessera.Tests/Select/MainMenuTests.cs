@@ -210,14 +210,37 @@ public class MainMenuTests
         Assert.Equal(2, board.SelStyle);
     }
 
+    // portrait and landscape, and the shapes where the banner's strip is tallest on the canvas:
+    // a square window and a landscape window narrower than the canvas turned on its side
     [Theory]
     [InlineData(540, 960)]
     [InlineData(960, 540)]
     [InlineData(1920, 1080)]
-    public void EveryButtonIsOnTheScreenAndNoTwoOverlap(int width, int height)
+    [InlineData(960, 960)]
+    [InlineData(1024, 768)]
+    public void EveryButtonIsOnTheScreenNoTwoOverlapAndNothingLiesUnderTheBanner(int width, int height)
     {
         TestWorld.Reset();
         var (f, _) = Open(width, height);
-        LevelBrowserTests.ButtonsFit(f);
+        Assert.True(GameObject.Find(MenuPaths.TipImageObj)!.ActiveSelf);
+        SceneFixture.FitsAboveTheBanner();
+        // the help picture too, over the menu
+        f.Host.Step(130);
+        f.Press(MenuPaths.PbHelp);
+        Assert.True(GameObject.Find(MenuPaths.HelpImage)!.ActiveSelf);
+        SceneFixture.FitsAboveTheBanner();
+    }
+
+    [Fact]
+    public void AWindowResizedWithinItsShapeKeepsTheBannersStripFree()
+    {
+        TestWorld.Reset();
+        var (f, _) = Open(540, 960);
+        float before = SceneFixture.Find<UIButton>(MenuPaths.PlayButton(4)).ScreenRect.Y;
+        // wider: the strip grows with the width, and the bottom row rises with it
+        Screen.SetSize(640, 960);
+        f.Host.Step();
+        SceneFixture.FitsAboveTheBanner();
+        Assert.True(SceneFixture.Find<UIButton>(MenuPaths.PlayButton(4)).ScreenRect.Y > before);
     }
 }

@@ -43,4 +43,19 @@ public class ThemeCompleteTests
         f.Key(KeyCode.Escape);
         Assert.Equal(SceneCatalog.Menu, Engine.CurrentScene);
     }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(960, 540)]
+    [InlineData(960, 960)]
+    [InlineData(1024, 768)]
+    public void EveryButtonIsOnTheScreenNoTwoOverlapAndNothingLiesUnderTheBanner(int width, int height)
+    {
+        TestWorld.Reset();
+        MenuScript.SelNewVer = 1;
+        MenuScript.SelThemes = 0;
+        var f = SceneFixture.Load(SceneCatalog.LevelRandom, width, height);
+        f.Host.Step();
+        SceneFixture.FitsAboveTheBanner();
+    }
 }
