@@ -2,59 +2,6 @@ using System.Numerics;
 
 namespace Tessera.Platform;
 
-public enum KeyCode
-{
-    None,
-    Escape,
-    Space,
-    Return,
-    PageUp,
-    PageDown,
-    LeftArrow,
-    RightArrow,
-    UpArrow,
-    DownArrow,
-    H,
-    R,
-    P,
-    Z,
-    Home,
-    Tab,
-    /// <summary>The + key (also = and the keypad's +): zooms in.</summary>
-    Plus,
-    /// <summary>The - key (also the keypad's -): zooms out.</summary>
-    Minus,
-    /// <summary>Either Control key; read as held.</summary>
-    Control,
-    /// <summary>Either Shift key; read as held.</summary>
-    Shift,
-    F12,
-}
-
-public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
-
-public struct Touch
-{
-    public int FingerId;
-    public Vector2 Position;
-    public Vector2 DeltaPosition;
-    public TouchPhase Phase;
-}
-
-/// <summary>
-/// What the backend saw this frame: the pointer, its primary button, touches and key presses.
-/// Positions are pixels with the origin at the bottom-left, y up.
-/// </summary>
-public sealed class InputFrame
-{
-    public Vector2 PointerPosition;
-    public bool PointerHeld;
-    public readonly List<Touch> Touches = new();
-    public readonly HashSet<KeyCode> KeysPressed = new();
-    /// <summary>Keys down during this frame, whenever they went down.</summary>
-    public readonly HashSet<KeyCode> KeysHeld = new();
-}
-
 /// <summary>The input state the game reads. The backend feeds one frame before each tick.</summary>
 public static class Input
 {
