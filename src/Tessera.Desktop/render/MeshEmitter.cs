@@ -32,7 +32,8 @@ public static class MeshEmitter
     /// </summary>
     /// <paramref name="covered"/>: the sides (bits +X, -X, +Y, -Y, +Z, -Z of the game's frame) that a
     /// neighbour covers; a face turned to one is left out, and so is a bevel between two such faces.
-    public static void BevelledBox(in Matrix4x4 world, Color color, Vector3 eye, int covered = 0)
+    /// With <paramref name="into"/> the vertices are kept there instead of sent.
+    public static void BevelledBox(in Matrix4x4 world, Color color, Vector3 eye, int covered = 0, BatchVertices? into = null)
     {
         var local = MeshGeometry.BevelPoints;
         for (int i = 0; i < 24; i++) points[i] = MeshGeometry.ToRaylib(Vector3.Transform(local[i], world));
@@ -60,11 +61,11 @@ public static class MeshEmitter
             if (mirrored ? facing >= 0f : facing <= 0f) continue;
             if (!mirrored)
             {
-                BevelVertex(quads[q], ref last); BevelVertex(quads[q + 1], ref last); BevelVertex(quads[q + 2], ref last); BevelVertex(quads[q + 3], ref last);
+                BevelVertex(quads[q], ref last, into); BevelVertex(quads[q + 1], ref last, into); BevelVertex(quads[q + 2], ref last, into); BevelVertex(quads[q + 3], ref last, into);
             }
             else
             {
-                BevelVertex(quads[q + 3], ref last); BevelVertex(quads[q + 2], ref last); BevelVertex(quads[q + 1], ref last); BevelVertex(quads[q], ref last);
+                BevelVertex(quads[q + 3], ref last, into); BevelVertex(quads[q + 2], ref last, into); BevelVertex(quads[q + 1], ref last, into); BevelVertex(quads[q], ref last, into);
             }
         }
     }
@@ -82,9 +83,14 @@ public static class MeshEmitter
         return false;
     }
 
-    static void BevelVertex(in MeshGeometry.BevelVertex v, ref uint last)
+    static void BevelVertex(in MeshGeometry.BevelVertex v, ref uint last, BatchVertices? into)
     {
         var c = v.Edge ? edgeLit[v.Face] : faceLit[v.Face];
+        if (into != null)
+        {
+            into.Add(points[v.Point], v.U, v.V, c);
+            return;
+        }
         // the batch keeps the colour until told otherwise: a face's four corners set it once
         uint packed = (uint)(c.R | c.G << 8 | c.B << 16 | c.A << 24);
         if (packed != last || last == 0)

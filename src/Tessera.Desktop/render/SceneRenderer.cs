@@ -43,6 +43,25 @@ public sealed class SceneRenderer : IDisposable
             if ((MathF.Abs(Vector3.Dot(d, Right)) - z * TanX) > r * SecX) return false;
             return MathF.Abs(Vector3.Dot(d, Up)) - z * TanY <= r * SecY;
         }
+
+        /// <summary>False when every point lies outside one and the same plane of the view.</summary>
+        public readonly bool SeesAny(ReadOnlySpan<Vector3> points)
+        {
+            int near = 0, far = 0, left = 0, right = 0, below = 0, above = 0;
+            foreach (var p in points)
+            {
+                var d = p - Eye;
+                float z = Vector3.Dot(d, Forward), x = Vector3.Dot(d, Right), y = Vector3.Dot(d, Up);
+                if (z < Near) near++;
+                if (z > Far) far++;
+                if (x < -z * TanX) left++;
+                if (x > z * TanX) right++;
+                if (y < -z * TanY) below++;
+                if (y > z * TanY) above++;
+            }
+            int n = points.Length;
+            return near < n && far < n && left < n && right < n && below < n && above < n;
+        }
     }
 
     readonly TextureStore textures;
@@ -54,6 +73,8 @@ public sealed class SceneRenderer : IDisposable
     readonly List<Camera> cameras = new();
     readonly List<DrawItem> opaque = new();
     readonly List<DrawItem> seeThrough = new();
+    readonly CubeVertexCache cubes = new();
+    readonly List<TextMesh> texts = new();
 
     static readonly Comparison<Camera> byDepth = static (a, b) => a.Depth.CompareTo(b.Depth);
     // grouped by picture for the batch, and near to far within a group, so the depth test throws
@@ -84,6 +105,20 @@ public sealed class SceneRenderer : IDisposable
         Raylib.UnloadTexture(dot);
     }
 
+    /// <summary>
+    /// The tiles of the last frame as they were sent, in order, each with its texture: the bench's
+    /// bare loop sends the same.
+    /// </summary>
+    public void CopyLastCubes(List<(uint Texture, BatchVertices.Vertex[] Vertices)> into)
+    {
+        foreach (var it in opaque)
+            if (it.Renderer.Mesh == MeshKind.Cube && cubes.TryGetLast(it.Renderer, out var v))
+                into.Add((it.Texture, v.Items.ToArray()));
+    }
+
+    /// <summary>Tiles whose vertices the last frame worked out again, of those it drew.</summary>
+    public (int Rebuilt, int Drawn) LastCubeWork => (cubes.LastRebuilt, cubes.LastDrawn);
+
     /// <summary>Number of meshes drawn in the last frame, over all cameras.</summary>
     public int LastMeshCount { get; private set; }
     /// <summary>Number of particles drawn in the last frame, over all cameras.</summary>
@@ -110,8 +145,6 @@ public sealed class SceneRenderer : IDisposable
         StableSort(cameras, byDepth);
         // the lowest camera's clear is the frame's clear; one that does not clear draws over black
         if (!cameras[0].ClearsScreen) Raylib.ClearBackground(Color.Black);
-        // the lowest camera's clear is the frame's clear; one that does not clear draws over black
-        if (!cameras[0].ClearsScreen) Raylib.ClearBackground(Color.Black);
 
         CollectMeshes(cameras[0].Transform.Position);
         bool backdropCovers = CollectBackdrop();
@@ -119,10 +152,14 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < cameras.Count; i++)
         {
             var cam = cameras[i];
+            // an overlay camera with nothing in view would only clear the depth for nothing
+            if (i > 0 && !SeesAnything(cam, width, height)) continue;
             if (cam.ClearsScreen)
             {
-                // a backdrop covers every pixel the solid leaves, so only the depth needs clearing
-                if (i == 0 && backdropCovers) ClearDepth();
+                // a backdrop covers every pixel the solid leaves, so the colour clear is not seen;
+                // but clearing colour and depth together is the rasteriser's fast path, while a
+                // depth-only clear (colour masked) goes over every pixel
+                if (i == 0 && backdropCovers) Raylib.ClearBackground(Color.Black);
                 else Raylib.ClearBackground(ToColor(cam.Background));
             }
             if (i > 0)
@@ -132,6 +169,7 @@ public sealed class SceneRenderer : IDisposable
             }
             DrawThrough(cam, width, height, backdrop: i == 0);
         }
+        cubes.EndFrame();
     }
 
     void CollectMeshes(Vector3 eye)
@@ -285,6 +323,66 @@ public sealed class SceneRenderer : IDisposable
         return new Rectangle((screenW - w) * 0.5f, (screenH - h) * 0.5f, w, h);
     }
 
+    static View ViewOf(Camera cam, int width, int height)
+    {
+        var t = cam.Transform;
+        float near = MathF.Max(1e-4f, cam.NearClip);
+        float far = MathF.Max(near * 2, cam.FarClip);
+        float tanY = MathF.Tan(cam.FieldOfView * 0.5f * MathF.PI / 180f), tanX = tanY * width / height;
+        return new View
+        {
+            Eye = t.Position, EyeRaylib = MeshGeometry.ToRaylib(t.Position), Right = t.Right, Up = t.Up, Forward = t.Forward,
+            TanX = tanX, TanY = tanY, SecX = MathF.Sqrt(1f + tanX * tanX), SecY = MathF.Sqrt(1f + tanY * tanY),
+            Near = near, Far = far,
+        };
+    }
+
+    /// <summary>Whether any mesh, text or particle of this frame can show through the camera.</summary>
+    bool SeesAnything(Camera cam, int width, int height)
+    {
+        if (particles.Count > 0) return true;
+        var view = ViewOf(cam, width, height);
+        var span = CollectionsMarshal.AsSpan(opaque);
+        for (int i = 0; i < span.Length; i++)
+            if (view.Sees(span[i].World.Translation, span[i].Radius)) return true;
+        span = CollectionsMarshal.AsSpan(seeThrough);
+        for (int i = 0; i < span.Length; i++)
+            if (view.Sees(span[i].World.Translation, span[i].Radius)) return true;
+        texts.Clear();
+        Engine.Collect(texts);
+        for (int i = 0; i < texts.Count; i++)
+        {
+            var t = texts[i];
+            if (!t.IsActiveAndEnabled || string.IsNullOrEmpty(t.Text) || t.Color.A == 0) continue;
+            if (TextInView(t, view)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The text's glyph block, its outline included, against the view's six planes.</summary>
+    static bool TextInView(TextMesh t, in View view)
+    {
+        var mesh = t.Mesh;
+        if (mesh.QuadCount == 0) return false;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (int i = 0; i < mesh.QuadCount * 4; i++)
+        {
+            var p = mesh.GetUIVertex(i).Position;
+            x0 = MathF.Min(x0, p.X); x1 = MathF.Max(x1, p.X);
+            y0 = MathF.Min(y0, p.Y); y1 = MathF.Max(y1, p.Y);
+        }
+        float pad = MathF.Max(0f, t.OutlineWidth);
+        var world = t.GlyphToWorld;
+        Span<Vector3> corners =
+        [
+            Vector3.Transform(new Vector3(x0 - pad, y0 - pad, 0f), world),
+            Vector3.Transform(new Vector3(x1 + pad, y0 - pad, 0f), world),
+            Vector3.Transform(new Vector3(x1 + pad, y1 + pad, 0f), world),
+            Vector3.Transform(new Vector3(x0 - pad, y1 + pad, 0f), world),
+        ];
+        return view.SeesAny(corners);
+    }
+
     void DrawThrough(Camera cam, int width, int height, bool backdrop)
     {
         var t = cam.Transform;
@@ -310,13 +408,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
 
-        float tanY = (float)(top / near), tanX = (float)(right / near);
-        var view = new View
-        {
-            Eye = pos, EyeRaylib = eye, Right = t.Right, Up = t.Up, Forward = t.Forward,
-            TanX = tanX, TanY = tanY, SecX = MathF.Sqrt(1f + tanX * tanX), SecY = MathF.Sqrt(1f + tanY * tanY),
-            Near = (float)near, Far = (float)far,
-        };
+        var view = ViewOf(cam, width, height);
 
         // an overlay camera looking at its own stage draws none of the board
         LastMeshCount += DrawItems(opaque, view);
@@ -367,7 +459,7 @@ public sealed class SceneRenderer : IDisposable
             switch (it.Renderer.Mesh)
             {
                 case MeshKind.Cube:
-                    MeshEmitter.BevelledBox(it.World, it.Color, view.EyeRaylib, it.Covered);
+                    cubes.Get(it.Renderer, it.World, it.Color, view.EyeRaylib, it.Covered).Submit();
                     break;
                 case MeshKind.CubeFrame:
                     MeshEmitter.Frame(it.World, it.Renderer.Transform.LossyScale, it.Color);

@@ -14,6 +14,7 @@ public static class WindowRun
 
     public static int Run(CommandLineOptions options)
     {
+        var clock = new StartupClock();
         Raylib.SetTraceLogLevel(options.LogToStdout ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, "Tessera");
@@ -23,9 +24,10 @@ public static class WindowRun
             Log.Error("the window could not be opened");
             return 1;
         }
+        clock.Mark("window");
         try
         {
-            return Loop(options);
+            return Loop(options, clock);
         }
         finally
         {
@@ -33,7 +35,7 @@ public static class WindowRun
         }
     }
 
-    static int Loop(CommandLineOptions options)
+    static int Loop(CommandLineOptions options, StartupClock clock)
     {
         // Escape belongs to the game (back, pause), not to raylib's quit shortcut
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -51,8 +53,10 @@ public static class WindowRun
 
         Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         GameBoot.Start(GameSession.BootOptions(options));
+        clock.Mark("scene");
         using var art = ArtBaker.BakeAll(textures);
         canvas.Font = art.Fonts.Get(FontStore.UiKey);
+        clock.Mark("art");
         if (options.ShowMarkers) Tessera.Game.Scenes.MarkerDemo.Attach();
 
         int frames = 0;
@@ -75,6 +79,11 @@ public static class WindowRun
             if (last && options.Screenshot != null && !Screenshot.Save(options.Screenshot))
                 exitCode = 1;
             Raylib.EndDrawing();
+            if (frames == 1)
+            {
+                clock.Mark("first frame");
+                Log.Info(clock.Summary);
+            }
             if (last) break;
         }
         Log.Info($"window closed after {frames} frames in scene \"{Engine.CurrentScene}\"");
