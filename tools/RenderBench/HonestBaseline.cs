@@ -72,6 +72,8 @@ sealed class HonestBaseline
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf(lookAt);
         Rlgl.EnableDepthTest();
+        // the tiles are solid: written without blending, as the game writes them
+        Rlgl.DisableColorBlend();
         foreach (var (tex, vertices) in groups)
         {
             Rlgl.SetTexture(tex);
@@ -91,6 +93,8 @@ sealed class HonestBaseline
             Rlgl.End();
         }
         Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         Raylib.EndMode3D();
         if (hasBackdrop) Backdrop();
         foreach (var (tex, src, dest, color) in hud)

@@ -411,7 +411,7 @@ public sealed class SceneRenderer : IDisposable
         var view = ViewOf(cam, width, height);
 
         // an overlay camera looking at its own stage draws none of the board
-        LastMeshCount += DrawItems(opaque, view);
+        LastMeshCount += DrawItems(opaque, view, solid: true);
         // the backdrop hangs behind the first camera's picture: drawn after the solid, at the far
         // end of the depth range, it only fills the pixels the solid left uncovered
         if (backdrop) DrawBackdrop(width, height, lookAt);
@@ -435,19 +435,36 @@ public sealed class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
-    /// <summary>Emits the items the camera can see; returns how many.</summary>
-    int DrawItems(List<DrawItem> items, in View view)
+    /// <summary>
+    /// Emits the items the camera can see; returns how many. Solid tiles are written without
+    /// blending: a face's picture is see-through a little where its drawing is anti-aliased, and a
+    /// tile must not show what is behind it there (nor cost the blend).
+    /// </summary>
+    int DrawItems(List<DrawItem> items, in View view, bool solid = false)
     {
         int drawn = 0;
         uint defaultTexture = Rlgl.GetTextureIdDefault();
         uint current = uint.MaxValue;
         bool open = false;
+        bool unblended = false;
         var span = CollectionsMarshal.AsSpan(items);
         for (int i = 0; i < span.Length; i++)
         {
             ref var it = ref span[i];
             if (!view.Sees(it.World.Translation, it.Radius)) continue;
             drawn++;
+            bool plain = solid && it.Renderer.Mesh == MeshKind.Cube;
+            if (plain != unblended)
+            {
+                // the blend applies when the batch is drawn: draw what is in it first
+                if (open) Close();
+                open = false;
+                current = uint.MaxValue;
+                Rlgl.DrawRenderBatchActive();
+                if (plain) Rlgl.DisableColorBlend();
+                else Rlgl.EnableColorBlend();
+                unblended = plain;
+            }
             if (it.Texture != current)
             {
                 if (open) Close();
@@ -470,6 +487,11 @@ public sealed class SceneRenderer : IDisposable
             }
         }
         if (open) Close();
+        if (unblended)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
         return drawn;
 
         void Close()
