@@ -131,18 +131,24 @@ public sealed class ArtCache
     /// <summary>Keeps a baked picture (RGBA, with its mipmaps) for the next run; a failure only costs the next run a bake.</summary>
     public unsafe void Write(string name, Image image)
     {
-        if (directory is null || writeFailed) return;
         if (image.Format != PixelFormat.UncompressedR8G8B8A8 || image.Width <= 0 || image.Height <= 0 || image.Mipmaps < 1) return;
-        long length = ChainBytes(image.Width, image.Height, image.Mipmaps);
-        var data = new ReadOnlySpan<byte>(image.Data, (int)length);
+        Write(name, image.Width, image.Height, image.Mipmaps, new ReadOnlySpan<byte>(image.Data, (int)ChainBytes(image.Width, image.Height, image.Mipmaps)));
+    }
+
+    /// <summary>Keeps RGBA pixels with their mipmaps, level after level, as raylib lays them out.</summary>
+    public void Write(string name, int width, int height, int mipmaps, ReadOnlySpan<byte> data)
+    {
+        if (directory is null || writeFailed) return;
+        long length = ChainBytes(width, height, mipmaps);
+        if (data.Length != length) throw new ArgumentException($"{data.Length} bytes for a {width}x{height} picture of {mipmaps} levels, which takes {length}");
         Span<byte> header = stackalloc byte[HeaderSize];
         BinaryPrimitives.WriteUInt32LittleEndian(header, Magic);
         BinaryPrimitives.WriteInt32LittleEndian(header[4..], Version);
-        BinaryPrimitives.WriteInt32LittleEndian(header[8..], image.Width);
-        BinaryPrimitives.WriteInt32LittleEndian(header[12..], image.Height);
-        BinaryPrimitives.WriteInt32LittleEndian(header[16..], image.Mipmaps);
+        BinaryPrimitives.WriteInt32LittleEndian(header[8..], width);
+        BinaryPrimitives.WriteInt32LittleEndian(header[12..], height);
+        BinaryPrimitives.WriteInt32LittleEndian(header[16..], mipmaps);
         BinaryPrimitives.WriteInt64LittleEndian(header[20..], length);
-        BinaryPrimitives.WriteUInt32LittleEndian(header[28..], Checksum(data, image.Width, image.Height, image.Mipmaps));
+        BinaryPrimitives.WriteUInt32LittleEndian(header[28..], Checksum(data, width, height, mipmaps));
         var path = Path.Combine(directory, name);
         // written aside and moved into place, so a reader never sees half a file
         var temp = path + "." + Environment.ProcessId + ".part";
@@ -190,7 +196,8 @@ public sealed class ArtCache
         }
     }
 
-    static long ChainBytes(int w, int h, int mips)
+    /// <summary>Bytes of an RGBA picture with its mipmap levels down to the given count.</summary>
+    public static long ChainBytes(int w, int h, int mips)
     {
         long total = 0;
         for (int i = 0; i < mips; i++) total += (long)Math.Max(1, w >> i) * Math.Max(1, h >> i) * 4;
