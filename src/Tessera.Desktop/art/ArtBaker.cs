@@ -60,6 +60,7 @@ public sealed class ArtBaker : IDisposable
                 pictures.Add((path[Picture.ResourcePrefix.Length..], p));
         var fonts = FontStore.LoadRegistered(pictures.Select(p => p.Picture));
         var baker = new ArtBaker(fonts, new ArtCache(cacheDirectory, fonts.Digest()));
+        fonts.Cache = baker.cache;
 
         var first = FirstNeeded();
         var now = pictures.Where(p => first.Contains(p.Key)).ToList();
@@ -191,7 +192,11 @@ public sealed class ArtBaker : IDisposable
         Log.Info($"art: the remaining pictures put up over {clock.Elapsed.TotalMilliseconds:F0} ms ({fromCache} from the cache in all, {baked} baked)");
         // old files are cleared only after a run that had to bake: a changed picture left one behind
         if (baked > 0)
-            lock (names) cache.Prune(names);
+            lock (names)
+            {
+                names.UnionWith(fonts.CacheFiles);
+                cache.Prune(names);
+            }
     }
 
     /// <summary>Puts up everything still waiting, at once (for pictures of the art and for checks).</summary>

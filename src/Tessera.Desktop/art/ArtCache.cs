@@ -55,6 +55,39 @@ public sealed class ArtCache
         return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text)))[..40].ToLowerInvariant() + ".tex";
     }
 
+    /// <summary>The file name of anything else the cache keeps, by what it is.</summary>
+    public string NameOf(string what, string extension) =>
+        Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes($"{Version}\n{salt}\n{what}")))[..40].ToLowerInvariant() + extension;
+
+    /// <summary>A few bytes kept with a checksum (a font's glyph table).</summary>
+    public void WriteBytes(string name, ReadOnlySpan<byte> data)
+    {
+        Span<byte> header = stackalloc byte[HeaderSize];
+        BinaryPrimitives.WriteUInt32LittleEndian(header, Magic);
+        BinaryPrimitives.WriteInt32LittleEndian(header[4..], Version);
+        BinaryPrimitives.WriteInt64LittleEndian(header[20..], data.Length);
+        BinaryPrimitives.WriteUInt32LittleEndian(header[28..], Checksum(data, 0, 0, 0));
+        Save(name, header, data);
+    }
+
+    /// <summary>Bytes written by <see cref="WriteBytes"/>, or null when the file is missing or damaged.</summary>
+    public byte[]? ReadBytes(string name)
+    {
+        if (directory is null) return null;
+        try
+        {
+            var bytes = File.ReadAllBytes(Path.Combine(directory, name));
+            if (bytes.Length < HeaderSize || BinaryPrimitives.ReadUInt32LittleEndian(bytes) != Magic || BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(4)) != Version) return null;
+            if (BinaryPrimitives.ReadInt64LittleEndian(bytes.AsSpan(20)) != bytes.Length - HeaderSize) return null;
+            var data = bytes.AsSpan(HeaderSize);
+            return Checksum(data, 0, 0, 0) == BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(28)) ? data.ToArray() : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>Pixels read from the cache: raylib memory the caller uploads or frees.</summary>
     public readonly struct Pixels
     {
@@ -149,6 +182,12 @@ public sealed class ArtCache
         BinaryPrimitives.WriteInt32LittleEndian(header[16..], mipmaps);
         BinaryPrimitives.WriteInt64LittleEndian(header[20..], length);
         BinaryPrimitives.WriteUInt32LittleEndian(header[28..], Checksum(data, width, height, mipmaps));
+        Save(name, header, data);
+    }
+
+    void Save(string name, ReadOnlySpan<byte> header, ReadOnlySpan<byte> data)
+    {
+        if (directory is null || writeFailed) return;
         var path = Path.Combine(directory, name);
         // written aside and moved into place, so a reader never sees half a file
         var temp = path + "." + Environment.ProcessId + ".part";
@@ -166,7 +205,7 @@ public sealed class ArtCache
         {
             writeFailed = true;
             Log.Info($"art cache: cannot write in {directory} ({e.Message}); pictures are baked at each start");
-            try { File.Delete(temp); } catch (Exception) { }
+            try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         }
     }
 
@@ -186,7 +225,7 @@ public sealed class ArtCache
             {
                 var name = Path.GetFileName(file);
                 // another run's half-written file is left to it
-                if (name.EndsWith(".tex", StringComparison.Ordinal) && !keep.Contains(name)
+                if ((name.EndsWith(".tex", StringComparison.Ordinal) || name.EndsWith(".glyphs", StringComparison.Ordinal)) && !keep.Contains(name)
                     && DateTime.UtcNow - File.GetLastWriteTimeUtc(file) > PruneAge)
                     File.Delete(file);
             }

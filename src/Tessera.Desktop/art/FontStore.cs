@@ -17,6 +17,12 @@ public sealed class FontStore : IDisposable
     readonly Dictionary<string, (FontFace Face, int[] Codepoints)> faces = new(StringComparer.Ordinal);
     readonly HashSet<string> tried = new(StringComparer.Ordinal);
 
+    /// <summary>Where the screen font is kept once made, with its mipmaps; null makes it each time.</summary>
+    public ArtCache? Cache { get; set; }
+
+    /// <summary>The cache files the fonts read or wrote.</summary>
+    public List<string> CacheFiles { get; } = new();
+
     /// <summary>
     /// Every registered font with the glyphs it will draw; each is read from its file the first time
     /// it is asked for, so a start-up whose pictures all come from the art cache reads only the
@@ -92,7 +98,23 @@ public sealed class FontStore : IDisposable
             Log.Error($"font file {file} is missing; texts in \"{face.Key}\" use the built-in font");
             return;
         }
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        // the screen font's mipmaps are made on the GPU, a long first wait there: kept once made
+        string? cached = face.Key == UiKey && Cache is { Enabled: true } c
+            ? c.NameOf($"font\n{face.Key}\n{face.Size}\n{string.Join(",", codepoints)}", "") : null;
+        if (cached != null)
+        {
+            CacheFiles.Add(cached + ".tex");
+            CacheFiles.Add(cached + ".glyphs");
+            if (FontCache.TryLoad(Cache!, cached, out var kept))
+            {
+                fonts[face.Key] = kept;
+                Log.Info($"font \"{face.Key}\": {codepoints.Length} glyphs from the cache in {clock.Elapsed.TotalMilliseconds:F0} ms");
+                return;
+            }
+        }
         var font = Raylib.LoadFontEx(file, face.Size, codepoints, codepoints.Length);
+        double loadMs = clock.Elapsed.TotalMilliseconds;
         if (font.Texture.Id == 0)
         {
             Log.Error($"font file {file} could not be read");
@@ -104,9 +126,11 @@ public sealed class FontStore : IDisposable
         {
             Raylib.GenTextureMipmaps(ref font.Texture);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+            if (cached != null) FontCache.Save(Cache!, cached, font);
         }
         else Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         fonts[face.Key] = font;
+        Log.Info($"font \"{face.Key}\": {codepoints.Length} glyphs at {face.Size} px in {clock.Elapsed.TotalMilliseconds:F0} ms (rasterised in {loadMs:F0} ms), atlas {font.Texture.Width}x{font.Texture.Height}");
     }
 
     /// <summary>The font under the key, read now if it was not yet; raylib's built-in one when it cannot be.</summary>
