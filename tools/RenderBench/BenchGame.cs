@@ -26,6 +26,7 @@ sealed class BenchGame : IDisposable
         art = ArtBaker.BakeAll(Textures);
         if (allArt) art.FinishNow();
         Canvas.Font = art.Fonts.Get(FontStore.UiKey);
+        Scene.Cache = art.Cache;
     }
 
     public void Frame(bool tick = true, bool canvas = true)

@@ -27,12 +27,14 @@ public sealed class ArtBaker : IDisposable
 
     public FontStore Fonts => fonts;
 
+    /// <summary>Where baked pictures are kept between runs.</summary>
+    public ArtCache Cache => cache;
+
     readonly List<(string Key, Picture Picture)> pending = new();
     /// <summary>Cache files being read on the thread pool, in the order they are wanted.</summary>
     readonly Queue<(string Key, Picture Picture, Task<(string Name, ArtCache.Pixels Pixels)> Read)> reading = new();
     /// <summary>Pictures the cache did not have, baked a page a tick once the reads are done.</summary>
     readonly List<(string Key, Picture Picture)> misses = new();
-    readonly HashSet<string> names = new(StringComparer.Ordinal);
     TextureStore? target;
     readonly Stopwatch clock = new();
     int fromCache, baked;
@@ -100,12 +102,7 @@ public sealed class ArtBaker : IDisposable
         return keys;
     }
 
-    string NameOf(string key, Picture picture)
-    {
-        var name = cache.NameOf(key, picture);
-        lock (names) names.Add(name);
-        return name;
-    }
+    string NameOf(string key, Picture picture) => cache.NameOf(key, picture);
 
     /// <summary>Each picture from the cache, or baked (and kept) when the cache does not have it.</summary>
     void LoadOrBake(TextureStore store, List<(string Key, Picture Picture)> pictures)
@@ -191,12 +188,7 @@ public sealed class ArtBaker : IDisposable
     {
         Log.Info($"art: the remaining pictures put up over {clock.Elapsed.TotalMilliseconds:F0} ms ({fromCache} from the cache in all, {baked} baked)");
         // old files are cleared only after a run that had to bake: a changed picture left one behind
-        if (baked > 0)
-            lock (names)
-            {
-                names.UnionWith(fonts.CacheFiles);
-                cache.Prune(names);
-            }
+        if (baked > 0) cache.Prune();
     }
 
     /// <summary>Puts up everything still waiting, at once (for pictures of the art and for checks).</summary>

@@ -26,6 +26,13 @@ public sealed class ArtCache
     readonly string? directory;
     readonly string salt;
     bool writeFailed;
+    /// <summary>The files this run read or wrote, from any thread.</summary>
+    readonly HashSet<string> touched = new(StringComparer.Ordinal);
+
+    void Touch(string name)
+    {
+        lock (touched) touched.Add(name);
+    }
 
     /// <param name="directory">Where the files live; null keeps nothing.</param>
     /// <param name="salt">What every picture's pixels also depend on (the fonts' digest).</param>
@@ -74,6 +81,7 @@ public sealed class ArtCache
     public byte[]? ReadBytes(string name)
     {
         if (directory is null) return null;
+        Touch(name);
         try
         {
             var bytes = File.ReadAllBytes(Path.Combine(directory, name));
@@ -128,6 +136,7 @@ public sealed class ArtCache
     public unsafe Pixels Read(string name, int width, int height)
     {
         if (directory is null) return default;
+        Touch(name);
         var path = Path.Combine(directory, name);
         void* mem = null;
         try
@@ -188,6 +197,7 @@ public sealed class ArtCache
     void Save(string name, ReadOnlySpan<byte> header, ReadOnlySpan<byte> data)
     {
         if (directory is null || writeFailed) return;
+        Touch(name);
         var path = Path.Combine(directory, name);
         // written aside and moved into place, so a reader never sees half a file
         var temp = path + "." + Environment.ProcessId + ".part";
@@ -213,10 +223,11 @@ public sealed class ArtCache
     static readonly TimeSpan PruneAge = TimeSpan.FromDays(7);
 
     /// <summary>
-    /// Removes old files no current picture is named by. Young ones are left: another build of the
-    /// game on this machine may still use them.
+    /// Removes old files this run did not read or write: once every picture was put up, those are
+    /// old versions of changed pictures. Young ones are left: another build of the game on this
+    /// machine may still use them.
     /// </summary>
-    public void Prune(IReadOnlySet<string> keep)
+    public void Prune()
     {
         if (directory is null || !Directory.Exists(directory)) return;
         try
@@ -225,7 +236,7 @@ public sealed class ArtCache
             {
                 var name = Path.GetFileName(file);
                 // another run's half-written file is left to it
-                if ((name.EndsWith(".tex", StringComparison.Ordinal) || name.EndsWith(".glyphs", StringComparison.Ordinal)) && !keep.Contains(name)
+                if ((name.EndsWith(".tex", StringComparison.Ordinal) || name.EndsWith(".glyphs", StringComparison.Ordinal)) && !Touched(name)
                     && DateTime.UtcNow - File.GetLastWriteTimeUtc(file) > PruneAge)
                     File.Delete(file);
             }
@@ -233,6 +244,11 @@ public sealed class ArtCache
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
         }
+    }
+
+    bool Touched(string name)
+    {
+        lock (touched) return touched.Contains(name);
     }
 
     /// <summary>Bytes of an RGBA picture with its mipmap levels down to the given count.</summary>

@@ -1,14 +1,11 @@
 using System.Buffers.Binary;
-using System.Numerics;
 using Raylib_cs;
 
 namespace Tessera.Desktop;
 
 /// <summary>
-/// The screen font's glyph picture, its mipmaps as the GPU made them, and its glyph table, kept in
-/// the art cache: making those mipmaps costs the software rasteriser a long first wait, while
-/// reading them back costs nothing. The levels are copied from the GPU one by one (each drawn at
-/// its own size from that level alone), so the font read back samples exactly as the one made.
+/// The screen font's glyph picture, its mipmaps as the GPU made them (<see cref="GpuMipmaps"/>),
+/// and its glyph table, kept in the art cache.
 /// </summary>
 public static class FontCache
 {
@@ -56,31 +53,7 @@ public static class FontCache
     {
         if (!cache.Enabled || font.GlyphCount <= 0 || font.Texture.Mipmaps < 1) return;
         var tex = font.Texture;
-        var chain = new byte[ArtCache.ChainBytes(tex.Width, tex.Height, tex.Mipmaps)];
-        int at = 0;
-        // each level on its own: nearest texel of the nearest level, drawn at exactly that level's size
-        Rlgl.TextureParameters(tex.Id, 0x2801, 0x2700); // minifying: GL_NEAREST_MIPMAP_NEAREST
-        Rlgl.TextureParameters(tex.Id, 0x2800, 0x2600); // magnifying: GL_NEAREST
-        for (int level = 0; level < tex.Mipmaps; level++)
-        {
-            int w = Math.Max(1, tex.Width >> level), h = Math.Max(1, tex.Height >> level);
-            var target = Raylib.LoadRenderTexture(w, h);
-            Raylib.BeginTextureMode(target);
-            Raylib.ClearBackground(new Color(0, 0, 0, 0));
-            Rlgl.SetBlendFactors(1, 0, 0x8006); // a plain copy
-            Raylib.BeginBlendMode(BlendMode.Custom);
-            Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Color.White);
-            Raylib.EndBlendMode();
-            Raylib.EndTextureMode();
-            var image = Raylib.LoadImageFromTexture(target.Texture);
-            Raylib.UnloadRenderTexture(target);
-            // a render target holds its picture upside down
-            Raylib.ImageFlipVertical(ref image);
-            new ReadOnlySpan<byte>(image.Data, w * h * 4).CopyTo(chain.AsSpan(at));
-            at += w * h * 4;
-            Raylib.UnloadImage(image);
-        }
-        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        var chain = GpuMipmaps.Chain(tex);
 
         var table = new byte[20 + font.GlyphCount * GlyphBytes];
         BinaryPrimitives.WriteInt32LittleEndian(table, font.GlyphCount);

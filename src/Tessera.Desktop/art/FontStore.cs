@@ -20,9 +20,6 @@ public sealed class FontStore : IDisposable
     /// <summary>Where the screen font is kept once made, with its mipmaps; null makes it each time.</summary>
     public ArtCache? Cache { get; set; }
 
-    /// <summary>The cache files the fonts read or wrote.</summary>
-    public List<string> CacheFiles { get; } = new();
-
     /// <summary>
     /// Every registered font with the glyphs it will draw; each is read from its file the first time
     /// it is asked for, so a start-up whose pictures all come from the art cache reads only the
@@ -104,8 +101,6 @@ public sealed class FontStore : IDisposable
             ? c.NameOf($"font\n{face.Key}\n{face.Size}\n{string.Join(",", codepoints)}", "") : null;
         if (cached != null)
         {
-            CacheFiles.Add(cached + ".tex");
-            CacheFiles.Add(cached + ".glyphs");
             if (FontCache.TryLoad(Cache!, cached, out var kept))
             {
                 fonts[face.Key] = kept;

@@ -65,8 +65,9 @@ public sealed class SceneRenderer : IDisposable
     }
 
     readonly TextureStore textures;
-    readonly Texture2D rim;
-    readonly Texture2D dot;
+    Texture2D rim;
+    Texture2D dot;
+    bool ownTextures;
     readonly List<MeshRenderer> renderers = new();
     readonly List<ParticleSystem> particles = new();
     readonly List<SpriteRenderer> sprites = new();
@@ -95,12 +96,23 @@ public sealed class SceneRenderer : IDisposable
     public SceneRenderer(TextureStore textures)
     {
         this.textures = textures;
-        rim = RimTexture.Create();
-        dot = DotTexture.Create();
+    }
+
+    /// <summary>Where the rim and dot pictures are kept with their mipmaps; set before the first frame.</summary>
+    public ArtCache? Cache { get; set; }
+
+    /// <summary>The renderer's own pictures, made (or read from the cache) for the first frame.</summary>
+    void EnsureTextures()
+    {
+        if (ownTextures) return;
+        ownTextures = true;
+        rim = GpuMipmaps.Load(Cache, "rim", RimTexture.Size, RimTexture.Size, RimTexture.Create);
+        dot = GpuMipmaps.Load(Cache, "dot", DotTexture.Size, DotTexture.Size, DotTexture.Create);
     }
 
     public void Dispose()
     {
+        if (!ownTextures) return;
         Raylib.UnloadTexture(rim);
         Raylib.UnloadTexture(dot);
     }
@@ -129,6 +141,7 @@ public sealed class SceneRenderer : IDisposable
         LastMeshCount = 0;
         LastParticleCount = 0;
         if (width <= 0 || height <= 0) return;
+        EnsureTextures();
 
         cameras.Clear();
         // indexed: a foreach over the read-only list would allocate an enumerator every frame

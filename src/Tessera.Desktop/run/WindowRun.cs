@@ -51,11 +51,13 @@ public static class WindowRun
         var canvas = new CanvasRenderer(textures);
         var input = new RaylibInput();
 
+        clock.Mark("renderer");
         Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         GameBoot.Start(GameSession.BootOptions(options));
         clock.Mark("scene");
         using var art = ArtBaker.BakeAll(textures);
         canvas.Font = art.Fonts.Get(FontStore.UiKey);
+        scene.Cache = art.Cache;
         clock.Mark("art");
         if (options.ShowMarkers) Tessera.Game.Scenes.MarkerDemo.Attach();
 
