@@ -31,7 +31,7 @@ public sealed class ArtBaker : IDisposable
     public ArtCache Cache => cache;
 
     readonly List<(string Key, Picture Picture)> pending = new();
-    /// <summary>Cache files being read on the thread pool, in the order they are wanted.</summary>
+    /// <summary>Cache files being read, one after another on the thread pool, in the order they are wanted.</summary>
     readonly Queue<(string Key, Picture Picture, Task<(string Name, ArtCache.Pixels Pixels)> Read)> reading = new();
     /// <summary>Pictures the cache did not have, baked a page a tick once the reads are done.</summary>
     readonly List<(string Key, Picture Picture)> misses = new();
@@ -39,8 +39,10 @@ public sealed class ArtBaker : IDisposable
     readonly Stopwatch clock = new();
     int fromCache, baked;
 
-    /// <summary>Cache files read ahead of their upload; each holds one picture's pixels in memory.</summary>
-    const int ReadAhead = 3;
+    /// <summary>Cache files read ahead of their upload, at most this many bytes of pixels in memory.</summary>
+    const long ReadAheadBytes = 24 << 20;
+    long readingBytes;
+    Task? lastRead;
     /// <summary>After the first picture of a tick, more are uploaded only within this time.</summary>
     static readonly TimeSpan TickBudget = TimeSpan.FromMilliseconds(2);
 
@@ -122,9 +124,9 @@ public sealed class ArtBaker : IDisposable
     }
 
     /// <summary>
-    /// One tick's share of what is left: a picture asked for and still waiting at once, then cache
-    /// files as their reads finish, within a small budget; once every read is done, one page of the
-    /// pictures the cache lacked. Then again next tick until none are left.
+    /// One tick's share of what is left: cache files as their reads finish (those the scene asked
+    /// for first), within a small budget; once every read is done, one page of the pictures the
+    /// cache lacked. Then again next tick until none are left.
     /// </summary>
     void BakeNextPage()
     {
@@ -132,9 +134,10 @@ public sealed class ArtBaker : IDisposable
         var wanted = target.TakeMisses();
         if (wanted.Count > 0 && pending.Exists(p => wanted.Contains(p.Key)))
         {
+            // what the scene asks for is read first; still a read at a time, so no tick stalls
             var urgent = pending.Where(p => wanted.Contains(p.Key)).ToList();
             pending.RemoveAll(p => wanted.Contains(p.Key));
-            LoadOrBake(target, urgent);
+            pending.InsertRange(0, urgent);
         }
 
         var tick = Stopwatch.StartNew();
@@ -142,6 +145,7 @@ public sealed class ArtBaker : IDisposable
         while (reading.Count > 0 && reading.Peek().Read.IsCompleted && (tick.Elapsed < TickBudget || tick.ElapsedTicks == 0))
         {
             var (key, picture, read) = reading.Dequeue();
+            readingBytes -= Bytes(picture);
             var pixels = read.Result.Pixels;
             if (pixels.Ok)
             {
@@ -171,18 +175,25 @@ public sealed class ArtBaker : IDisposable
     /// <summary>Starts reading the next cache files, up to the read-ahead.</summary>
     void TopUp()
     {
-        while (reading.Count < ReadAhead && pending.Count > 0)
+        while (pending.Count > 0 && (reading.Count == 0 || readingBytes + Bytes(pending[0].Picture) <= ReadAheadBytes))
         {
             var (key, picture) = pending[0];
             pending.RemoveAt(0);
-            var task = Task.Run(() =>
+            readingBytes += Bytes(picture);
+            // one read after another on one worker: the game's own threads and the rasteriser's keep the cores
+            (string, ArtCache.Pixels) Read()
             {
                 var name = NameOf(key, picture);
                 return (name, cache.Read(name, picture.BakeWidth, picture.BakeHeight));
-            });
+            }
+            var task = lastRead is null ? Task.Run(Read) : lastRead.ContinueWith(_ => Read(), TaskScheduler.Default);
+            lastRead = task;
             reading.Enqueue((key, picture, task));
         }
     }
+
+    /// <summary>About what a picture's pixels and mipmaps take.</summary>
+    static long Bytes(Picture p) => (long)p.BakeWidth * p.BakeHeight * 16 / 3;
 
     void Done()
     {

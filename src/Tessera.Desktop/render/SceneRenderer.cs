@@ -67,6 +67,8 @@ public sealed class SceneRenderer : IDisposable
     readonly TextureStore textures;
     Texture2D rim;
     Texture2D dot;
+    /// <summary>A small picture sampled as the baked ones are (mipmapped, trilinear, clamped), for <see cref="WarmUp"/>.</summary>
+    Texture2D sample;
     bool ownTextures;
     readonly List<MeshRenderer> renderers = new();
     readonly List<ParticleSystem> particles = new();
@@ -108,6 +110,12 @@ public sealed class SceneRenderer : IDisposable
         ownTextures = true;
         rim = GpuMipmaps.Load(Cache, "rim", RimTexture.Size, RimTexture.Size, RimTexture.Create);
         dot = GpuMipmaps.Load(Cache, "dot", DotTexture.Size, DotTexture.Size, DotTexture.Create);
+        var image = Raylib.GenImageColor(4, 4, Color.White);
+        Raylib.ImageMipmaps(ref image);
+        sample = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(sample, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(sample, TextureWrap.Clamp);
     }
 
     public void Dispose()
@@ -115,6 +123,7 @@ public sealed class SceneRenderer : IDisposable
         if (!ownTextures) return;
         Raylib.UnloadTexture(rim);
         Raylib.UnloadTexture(dot);
+        Raylib.UnloadTexture(sample);
     }
 
     /// <summary>
@@ -444,6 +453,7 @@ public sealed class SceneRenderer : IDisposable
         TextMeshDrawer.Draw(cam);
 
         if (particles.Count > 0) DrawParticles(t);
+        if (backdrop && !warm) WarmUp();
 
         Raylib.EndMode3D();
     }
@@ -552,6 +562,49 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
+    }
+
+    bool warm;
+
+    /// <summary>
+    /// A software rasteriser compiles its code for each way of drawing the first time that way is
+    /// used, which stalls that frame: the first tile flying in, the first marker, the first spark.
+    /// The first frame draws one quad of no size each way, so the later ones come smooth.
+    /// </summary>
+    void WarmUp()
+    {
+        warm = true;
+        Rlgl.DrawRenderBatchActive();
+        // a solid tile, with its face or a plain one: no blending, depth written
+        Rlgl.DisableColorBlend();
+        Nothing(sample.Id);
+        Nothing(rim.Id);
+        Rlgl.EnableColorBlend();
+        // see-through meshes and particles: blended, depth tested but not written, both sides
+        Rlgl.DisableDepthMask();
+        Nothing(Rlgl.GetTextureIdDefault());
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetBlendMode(BlendMode.Additive);
+        Nothing(dot.Id);
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Nothing(dot.Id);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+
+        static void Nothing(uint texture)
+        {
+            Rlgl.SetTexture(texture);
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4ub(255, 255, 255, 255);
+            for (int k = 0; k < 4; k++)
+            {
+                Rlgl.TexCoord2f(0f, 0f);
+                Rlgl.Vertex3f(0f, 0f, 0f);
+            }
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+            Rlgl.DrawRenderBatchActive();
+        }
     }
 
     static void StableSort<T>(List<T> list, Comparison<T> cmp)
