@@ -5,7 +5,7 @@ sealed class BenchOptions
 {
     public List<(int W, int H)> Sizes = [(540, 960), (1080, 1920)];
     public List<int> Tiles = [.. Scenario.TileCounts];
-    public int Frames = 200, Rounds = 7, Runs = 7, Seconds = 5;
+    public int Frames = 20, Rounds = 41, Runs = 7, Seconds = 5;
     public string Mode = "frames";
     public string? Screenshot;
 

@@ -39,11 +39,14 @@ static class FrameBench
             var g = new List<double>();
             var b = new List<double>();
             var d = new List<double>();
+            Action gameFrame = () => game.Frame(), honestFrame = honest.Draw, drawModelFrame = () => drawModel.Draw(camera, at);
+            foreach (var f in new[] { gameFrame, honestFrame, drawModelFrame }) Warm(f);
+            // many short rounds, taking turns: a slow spell of the shared machine falls on all three
             for (int round = 0; round < o.Rounds; round++)
             {
-                g.Add(Time(o.Frames, () => game.Frame()));
-                b.Add(Time(o.Frames, honest.Draw));
-                d.Add(Time(o.Frames, () => drawModel.Draw(camera, at)));
+                g.Add(Time(o.Frames, gameFrame));
+                b.Add(Time(o.Frames, honestFrame));
+                d.Add(Time(o.Frames, drawModelFrame));
             }
             // what a steady play frame allocates, over ten seconds of frames
             game.Frame();
@@ -55,7 +58,7 @@ static class FrameBench
             var dratios = g.Zip(d, (x, y) => x / y).ToList();
             Console.WriteLine("rounds (ms): game " + Join(g) + "; honest " + Join(b) + "; DrawModel " + Join(d));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"result tiles={at.Length} board={s.Tiles} size={o.Width}x{o.Height} game={Stats.Median(g):F3} honest={Stats.Median(b):F3} drawmodel={Stats.Median(d):F3} ratio={Stats.Median(ratios):F3} ratiomin={Stats.Min(ratios):F3} ratiomax={Stats.Max(ratios):F3} dmratio={Stats.Median(dratios):F3} quads={honest.Quads} textures={honest.Textures} hud={honest.HudQuads} alloc600={alloc}"));
+                $"result tiles={at.Length} board={s.Tiles} size={o.Width}x{o.Height} game={Stats.Median(g):F3} honest={Stats.Median(b):F3} drawmodel={Stats.Median(d):F3} ratio={Stats.Median(ratios):F3} ratiolo={Stats.Quantile(ratios, 0.25):F3} ratiohi={Stats.Quantile(ratios, 0.75):F3} dmratio={Stats.Median(dratios):F3} quads={honest.Quads} textures={honest.Textures} hud={honest.HudQuads} alloc600={alloc}"));
             return 0;
         }
         finally
@@ -77,10 +80,14 @@ static class FrameBench
 
     static string Join(List<double> xs) => string.Join(" ", xs.Select(x => x.ToString("F2", CultureInfo.InvariantCulture)));
 
-    /// <summary>Mean milliseconds a frame over n frames, after a warm-up.</summary>
+    public static void Warm(Action frame)
+    {
+        for (int i = 0; i < 30; i++) frame();
+    }
+
+    /// <summary>Mean milliseconds a frame over n frames.</summary>
     public static double Time(int n, Action frame)
     {
-        for (int i = 0; i < 20; i++) frame();
         var sw = Stopwatch.StartNew();
         for (int i = 0; i < n; i++) frame();
         return sw.Elapsed.TotalMilliseconds / n;

@@ -37,6 +37,7 @@ static class FrameProfile
                 ("honest bare loop", honest.Draw),
             };
             var times = variants.ToDictionary(v => v.Name, _ => new List<double>());
+            foreach (var (_, frame) in variants) FrameBench.Warm(frame);
             for (int round = 0; round < o.Rounds; round++)
             {
                 foreach (var (name, frame) in variants) times[name].Add(FrameBench.Time(o.Frames, frame));

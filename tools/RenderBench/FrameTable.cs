@@ -21,10 +21,10 @@ static class FrameTable
                 rows.Add(line["result ".Length..].Split(' ').Select(kv => kv.Split('=')).ToDictionary(kv => kv[0], kv => kv[1]));
             }
         Console.WriteLine();
-        Console.WriteLine($"| Window | Tiles | Game | Honest bare loop | Game / honest (round spread) | DrawModel loop | Game / DrawModel | Allocated in 600 frames |");
+        Console.WriteLine($"| Window | Tiles | Game | Honest bare loop | Game / honest (middle half of rounds) | DrawModel loop | Game / DrawModel | Allocated in 600 frames |");
         Console.WriteLine("|---|---|---|---|---|---|---|---|");
         foreach (var r in rows)
-            Console.WriteLine($"| {r["size"].Replace("x", " × ")} | {r["tiles"]} | {r["game"]} ms | {r["honest"]} ms | **{F2(r["ratio"])}** ({F2(r["ratiomin"])}–{F2(r["ratiomax"])}) | {r["drawmodel"]} ms | {F2(r["dmratio"])} | {r["alloc600"]} B |");
+            Console.WriteLine($"| {r["size"].Replace("x", " × ")} | {r["tiles"]} | {r["game"]} ms | {r["honest"]} ms | **{F2(r["ratio"])}** ({F2(r["ratiolo"])}–{F2(r["ratiohi"])}) | {r["drawmodel"]} ms | {F2(r["dmratio"])} | {r["alloc600"]} B |");
         return 0;
     }
 

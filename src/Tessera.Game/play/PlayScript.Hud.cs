@@ -70,7 +70,7 @@ public partial class PlayScript
         {
             shownMinutes = m;
             shownSeconds = s;
-            FinalTimeFormatted = string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", m, s);
+            FinalTimeFormatted = Records.Clock(m, s);
             if (TimeObjText != null) TimeObjText.Text = FinalTimeFormatted;
         }
         if (SelThemes != shownTheme || SelLevel != shownLevel)
