@@ -27,7 +27,7 @@ static class FrameProfile
             var sprites = new List<SpriteRenderer>();
             Engine.Collect(sprites);
 
-            var steps = new Dictionary<string, List<double>> { ["tick"] = [], ["scene"] = [], ["canvas"] = [], ["swap"] = [] };
+            var steps = new Dictionary<string, List<double>> { ["tick"] = [], ["scene"] = [], ["canvas"] = [], ["swap"] = [], ["honest bare loop, up to the swap"] = [] };
             var variants = new (string Name, Action Frame)[]
             {
                 ("whole frame", () => game.Frame()),
@@ -42,13 +42,20 @@ static class FrameProfile
             {
                 foreach (var (name, frame) in variants) times[name].Add(FrameBench.Time(o.Frames, frame));
                 Steps(game, o.Frames, steps);
+                double honestSubmit = 0;
+                for (int i = 0; i < o.Frames; i++)
+                {
+                    honest.Draw();
+                    honestSubmit += honest.LastSubmitMs;
+                }
+                steps["honest bare loop, up to the swap"].Add(honestSubmit / o.Frames);
             }
             Console.WriteLine($"{s.Describe}, {o.Width}x{o.Height}, median of {o.Rounds} rounds of {o.Frames} frames");
             foreach (var (name, _) in variants)
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {name,-18} {Stats.Median(times[name]):F3} ms"));
             Console.WriteLine("CPU time of each step of the whole frame:");
             foreach (var (name, xs) in steps)
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {name,-18} {Stats.Median(xs):F3} ms"));
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {name,-33} {Stats.Median(xs):F3} ms"));
             return 0;
         }
         finally
@@ -77,6 +84,7 @@ static class FrameProfile
             scene += sw.Elapsed.TotalMilliseconds;
             sw.Restart();
             game.Canvas.Draw(game.W, game.H);
+            Rlgl.DrawRenderBatchActive();
             canvas += sw.Elapsed.TotalMilliseconds;
             sw.Restart();
             Raylib.EndDrawing();

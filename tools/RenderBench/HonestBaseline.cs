@@ -59,10 +59,15 @@ sealed class HonestBaseline
 
     public void Draw() => Draw(null);
 
+    /// <summary>CPU milliseconds of the last frame's drawing up to the swap.</summary>
+    public double LastSubmitMs { get; private set; }
+    readonly System.Diagnostics.Stopwatch submit = new();
+
     /// <summary>A frame; with a path, saved there before the buffers swap.</summary>
     public void Draw(string? screenshot)
     {
         Raylib.BeginDrawing();
+        submit.Restart();
         Raylib.ClearBackground(Color.Black);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
@@ -102,6 +107,8 @@ sealed class HonestBaseline
             if (tex.Id == 0) Raylib.DrawRectangleRec(dest, color);
             else Raylib.DrawTexturePro(tex, src, dest, Vector2.Zero, 0f, color);
         }
+        Rlgl.DrawRenderBatchActive();
+        LastSubmitMs = submit.Elapsed.TotalMilliseconds;
         if (screenshot != null) Screenshot.Save(screenshot);
         Raylib.EndDrawing();
     }

@@ -25,6 +25,14 @@ public sealed class SceneRenderer : IDisposable
         public float Radius;
         /// <summary>Sides covered by a lattice neighbour, bits +X, -X, +Y, -Y, +Z, -Z of the game's frame.</summary>
         public byte Covered;
+        public MeshKind Kind;
+        public float LatticeStep;
+        public Vector3 Scale;
+
+        /// <summary>Whether the cover and the order worked out for the other item hold for this one.</summary>
+        public readonly bool SameAs(in DrawItem o) =>
+            ReferenceEquals(Renderer, o.Renderer) && Texture == o.Texture && Kind == o.Kind && LatticeStep == o.LatticeStep
+            && Distance == o.Distance && Color.Equals(o.Color) && Scale == o.Scale && World == o.World;
     }
 
     /// <summary>What a camera sees, for throwing out meshes before they reach the batch.</summary>
@@ -78,6 +86,9 @@ public sealed class SceneRenderer : IDisposable
     readonly List<DrawItem> seeThrough = new();
     readonly CubeVertexCache cubes = new();
     readonly List<TextMesh> texts = new();
+    // the view the 3-D texts are drawn through, for the one cached test below
+    View textView;
+    readonly Func<TextMesh, bool> textShows;
 
     static readonly Comparison<Camera> byDepth = static (a, b) => a.Depth.CompareTo(b.Depth);
     // grouped by picture for the batch, and near to far within a group, so the depth test throws
@@ -98,6 +109,7 @@ public sealed class SceneRenderer : IDisposable
     public SceneRenderer(TextureStore textures)
     {
         this.textures = textures;
+        textShows = t => TextInView(t, textView);
     }
 
     /// <summary>Where the rim and dot pictures are kept with their mipmaps; set before the first frame.</summary>
@@ -222,10 +234,26 @@ public sealed class SceneRenderer : IDisposable
             // half the cube's diagonal, and a marker's bars stand out a little past it
             item.Radius = 0.87f * size + 0.1f;
             item.Distance = Vector3.DistanceSquared(item.World.Translation, eye);
+            item.Kind = r.Mesh;
+            item.LatticeStep = r.LatticeStep;
+            item.Scale = scale;
             (color.A == 255 ? opaque : seeThrough).Add(item);
         }
-        MarkCoveredSides();
-        CollectionsMarshal.AsSpan(opaque).Sort(byTexture);
+        if (SameSolidAsLastFrame())
+        {
+            // nothing moved: last frame's cover and order stand
+            opaque.Clear();
+            opaque.AddRange(lastSorted);
+        }
+        else
+        {
+            lastCollected.Clear();
+            lastCollected.AddRange(opaque);
+            MarkCoveredSides();
+            CollectionsMarshal.AsSpan(opaque).Sort(byTexture);
+            lastSorted.Clear();
+            lastSorted.AddRange(opaque);
+        }
 
         particles.Clear();
         Engine.Collect(particles);
@@ -288,6 +316,19 @@ public sealed class SceneRenderer : IDisposable
     }
 
     readonly LatticeCover cover = new();
+    // the solid meshes of the last frame that worked its cover out, as collected and as sorted
+    readonly List<DrawItem> lastCollected = new();
+    readonly List<DrawItem> lastSorted = new();
+
+    bool SameSolidAsLastFrame()
+    {
+        if (opaque.Count != lastCollected.Count) return false;
+        var now = CollectionsMarshal.AsSpan(opaque);
+        var then = CollectionsMarshal.AsSpan(lastCollected);
+        for (int i = 0; i < now.Length; i++)
+            if (!now[i].SameAs(then[i])) return false;
+        return true;
+    }
 
     /// <summary>
     /// Inside a solid most sides of most tiles face another tile across a hair's gap: the eye never
@@ -450,7 +491,8 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
         }
-        TextMeshDrawer.Draw(cam);
+        textView = view;
+        TextMeshDrawer.Draw(cam, textShows);
 
         if (particles.Count > 0) DrawParticles(t);
         if (backdrop && !warm) WarmUp();

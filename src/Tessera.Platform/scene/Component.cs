@@ -30,9 +30,17 @@ public abstract class Component
     public virtual void OnDestroy() { }
 
     /// <summary>Whether Update/LateUpdate/OnGUI are worth calling; the engine skips the empty ones.</summary>
-    internal bool HasUpdate => Engine.Overrides(GetType(), nameof(Update));
-    internal bool HasLateUpdate => Engine.Overrides(GetType(), nameof(LateUpdate));
-    internal bool HasOnGUI => Engine.Overrides(GetType(), nameof(OnGUI));
+    // which steps the type has, looked up once when the component joins the engine: a tick asks
+    // every component three times
+    internal bool HasUpdate, HasLateUpdate, HasOnGUI;
+
+    internal void LookUpSteps()
+    {
+        var type = GetType();
+        HasUpdate = Engine.Overrides(type, nameof(Update));
+        HasLateUpdate = Engine.Overrides(type, nameof(LateUpdate));
+        HasOnGUI = Engine.Overrides(type, nameof(OnGUI));
+    }
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 }

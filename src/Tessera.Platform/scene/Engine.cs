@@ -105,20 +105,20 @@ public static class Engine
         for (int i = 0; i < n && i < components.Count; i++)
         {
             var c = components[i];
-            if (c.Started && c.IsActiveAndEnabled && c.HasUpdate) c.Update();
+            if (c.HasUpdate && c.Started && c.IsActiveAndEnabled) c.Update();
         }
         n = components.Count;
         for (int i = 0; i < n && i < components.Count; i++)
         {
             var c = components[i];
-            if (c.Started && c.IsActiveAndEnabled && c.HasLateUpdate) c.LateUpdate();
+            if (c.HasLateUpdate && c.Started && c.IsActiveAndEnabled) c.LateUpdate();
         }
         Input.BeginGuiPass();
         n = components.Count;
         for (int i = 0; i < n && i < components.Count; i++)
         {
             var c = components[i];
-            if (c.Started && c.IsActiveAndEnabled && c.HasOnGUI) c.OnGUI();
+            if (c.HasOnGUI && c.Started && c.IsActiveAndEnabled) c.OnGUI();
         }
 
         // in the order they were asked for
@@ -168,6 +168,7 @@ public static class Engine
     internal static void RegisterComponent(Component c)
     {
         c.Order = nextOrder++;
+        c.LookUpSteps();
         components.Add(c);
     }
 
