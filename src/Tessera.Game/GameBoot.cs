@@ -26,7 +26,9 @@ public static class GameBoot
         MenuScript.SelThemes = options.Theme;
         MenuScript.SelLevel = options.Level;
         Art.GameResources.RegisterAll();
+        Audio.LoadPreferences();
         Scenes.SceneCatalog.RegisterAll(options);
+        Scenes.RecordsNotice.Install();
         Engine.LoadSceneNow(options.FirstScene ?? Scenes.SceneCatalog.FirstScene);
     }
 }

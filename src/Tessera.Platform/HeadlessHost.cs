@@ -26,6 +26,11 @@ public sealed class HeadlessHost
     /// <summary>A key pressed in the next frame only.</summary>
     public void PressKey(KeyCode key) => frame.KeysPressed.Add(key);
 
+    /// <summary>A key held down from the next frame on, until <see cref="ReleaseKey"/>.</summary>
+    public void HoldKey(KeyCode key) => frame.KeysHeld.Add(key);
+
+    public void ReleaseKey(KeyCode key) => frame.KeysHeld.Remove(key);
+
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++)

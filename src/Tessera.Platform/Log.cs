@@ -1,12 +1,5 @@
 namespace Tessera.Platform;
 
-public enum LogLevel { Info, Error }
-
-public interface ILogSink
-{
-    void Write(LogLevel level, string line);
-}
-
 /// <summary>The game's log: plain lines to whichever sinks the host installed.</summary>
 public static class Log
 {
@@ -25,6 +18,27 @@ public static class Log
 
     public static void Info(string line) => Write(LogLevel.Info, line);
 
+    /// <summary>The most characters a log line quotes from a file, a setting or the command line.</summary>
+    public const int QuoteLimit = 200;
+
+    /// <summary>
+    /// Outside text fit to quote in one log line or message: at most <see cref="QuoteLimit"/>
+    /// characters (the rest counted, not copied) and no line breaks or other control characters.
+    /// </summary>
+    public static string Quote(string text, int limit = QuoteLimit)
+    {
+        int keep = text.Length;
+        if (keep > limit)
+        {
+            keep = limit;
+            if (char.IsHighSurrogate(text[keep - 1])) keep--;
+        }
+        var sb = new System.Text.StringBuilder(keep + 40);
+        for (int i = 0; i < keep; i++) sb.Append(char.IsControl(text[i]) ? ' ' : text[i]);
+        if (keep < text.Length) sb.Append("… (").Append(text.Length - keep).Append(" more characters)");
+        return sb.ToString();
+    }
+
     public static void Error(string line) => Write(LogLevel.Error, line);
 
     static void Write(LogLevel level, string line)
@@ -33,34 +47,5 @@ public static class Log
         {
             foreach (var s in sinks) s.Write(level, line);
         }
-    }
-}
-
-/// <summary>Keeps every line in memory; tests read it back.</summary>
-public sealed class ListLogSink : ILogSink
-{
-    public List<string> Lines { get; } = new();
-    public List<string> Errors { get; } = new();
-
-    public void Write(LogLevel level, string line)
-    {
-        lock (Lines)
-        {
-            Lines.Add(line);
-            if (level == LogLevel.Error) Errors.Add(line);
-        }
-    }
-}
-
-public sealed class TextWriterLogSink : ILogSink
-{
-    readonly TextWriter writer;
-
-    public TextWriterLogSink(TextWriter writer) => this.writer = writer;
-
-    public void Write(LogLevel level, string line)
-    {
-        writer.WriteLine(level == LogLevel.Error ? "error: " + line : line);
-        writer.Flush();
     }
 }

@@ -1,5 +1,4 @@
-using Tessera.Game.Board;
-using Tessera.Game.Shell;
+using Tessera.Game;
 using Tessera.Platform;
 
 namespace Tessera.Tests;
@@ -15,24 +14,11 @@ public static class TestWorld
 {
     public static ListLogSink Reset(int seed = 1234)
     {
-        Engine.Reset();
+        GameStatics.Reset();
         Log.ClearSinks();
         var sink = new ListLogSink();
         Log.AddSink(sink);
         Rand.Seed(seed);
-        Prefs.Use(new PreferencesStore());
-        Screen.SetSize(540, 960);
-        MenuScript.ResetSelection();
-        MakeCube.ResetStatics();
-        StartScript.ResetFlags();
-        Tessera.Game.Play.PlayScript.ResetCounts();
-        Tessera.Game.Play.PlayAutopilot.Active = null;
-        Tessera.Game.Play.FreeLookCam.RotXVal = 0f;
-        Tessera.Game.Play.FreeLookCam.RotYVal = 0f;
-        Tessera.Game.Play.ProtectCameraFromWallClip.closestDistance1 = 0.5f;
-        Tessera.Game.Play.PlayHintLevelMess.StartFlag = false;
-        Tessera.Game.Play.PlayHintLevelMess.String = "";
-        Tessera.Game.Play.SpecialEffectsScript.Instance = null;
         return sink;
     }
 }

@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Tessera.Game;
 using Tessera.Game.Board;
 using Tessera.Game.Levels;
 using Tessera.Game.Shell;
@@ -44,12 +45,14 @@ public class BoardBenchmarks
         throw new InvalidOperationException("no such level in the catalogue");
     }
 
-    static MakeCube Fresh()
+    static MakeCube Fresh(int version = 0, int theme = 0)
     {
-        Engine.Reset();
+        GameStatics.Reset();
         Log.ClearSinks();
         Rand.Seed(7);
-        MakeCube.ResetStatics();
+        // the board reads the selection when it starts, in the tick below
+        MenuScript.SelNewVer = version;
+        MenuScript.SelThemes = theme;
         Tessera.Game.Art.GameResources.RegisterAll();
         var board = LevelChecker.BuildScene();
         Engine.Tick(1f / 60f);
@@ -58,10 +61,8 @@ public class BoardBenchmarks
 
     static MakeCube BuildCatalogue((int v, int t, int l) lv)
     {
-        MenuScript.SelNewVer = lv.v;
-        MenuScript.SelThemes = lv.t;
-        var b = Fresh();
-        b.GameObject.SendMessage("Start" + lv.t, lv.l);
+        var b = Fresh(lv.v, lv.t);
+        b.GameObject.SendMessage(MakeCube.StartMessage(lv.t), lv.l);
         return b;
     }
 

@@ -32,7 +32,7 @@ public static class Families
             double r = b.Reach * k.Real(0.35, 0.8), wall = k.Pick(1.0, 1.0, 2.0, 99.0);
             double plinthR = Math.Min(b.Reach, r + k.Real(1.0, 2.0));
             int plinth = k.Int(0, 2);
-            Motif body = Stack.Bands((plinth, s => plan.Within(s, plinthR)), (0, s => plan.Rim(s, r, wall)));
+            var body = Stack.Bands((plinth, s => plan.Within(s, plinthR)), (0, s => plan.Rim(s, r, wall)));
             return k.Chance(0.7) ? Stack.Capped(body, s => plan.Rim(s, r, 1) && s.Checker) : body;
         }),
 

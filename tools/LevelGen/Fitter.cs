@@ -9,7 +9,7 @@ public static class Fitter
 {
     public static bool Fit(Solid solid, Sym sym, int target, Rng rng)
     {
-        for (Sym? g = sym; g != null; g = g.Weaker?.For(solid.Box))
+        for (var g = sym; g != null; g = g.Weaker?.For(solid.Box))
         {
             while (solid.Count != target)
             {

@@ -1,4 +1,5 @@
 using System.Text;
+using Tessera.Game.Board;
 
 namespace Tessera.LevelGen;
 
@@ -62,9 +63,13 @@ public sealed class Solid
     /// A tile is free at the start when a neighbour along X and a neighbour along Z are empty; the
     /// rest wait until something beside them goes.
     /// </summary>
-    public bool IsFree(int layer, int row, int col) =>
-        (!Has(layer, row, col - 1) || !Has(layer, row, col + 1)) &&
-        (!Has(layer, row - 1, col) || !Has(layer, row + 1, col));
+    public bool IsFree(int layer, int row, int col) => BoardRules.IsFree(new Lattice(this), col, layer, row);
+
+    /// <summary>The solid in the board's axes: x the column, y the layer, z the row.</summary>
+    readonly struct Lattice(Solid solid) : ITileGrid
+    {
+        public bool Holds(int x, int y, int z) => solid.Has(y, z, x);
+    }
 
     public int FreeCount()
     {
@@ -114,19 +119,16 @@ public sealed class Solid
         return sb.Append('z').ToString();
     }
 
-    /// <summary>Reads back a layout of full-width rows, such as the hand-made levels.</summary>
+    /// <summary>Reads back a layout of full-width rows, such as the hand-made levels, through the board's reader.</summary>
     public static Solid FromLayout(string layout)
     {
-        var layers = layout[..layout.IndexOf('z')].TrimEnd('/').Split('/');
-        var rows = layers[0].Split('-');
-        var solid = new Solid(new Box(rows.Length, rows[0].Length, layers.Length));
-        for (int y = 0; y < layers.Length; y++)
-        {
-            var rs = layers[y].Split('-');
-            for (int r = 0; r < rs.Length; r++)
-                for (int c = 0; c < rs[r].Length; c++)
-                    if (rs[r][c] == '#') solid[y, r, c] = true;
-        }
+        var p = LayoutParse.Read(layout);
+        if (!p.Ok) throw new ArgumentException(p.Error, nameof(layout));
+        var solid = new Solid(new Box(p.MostRows, p.LongestRow, p.Layer - 1));
+        for (int y = 1; y < p.Layer; y++)
+            for (int r = 1; r <= p.MostRows; r++)
+                for (int c = 1; c <= p.LongestRow; c++)
+                    if (BoardRules.IsTileCode(p.Scratch[c, y, r])) solid[y - 1, r - 1, c - 1] = true;
         return solid;
     }
 

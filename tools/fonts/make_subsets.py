@@ -3,7 +3,7 @@
 
 The Chinese font (Noto Serif CJK SC Bold) keeps printable ASCII and every non-ASCII character that
 appears in a string literal of the game's sources; the Latin font (Noto Sans Bold) keeps printable
-ASCII. Both are OFL fonts from Debian's fonts-noto-cjk and fonts-noto-core; their licence is copied
+ASCII and those of the same characters that it has (a dash, say; no Chinese). Both are OFL fonts from Debian's fonts-noto-cjk and fonts-noto-core; their licence is copied
 next to them. Needs Debian's python3-fonttools. Run from the repository root after changing any
 text the pictures write: python3 tools/fonts/make_subsets.py
 """
@@ -59,7 +59,8 @@ def main():
     OUT.mkdir(parents=True, exist_ok=True)
     extra = used_characters()
     subset(CJK_SOURCE, CJK_INDEX, ASCII + "?" + extra, OUT / "NotoSerifCJKsc-Bold-subset.otf")
-    subset(LATIN_SOURCE, None, ASCII, OUT / "NotoSans-Bold-subset.ttf")
+    # screen texts are Latin, but may use a dash or a mark beyond ASCII: the Latin font keeps those it has
+    subset(LATIN_SOURCE, None, ASCII + extra, OUT / "NotoSans-Bold-subset.ttf")
     (OUT / "OFL-NotoSerifCJK.txt").write_text(licence("/usr/share/doc/fonts-noto-cjk/copyright",
         "Noto Serif CJK: Copyright 2010-2012 Google Corporation. Subset made by tools/fonts/make_subsets.py."), encoding="utf-8")
     (OUT / "OFL-NotoSans.txt").write_text(licence("/usr/share/doc/fonts-noto-core/copyright",

@@ -62,7 +62,7 @@ public sealed class ArtBaker : IDisposable
         foreach (var path in Resources.Paths.ToArray())
             if (path.StartsWith(Picture.ResourcePrefix, StringComparison.Ordinal) && Resources.Load<Picture>(path) is { } p)
                 pictures.Add((path[Picture.ResourcePrefix.Length..], p));
-        var fonts = FontStore.LoadRegistered(pictures.Select(p => p.Picture));
+        var fonts = FontStore.LoadRegistered(pictures.Select(p => p.Picture), [Tessera.Game.Art.ArtFonts.ScreenMarks]);
         var baker = new ArtBaker(fonts, new ArtCache(cacheDirectory, fonts.Digest()));
         fonts.Cache = baker.cache;
 
@@ -336,40 +336,40 @@ public sealed class ArtBaker : IDisposable
                 Raylib.DrawRectangleGradientV((int)MathF.Round(gr.X), (int)MathF.Round(gr.Y), (int)MathF.Round(gr.Width), (int)MathF.Round(gr.Height), C(g.Top), C(g.Bottom));
                 break;
             case CircleShape c when c.LineWidth > 0:
-            {
-                float r = c.Radius * s;
-                Raylib.DrawRing(P(c.Centre), r - c.LineWidth * s / 2, r + c.LineWidth * s / 2, 0, 360, Segments(r), C(c.Color));
-                break;
-            }
+                {
+                    float r = c.Radius * s;
+                    Raylib.DrawRing(P(c.Centre), r - c.LineWidth * s / 2, r + c.LineWidth * s / 2, 0, 360, Segments(r), C(c.Color));
+                    break;
+                }
             case CircleShape c:
                 Raylib.DrawCircleSector(P(c.Centre), c.Radius * s, 0, 360, Segments(c.Radius * s), C(c.Color));
                 break;
             case PolygonShape poly:
-            {
-                var pts = Array.ConvertAll(poly.Points, P);
-                var tris = Shapes.Triangulate(pts);
-                var col = C(poly.Color);
-                for (int i = 0; i + 2 < tris.Count; i += 3) Raylib.DrawTriangle(pts[tris[i]], pts[tris[i + 1]], pts[tris[i + 2]], col);
-                break;
-            }
+                {
+                    var pts = Array.ConvertAll(poly.Points, P);
+                    var tris = Shapes.Triangulate(pts);
+                    var col = C(poly.Color);
+                    for (int i = 0; i + 2 < tris.Count; i += 3) Raylib.DrawTriangle(pts[tris[i]], pts[tris[i + 1]], pts[tris[i + 2]], col);
+                    break;
+                }
             case StrokeShape st:
                 DrawStroke(Array.ConvertAll(st.Points, P), st.Width * s, C(st.Color), st.Closed);
                 break;
             case TextRun t:
-            {
-                var font = fonts.Get(t.Font);
-                float size = t.Size * s;
-                var m = Raylib.MeasureTextEx(font, t.Text, size, 0f);
-                var at = P(t.At);
-                float x = t.Anchor switch
                 {
-                    TextAnchor.Left => at.X,
-                    TextAnchor.Right => at.X - m.X,
-                    _ => at.X - m.X / 2,
-                };
-                Raylib.DrawTextEx(font, t.Text, new Vector2(x, at.Y - m.Y / 2), size, 0f, C(t.Color));
-                break;
-            }
+                    var font = fonts.Get(t.Font);
+                    float size = t.Size * s;
+                    var m = Raylib.MeasureTextEx(font, t.Text, size, 0f);
+                    var at = P(t.At);
+                    float x = t.Anchor switch
+                    {
+                        TextAnchor.Left => at.X,
+                        TextAnchor.Right => at.X - m.X,
+                        _ => at.X - m.X / 2,
+                    };
+                    Raylib.DrawTextEx(font, t.Text, new Vector2(x, at.Y - m.Y / 2), size, 0f, C(t.Color));
+                    break;
+                }
         }
     }
 
@@ -409,7 +409,7 @@ public sealed class ArtBaker : IDisposable
             Shapes.Arc(x + r, y + r, r, r, 180, 270, 6));
     }
 
-    static Color C(Rgba c) => new(c.R, c.G, c.B, c.A);
+    static Color C(Rgba c) => SceneRenderer.ToColor(c);
 
     /// <summary>Every baked picture as a PNG in the folder, for looking at the art outside the game.</summary>
     static void Dump(TextureStore store, IEnumerable<string> keys, string dir)

@@ -108,7 +108,7 @@ public sealed class FontStore : IDisposable
                 return;
             }
         }
-        var font = Raylib.LoadFontEx(file, face.Size, codepoints, codepoints.Length);
+        var font = LoadPacked(file, face.Size, codepoints);
         double loadMs = clock.Elapsed.TotalMilliseconds;
         if (font.Texture.Id == 0)
         {
@@ -126,6 +126,40 @@ public sealed class FontStore : IDisposable
         else Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         fonts[face.Key] = font;
         Log.Info($"font \"{face.Key}\": {codepoints.Length} glyphs at {face.Size} px in {clock.Elapsed.TotalMilliseconds:F0} ms (rasterised in {loadMs:F0} ms), atlas {font.Texture.Width}x{font.Texture.Height}");
+    }
+
+    /// <summary>Glyph padding in the font picture, as raylib's own loader uses.</summary>
+    const int GlyphPadding = 4;
+
+    /// <summary>
+    /// What LoadFontEx does, but packing the glyph pictures tightly (raylib's skyline packing): its
+    /// row packing guesses the picture's size and silently drops the glyphs that do not fit, which
+    /// cost the screen font its last, widest glyph (the dash).
+    /// </summary>
+    static unsafe Font LoadPacked(string file, int size, int[] codepoints)
+    {
+        byte[] data;
+        try { data = File.ReadAllBytes(file); }
+        catch (IOException) { return default; }
+        fixed (byte* bytes = data)
+        fixed (int* cps = codepoints)
+        {
+            var glyphs = Raylib.LoadFontData(bytes, data.Length, size, cps, codepoints.Length, FontType.Default);
+            if (glyphs == null) return default;
+            Rectangle* recs = null;
+            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 1);
+            var font = new Font
+            {
+                BaseSize = size,
+                GlyphCount = codepoints.Length,
+                GlyphPadding = GlyphPadding,
+                Glyphs = glyphs,
+                Recs = recs,
+                Texture = Raylib.LoadTextureFromImage(atlas),
+            };
+            Raylib.UnloadImage(atlas);
+            return font;
+        }
     }
 
     /// <summary>The font under the key, read now if it was not yet; raylib's built-in one when it cannot be.</summary>

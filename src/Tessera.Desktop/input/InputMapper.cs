@@ -5,15 +5,21 @@ namespace Tessera.Desktop;
 
 /// <summary>
 /// Turns what the window saw in one frame into the game's input frame: the pointer in the game's
-/// screen frame (render pixels, origin bottom-left), the left button as the primary press and,
-/// while it is held, as the first touch; the wheel as Page Up / Page Down. Free of raylib, so the
-/// mapping is tested without a window.
+/// screen frame (render pixels, origin bottom-left), the left button as the first touch from the
+/// moment it goes down (the camera turns with it), and as the primary press only once it comes up
+/// within <see cref="ClickSlop"/> of where it went down: a drag turns the camera and never picks.
+/// The wheel gives Page Up / Page Down. Free of raylib, so the mapping is tested without a window.
 /// </summary>
 public sealed class InputMapper
 {
+    /// <summary>How far (window units) a press may wander and still be a click.</summary>
+    public const float ClickSlop = 6f;
+
     readonly InputFrame frame = new();
     bool wasHeld;
     Vector2 last;
+    Vector2 downAt;
+    bool dragged;
 
     /// <summary>
     /// One frame's input. <paramref name="windowPoint"/> is raylib's mouse position (window units,
@@ -23,11 +29,19 @@ public sealed class InputMapper
     {
         var p = new Vector2(windowPoint.X * scale.X, renderHeight - windowPoint.Y * scale.Y);
         frame.PointerPosition = p;
-        frame.PointerHeld = leftHeld;
+        if (leftHeld && !wasHeld)
+        {
+            downAt = windowPoint;
+            dragged = false;
+        }
+        bool away = Vector2.DistanceSquared(windowPoint, downAt) > ClickSlop * ClickSlop;
+        if (leftHeld && away) dragged = true;
+        // the game sees a click as the button going down in the frame it came up, and up in the next
+        frame.PointerHeld = !leftHeld && wasHeld && !dragged && !away;
         frame.Touches.Clear();
         if (leftHeld || wasHeld)
         {
-            TouchPhase phase = !wasHeld ? TouchPhase.Began
+            var phase = !wasHeld ? TouchPhase.Began
                 : !leftHeld ? TouchPhase.Ended
                 : p != last ? TouchPhase.Moved
                 : TouchPhase.Stationary;

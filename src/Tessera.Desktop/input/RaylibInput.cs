@@ -21,20 +21,40 @@ public sealed class RaylibInput
         (KeyboardKey.Down, KeyCode.DownArrow),
         (KeyboardKey.H, KeyCode.H),
         (KeyboardKey.R, KeyCode.R),
+        (KeyboardKey.P, KeyCode.P),
+        (KeyboardKey.Z, KeyCode.Z),
+        (KeyboardKey.Home, KeyCode.Home),
+        (KeyboardKey.Tab, KeyCode.Tab),
+        (KeyboardKey.Equal, KeyCode.Plus),
+        (KeyboardKey.KpAdd, KeyCode.Plus),
+        (KeyboardKey.Minus, KeyCode.Minus),
+        (KeyboardKey.KpSubtract, KeyCode.Minus),
+        (KeyboardKey.LeftControl, KeyCode.Control),
+        (KeyboardKey.RightControl, KeyCode.Control),
         (KeyboardKey.F12, KeyCode.F12),
     ];
 
     readonly InputMapper mapper = new();
     readonly List<KeyCode> pressed = new();
+    readonly List<KeyCode> held = new();
 
     public InputFrame Read(int renderWidth, int renderHeight)
     {
         pressed.Clear();
+        held.Clear();
         foreach (var (key, code) in keyMap)
-            if (Raylib.IsKeyPressed(key) && !pressed.Contains(code)) pressed.Add(code);
+        {
+            // zoom keys repeat while held, as a wheel turns on
+            bool down = Raylib.IsKeyPressed(key) || (code is KeyCode.Plus or KeyCode.Minus && Raylib.IsKeyPressedRepeat(key));
+            if (down && !pressed.Contains(code)) pressed.Add(code);
+            if (Raylib.IsKeyDown(key) && !held.Contains(code)) held.Add(code);
+        }
         int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
         var scale = new Vector2(sw > 0 ? (float)renderWidth / sw : 1f, sh > 0 ? (float)renderHeight / sh : 1f);
-        return mapper.Map(Raylib.GetMousePosition(), scale, renderHeight,
+        var frame = mapper.Map(Raylib.GetMousePosition(), scale, renderHeight,
             Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove(), pressed);
+        frame.KeysHeld.Clear();
+        for (int i = 0; i < held.Count; i++) frame.KeysHeld.Add(held[i]);
+        return frame;
     }
 }

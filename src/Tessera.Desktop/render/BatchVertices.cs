@@ -34,6 +34,25 @@ public sealed class BatchVertices
 
     public static uint Pack(Color c) => (uint)(c.R | c.G << 8 | c.B << 16 | c.A << 24);
 
+    /// <summary>The emitter's vertices, kept here instead of sent.</summary>
+    public struct Recorder : IVertexSink
+    {
+        readonly BatchVertices into;
+        Color color;
+        float u, v;
+
+        public Recorder(BatchVertices into)
+        {
+            this.into = into;
+            color = Color.White;
+            u = v = 0f;
+        }
+
+        public void Color4ub(byte r, byte g, byte b, byte a) => color = new Color(r, g, b, a);
+        public void TexCoord2f(float s, float t) => (u, v) = (s, t);
+        public readonly void Vertex3f(float x, float y, float z) => into.Add(new Vector3(x, y, z), u, v, color);
+    }
+
     /// <summary>Into the open batch; the colour is set only where it changes.</summary>
     public void Submit()
     {

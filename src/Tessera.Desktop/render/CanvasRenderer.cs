@@ -64,18 +64,8 @@ public sealed class CanvasRenderer
         var all = Canvas.All;
         for (int i = 0; i < all.Count; i++)
             if (all[i].IsActiveAndEnabled) canvases.Add(all[i]);
-        for (int i = 1; i < canvases.Count; i++)
-        {
-            // stable: canvases of equal order keep their creation order
-            var x = canvases[i];
-            int j = i - 1;
-            while (j >= 0 && bySortingOrder(canvases[j], x) > 0)
-            {
-                canvases[j + 1] = canvases[j];
-                j--;
-            }
-            canvases[j + 1] = x;
-        }
+        // stable: canvases of equal order keep their creation order
+        SceneRenderer.StableSort(canvases, bySortingOrder);
         for (int i = 0; i < canvases.Count; i++) DrawTree(canvases[i].Transform, canvases[i], height);
     }
 

@@ -6,7 +6,7 @@ namespace Tessera.Desktop;
 
 /// <summary>
 /// Each tile's batch vertices as they were last worked out: a tile that has not moved, changed
-/// colour or cover, seen from the same eye, sends them again as they are. Most tiles of a board
+/// colour or cover, seen from the same eye with the same up, sends them again as they are. Most tiles of a board
 /// stand still most of the time. Meshes not drawn for a while are forgotten.
 /// </summary>
 public sealed class CubeVertexCache
@@ -14,7 +14,7 @@ public sealed class CubeVertexCache
     sealed class Entry
     {
         public Matrix4x4 World;
-        public Vector3 Eye;
+        public Vector3 Eye, ViewUp;
         public uint Color;
         public byte Covered;
         public bool Valid;
@@ -37,22 +37,24 @@ public sealed class CubeVertexCache
     int rebuilt, drawn;
 
     /// <summary>The cube's vertices for this frame, worked out again only when something changed.</summary>
-    public BatchVertices Get(MeshRenderer renderer, in Matrix4x4 world, Color color, Vector3 eye, byte covered)
+    public BatchVertices Get(MeshRenderer renderer, in Matrix4x4 world, Color color, Vector3 eye, Vector3 viewUp, byte covered)
     {
         if (!entries.TryGetValue(renderer, out var e)) entries[renderer] = e = new Entry();
         e.Seen = frame;
         drawn++;
         uint packed = BatchVertices.Pack(color);
-        if (!e.Valid || e.Color != packed || e.Covered != covered || e.Eye != eye || e.World != world)
+        if (!e.Valid || e.Color != packed || e.Covered != covered || e.Eye != eye || e.ViewUp != viewUp || e.World != world)
         {
             e.Valid = true;
             e.World = world;
             e.Eye = eye;
+            e.ViewUp = viewUp;
             e.Color = packed;
             e.Covered = covered;
             rebuilt++;
             e.Vertices.Clear();
-            MeshEmitter.BevelledBox(world, color, eye, covered, e.Vertices);
+            var recorder = new BatchVertices.Recorder(e.Vertices);
+            MeshEmitter.BevelledBox(ref recorder, world, color, eye, viewUp, covered);
         }
         return e.Vertices;
     }

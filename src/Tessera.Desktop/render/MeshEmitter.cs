@@ -32,8 +32,16 @@ public static class MeshEmitter
     /// </summary>
     /// <paramref name="covered"/>: the sides (bits +X, -X, +Y, -Y, +Z, -Z of the game's frame) that a
     /// neighbour covers; a face turned to one is left out, and so is a bevel between two such faces.
-    /// With <paramref name="into"/> the vertices are kept there instead of sent.
-    public static void BevelledBox(in Matrix4x4 world, Color color, Vector3 eye, int covered = 0, BatchVertices? into = null)
+    /// <paramref name="viewUp"/>: the camera's up (raylib frame), which the tops and bottoms read upright towards.
+    public static void BevelledBox(in Matrix4x4 world, Color color, Vector3 eye, Vector3 viewUp, int covered = 0)
+    {
+        var sink = new RlglSink();
+        BevelledBox(ref sink, world, color, eye, viewUp, covered);
+    }
+
+    /// <summary>The bevelled cube into any vertex sink; see the other overload.</summary>
+    public static void BevelledBox<TSink>(ref TSink sink, in Matrix4x4 world, Color color, Vector3 eye, Vector3 viewUp, int covered = 0)
+        where TSink : struct, IVertexSink
     {
         var local = MeshGeometry.BevelPoints;
         for (int i = 0; i < 24; i++) points[i] = MeshGeometry.ToRaylib(Vector3.Transform(local[i], world));
@@ -42,12 +50,14 @@ public static class MeshEmitter
         {
             var n = MeshGeometry.ToRaylib(Vector3.TransformNormal(MeshGeometry.FaceAxis(f), world));
             float len = n.Length();
-            // a mirroring matrix turns the local outward normal inwards
-            if (len > 1e-12f) n /= mirrored ? -len : len;
+            // the axis moved by the matrix is the outward normal, mirrored or not (the matrix is a
+            // rotation, a uniform scale and at most a mirror); only the corners' winding turns round
+            if (len > 1e-12f) n /= len;
             float k = MeshGeometry.Shade(n);
             hidden[f] = covered != 0 && CoveredSide(n, covered);
             faceLit[f] = Scale(color, k);
             edgeLit[f] = Scale(color, k * EdgeShade);
+            TurnUpright(f, n, viewUp);
         }
         var quads = MeshGeometry.BevelQuads;
         uint last = 0;
@@ -61,13 +71,52 @@ public static class MeshEmitter
             if (mirrored ? facing >= 0f : facing <= 0f) continue;
             if (!mirrored)
             {
-                BevelVertex(quads[q], ref last, into); BevelVertex(quads[q + 1], ref last, into); BevelVertex(quads[q + 2], ref last, into); BevelVertex(quads[q + 3], ref last, into);
+                BevelVertex(ref sink, quads[q], ref last); BevelVertex(ref sink, quads[q + 1], ref last);
+                BevelVertex(ref sink, quads[q + 2], ref last); BevelVertex(ref sink, quads[q + 3], ref last);
             }
             else
             {
-                BevelVertex(quads[q + 3], ref last, into); BevelVertex(quads[q + 2], ref last, into); BevelVertex(quads[q + 1], ref last, into); BevelVertex(quads[q], ref last, into);
+                BevelVertex(ref sink, quads[q + 3], ref last); BevelVertex(ref sink, quads[q + 2], ref last);
+                BevelVertex(ref sink, quads[q + 1], ref last); BevelVertex(ref sink, quads[q], ref last);
             }
         }
+    }
+
+    /// <summary>For face f's corner k, the corner of the picture it shows (an index into <see cref="MeshGeometry.CornerUv"/>).</summary>
+    static readonly int[] pictureCorner = new int[24];
+
+    /// <summary>
+    /// Lays the picture on face f so it reads upright and unmirrored from outside, whatever way the
+    /// tile has been turned or scaled: an upright side with the picture's top up the world, a top or
+    /// bottom in the quarter turn whose top is nearest the camera's up. Worked out from where the
+    /// face's corners are, so a tile's history (its flight's spin, a mirroring parent) cannot show.
+    /// </summary>
+    static void TurnUpright(int f, Vector3 n, Vector3 viewUp)
+    {
+        // a side is more upright than flat: its picture stands on the ground
+        var want = MathF.Abs(n.Y) < 0.7071f ? Vector3.UnitY : viewUp;
+        var up = want - Vector3.Dot(want, n) * n;
+        if (up.LengthSquared() < 1e-8f)
+        {
+            // the camera looks along the face: it cannot be seen, any turn will do
+            up = Vector3.UnitZ - n.Z * n;
+            if (up.LengthSquared() < 1e-8f) up = Vector3.UnitX - n.X * n;
+        }
+        int b = 4 * f;
+        // which way round the corners run seen from outside: a mirroring matrix reverses them
+        int dir = Vector3.Dot(Vector3.Cross(points[b + 1] - points[b], points[b + 3] - points[b]), n) > 0f ? 1 : 3;
+        // of the four quarter turns, the one whose left edge runs most nearly up
+        int bl = 0;
+        float best = float.NegativeInfinity;
+        for (int k = 0; k < 4; k++)
+        {
+            float s = Vector3.Dot(points[b + ((k + 4 - dir) & 3)] - points[b + k], up);
+            if (s > best) (best, bl) = (s, k);
+        }
+        pictureCorner[b + bl] = 0;
+        pictureCorner[b + ((bl + dir) & 3)] = 1;
+        pictureCorner[b + ((bl + 2) & 3)] = 2;
+        pictureCorner[b + ((bl + 4 - dir) & 3)] = 3;
     }
 
     /// <summary>Whether the outward normal (raylib frame) points along a covered side.</summary>
@@ -83,24 +132,20 @@ public static class MeshEmitter
         return false;
     }
 
-    static void BevelVertex(in MeshGeometry.BevelVertex v, ref uint last, BatchVertices? into)
+    static void BevelVertex<TSink>(ref TSink sink, in MeshGeometry.BevelVertex v, ref uint last) where TSink : struct, IVertexSink
     {
         var c = v.Edge ? edgeLit[v.Face] : faceLit[v.Face];
-        if (into != null)
-        {
-            into.Add(points[v.Point], v.U, v.V, c);
-            return;
-        }
         // the batch keeps the colour until told otherwise: a face's four corners set it once
         uint packed = (uint)(c.R | c.G << 8 | c.B << 16 | c.A << 24);
         if (packed != last || last == 0)
         {
-            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            sink.Color4ub(c.R, c.G, c.B, c.A);
             last = packed;
         }
-        Rlgl.TexCoord2f(v.U, v.V);
+        var uv = MeshGeometry.CornerUv[pictureCorner[4 * v.UvFace + v.UvCorner]];
+        sink.TexCoord2f(uv.U, uv.V);
         var p = points[v.Point];
-        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+        sink.Vertex3f(p.X, p.Y, p.Z);
     }
 
     /// <summary>A box lit face by face; each face carries the whole texture, upright.</summary>

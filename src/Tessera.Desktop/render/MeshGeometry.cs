@@ -85,11 +85,16 @@ public static class MeshGeometry
     /// <summary>Width of a tile's bevel, as a fraction of the cube's side.</summary>
     public const float Bevel = 0.07f;
 
-    /// <summary>One corner of a quad the bevelled cube is made of.</summary>
-    public readonly record struct BevelVertex(int Point, int Face, float U, float V, bool Edge);
+    /// <summary>
+    /// One corner of a quad the bevelled cube is made of: lit as <paramref name="Face"/>, and showing
+    /// corner <paramref name="UvCorner"/> of face <paramref name="UvFace"/>'s picture, whichever
+    /// corner of the picture the renderer turns that to (<see cref="CornerUv"/>).
+    /// </summary>
+    public readonly record struct BevelVertex(int Point, int Face, int UvFace, int UvCorner, bool Edge);
 
     // before the tables below: static fields are set in the order they are written
-    static readonly (float U, float V)[] cornerUv = [(0f, 1f), (1f, 1f), (1f, 0f), (0f, 0f)];
+    /// <summary>The picture's corners, bottom-left, bottom-right, top-right, top-left (the texture's top row at v = 0).</summary>
+    public static readonly (float U, float V)[] CornerUv = [(0f, 1f), (1f, 1f), (1f, 0f), (0f, 0f)];
 
     /// <summary>
     /// The 24 points of the bevelled unit cube: each face's corner k (in <see cref="CubeFaces"/>
@@ -137,7 +142,7 @@ public static class MeshGeometry
         var list = new List<BevelVertex>();
         for (int f = 0; f < 6; f++)
             for (int k = 0; k < 4; k++)
-                list.Add(new BevelVertex(4 * f + k, f, cornerUv[k].U, cornerUv[k].V, false));
+                list.Add(new BevelVertex(4 * f + k, f, f, k, false));
 
         // an edge strip joins the two faces that share two cube corners
         for (int a = 0; a < 8; a++)
@@ -155,10 +160,10 @@ public static class MeshGeometry
                 // both sides sample face A's border along this edge: a strip of rim, not a squeezed picture
                 var quad = new[]
                 {
-                    new BevelVertex(4 * fa + ka, fa, cornerUv[ka].U, cornerUv[ka].V, true),
-                    new BevelVertex(4 * fa + kb, fa, cornerUv[kb].U, cornerUv[kb].V, true),
-                    new BevelVertex(4 * fb + Array.IndexOf(CubeFaces[fb], b), fb, cornerUv[kb].U, cornerUv[kb].V, true),
-                    new BevelVertex(4 * fb + Array.IndexOf(CubeFaces[fb], a), fb, cornerUv[ka].U, cornerUv[ka].V, true),
+                    new BevelVertex(4 * fa + ka, fa, fa, ka, true),
+                    new BevelVertex(4 * fa + kb, fa, fa, kb, true),
+                    new BevelVertex(4 * fb + Array.IndexOf(CubeFaces[fb], b), fb, fa, kb, true),
+                    new BevelVertex(4 * fb + Array.IndexOf(CubeFaces[fb], a), fb, fa, ka, true),
                 };
                 AddOutward(list, quad, (CubeCorners[a] + CubeCorners[b]) * 0.5f);
             }
@@ -170,7 +175,7 @@ public static class MeshGeometry
             for (int f = 0; f < 6; f++)
             {
                 int k = Array.IndexOf(CubeFaces[f], c);
-                if (k >= 0) tri.Add(new BevelVertex(4 * f + k, f, cornerUv[k].U, cornerUv[k].V, true));
+                if (k >= 0) tri.Add(new BevelVertex(4 * f + k, f, f, k, true));
             }
             AddOutward(list, [tri[0], tri[1], tri[2], tri[2]], CubeCorners[c]);
         }

@@ -35,43 +35,6 @@ public sealed class SceneRenderer : IDisposable
             && Distance == o.Distance && Color.Equals(o.Color) && Scale == o.Scale && World == o.World;
     }
 
-    /// <summary>What a camera sees, for throwing out meshes before they reach the batch.</summary>
-    struct View
-    {
-        public Vector3 Eye, Right, Up, Forward;
-        public Vector3 EyeRaylib;
-        public float TanX, TanY, SecX, SecY, Near, Far;
-
-        public readonly bool Sees(Vector3 centre, float r)
-        {
-            var d = centre - Eye;
-            float z = Vector3.Dot(d, Forward);
-            if (z + r < Near || z - r > Far) return false;
-            // distance outside a side plane of the frustum, each plane through the eye
-            if ((MathF.Abs(Vector3.Dot(d, Right)) - z * TanX) > r * SecX) return false;
-            return MathF.Abs(Vector3.Dot(d, Up)) - z * TanY <= r * SecY;
-        }
-
-        /// <summary>False when every point lies outside one and the same plane of the view.</summary>
-        public readonly bool SeesAny(ReadOnlySpan<Vector3> points)
-        {
-            int near = 0, far = 0, left = 0, right = 0, below = 0, above = 0;
-            foreach (var p in points)
-            {
-                var d = p - Eye;
-                float z = Vector3.Dot(d, Forward), x = Vector3.Dot(d, Right), y = Vector3.Dot(d, Up);
-                if (z < Near) near++;
-                if (z > Far) far++;
-                if (x < -z * TanX) left++;
-                if (x > z * TanX) right++;
-                if (y < -z * TanY) below++;
-                if (y > z * TanY) above++;
-            }
-            int n = points.Length;
-            return near < n && far < n && left < n && right < n && below < n && above < n;
-        }
-    }
-
     readonly TextureStore textures;
     Texture2D rim;
     Texture2D dot;
@@ -87,7 +50,7 @@ public sealed class SceneRenderer : IDisposable
     readonly CubeVertexCache cubes = new();
     readonly List<TextMesh> texts = new();
     // the view the 3-D texts are drawn through, for the one cached test below
-    View textView;
+    ViewVolume textView;
     readonly Func<TextMesh, bool> textShows;
 
     static readonly Comparison<Camera> byDepth = static (a, b) => a.Depth.CompareTo(b.Depth);
@@ -386,18 +349,13 @@ public sealed class SceneRenderer : IDisposable
         return new Rectangle((screenW - w) * 0.5f, (screenH - h) * 0.5f, w, h);
     }
 
-    static View ViewOf(Camera cam, int width, int height)
+    static ViewVolume ViewOf(Camera cam, int width, int height)
     {
         var t = cam.Transform;
         float near = MathF.Max(1e-4f, cam.NearClip);
         float far = MathF.Max(near * 2, cam.FarClip);
         float tanY = MathF.Tan(cam.FieldOfView * 0.5f * MathF.PI / 180f), tanX = tanY * width / height;
-        return new View
-        {
-            Eye = t.Position, EyeRaylib = MeshGeometry.ToRaylib(t.Position), Right = t.Right, Up = t.Up, Forward = t.Forward,
-            TanX = tanX, TanY = tanY, SecX = MathF.Sqrt(1f + tanX * tanX), SecY = MathF.Sqrt(1f + tanY * tanY),
-            Near = near, Far = far,
-        };
+        return ViewVolume.Of(t.Position, t.Right, t.Up, t.Forward, tanY, tanX, near, far);
     }
 
     /// <summary>Whether any mesh, text or particle of this frame can show through the camera.</summary>
@@ -423,7 +381,7 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>The text's glyph block, its outline included, against the view's six planes.</summary>
-    static bool TextInView(TextMesh t, in View view)
+    static bool TextInView(TextMesh t, in ViewVolume view)
     {
         var mesh = t.Mesh;
         if (mesh.QuadCount == 0) return false;
@@ -474,7 +432,7 @@ public sealed class SceneRenderer : IDisposable
         var view = ViewOf(cam, width, height);
 
         // an overlay camera looking at its own stage draws none of the board
-        LastMeshCount += DrawItems(opaque, view, solid: true);
+        LastMeshCount += DrawItems(opaque, view, eye, solid: true);
         // the backdrop hangs behind the first camera's picture: drawn after the solid, at the far
         // end of the depth range, it only fills the pixels the solid left uncovered
         if (backdrop) DrawBackdrop(width, height, lookAt);
@@ -487,7 +445,7 @@ public sealed class SceneRenderer : IDisposable
             span.Sort(backToFront);
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
-            LastMeshCount += DrawItems(seeThrough, view);
+            LastMeshCount += DrawItems(seeThrough, view, eye);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
         }
@@ -505,7 +463,7 @@ public sealed class SceneRenderer : IDisposable
     /// blending: a face's picture is see-through a little where its drawing is anti-aliased, and a
     /// tile must not show what is behind it there (nor cost the blend).
     /// </summary>
-    int DrawItems(List<DrawItem> items, in View view, bool solid = false)
+    int DrawItems(List<DrawItem> items, in ViewVolume view, Vector3 eyeRaylib, bool solid = false)
     {
         int drawn = 0;
         uint defaultTexture = Rlgl.GetTextureIdDefault();
@@ -541,7 +499,7 @@ public sealed class SceneRenderer : IDisposable
             switch (it.Renderer.Mesh)
             {
                 case MeshKind.Cube:
-                    cubes.Get(it.Renderer, it.World, it.Color, view.EyeRaylib, it.Covered).Submit();
+                    cubes.Get(it.Renderer, it.World, it.Color, eyeRaylib, MeshGeometry.ToRaylib(view.Up), it.Covered).Submit();
                     break;
                 case MeshKind.CubeFrame:
                     MeshEmitter.Frame(it.World, it.Renderer.Transform.LossyScale, it.Color);
@@ -649,7 +607,8 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    static void StableSort<T>(List<T> list, Comparison<T> cmp)
+    /// <summary>An insertion sort: items that compare equal keep their order; no allocation.</summary>
+    internal static void StableSort<T>(List<T> list, Comparison<T> cmp)
     {
         for (int i = 1; i < list.Count; i++)
         {

@@ -11,22 +11,46 @@ public static class Screenshot
 {
     public static bool Save(string path)
     {
+        string dir;
         try
         {
-            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            dir = Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".";
+            if (Directory.Exists(path)) return Fail(path, "a folder of that name is in the way");
+            Directory.CreateDirectory(dir);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            return Fail(path, e.Message);
+            return Fail(path, $"its folder cannot be made ({e.Message})");
         }
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         bool ok = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
-        if (!ok) return Fail(path, "raylib could not write it (the name must end in .png)");
+        if (!ok) return Fail(path, FolderProblem(dir) ?? "the PNG could not be written");
         Log.Info($"screenshot saved to {path}");
         return true;
+    }
+
+    /// <summary>Why nothing can be written in the folder, or null when a file can be made there.</summary>
+    static string? FolderProblem(string dir)
+    {
+        try
+        {
+            using (new FileStream(Path.Combine(dir, ".tessera-write-check-" + Environment.ProcessId), FileMode.CreateNew,
+                       FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            var why = e switch
+            {
+                UnauthorizedAccessException => "permission denied",
+                IOException { HResult: 30 } => "it is read-only",
+                IOException { HResult: 28 or 122 } => "the disk is full",
+                _ => "no file can be made in it",
+            };
+            return $"the folder {dir} cannot be written ({why})";
+        }
     }
 
     static bool Fail(string path, string why)

@@ -28,6 +28,8 @@ public sealed class CommandLineOptions
     public bool LogToStdout { get; init; }
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
+    /// <summary>The size came from --size, so it wins over the size the window had last time.</summary>
+    public bool SizeGiven { get; init; }
     public string? LayoutFile { get; init; }
     /// <summary>Levels to play by the board's rules with no window, as "V:T:L", "V:T" or "all".</summary>
     public List<(int V, int T, int L)>? CheckLevels { get; init; }
@@ -39,6 +41,8 @@ public sealed class CommandLineOptions
     public bool Autoplay { get; init; }
     /// <summary>After the deal, show a hint and a selection marker together: for pictures of the board.</summary>
     public bool ShowMarkers { get; init; }
+    /// <summary>Once play has begun, show this moment of the play scene: "paused", "blocked" or "free-tiles".</summary>
+    public string? Show { get; init; }
 
     /// <summary>How many frames this run lasts; null for an interactive window.</summary>
     public int? FrameBudget =>
@@ -109,19 +113,23 @@ public sealed class CommandLineOptions
             Description = "After the deal, show a hint and a selected tile together (for pictures of the board).",
         };
 
+        var show = new Option<string?>("--show")
+        {
+            Description = "Once play has begun, open the pause card (paused), press on a blocked tile (blocked) or show the free tiles (free-tiles), for pictures of the play aids.",
+            HelpName = "MOMENT",
+        };
+        show.AcceptOnlyFromAmong(Tessera.Game.Scenes.PlayAidsDemo.Moments);
+
         var faceSheet = new Option<int?>("--face-sheet")
         {
             Description = "Show the 34 faces of tile style STYLE (0 mahjong, 1 plant, 2 glyph) on tiles (for artists).",
             HelpName = "STYLE",
+            CustomParser = ParseFaceSheet,
         };
-        faceSheet.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<int?>() is { } s && (s < 0 || s > 2)) r.AddError("--face-sheet takes a style 0, 1 or 2");
-        });
 
         var root = new RootCommand("Tessera: a 3-D tile-matching puzzle.")
         {
-            level, screenshot, frames, headless, dataDir, log, size, layoutFile, checkLevels, levelSheet, faceSheet, autoplay, showMarkers,
+            level, screenshot, frames, headless, dataDir, log, size, layoutFile, checkLevels, levelSheet, faceSheet, autoplay, showMarkers, show,
         };
 
         // a game has no use for --version or the parser's [directives]; they would only confuse
@@ -129,7 +137,8 @@ public sealed class CommandLineOptions
             if (root.Options[i] is VersionOption) root.Options.RemoveAt(i);
         root.Directives.Clear();
 
-        var result = root.Parse(args);
+        // a value such as "@lay.txt" is a file name, never a file of further arguments
+        var result = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
         if (result.Action is HelpAction)
             return new ParsedCommandLine(null, null, HelpRequested: true, Usage(root));
         if (result.Errors.Count > 0)
@@ -143,6 +152,10 @@ public sealed class CommandLineOptions
             return Fail(root, "--screenshot needs a window; it cannot be combined with --headless");
         if (shot != null && string.IsNullOrWhiteSpace(shot))
             return Fail(root, "--screenshot needs a file name");
+        if (shot != null && !string.Equals(Path.GetExtension(shot), ".png", StringComparison.OrdinalIgnoreCase))
+            return Fail(root, $"--screenshot \"{Log.Quote(shot)}\": screenshots are saved as PNG, so the name must end in .png");
+        if (layout != null && string.IsNullOrWhiteSpace(layout))
+            return Fail(root, "--layout-file needs a file name");
         var dir = result.GetValue(dataDir);
         if (dir != null && string.IsNullOrWhiteSpace(dir))
             return Fail(root, "--data-dir needs a directory");
@@ -160,12 +173,14 @@ public sealed class CommandLineOptions
             LogToStdout = result.GetValue(log),
             Width = w,
             Height = h,
+            SizeGiven = result.GetValue(size) is not null,
             LayoutFile = layout,
             // a list option reads as empty, not null, when it is not given
             LevelSheet = result.GetValue(levelSheet),
             FaceSheet = result.GetValue(faceSheet),
             Autoplay = result.GetValue(autoplay),
             ShowMarkers = result.GetValue(showMarkers),
+            Show = result.GetValue(show),
             CheckLevels = result.GetValue(checkLevels) is { Count: > 0 } chosen ? chosen : null,
         };
         return new ParsedCommandLine(options, null, HelpRequested: false, Usage(root));
@@ -182,27 +197,32 @@ public sealed class CommandLineOptions
 
     static (int, int, int)? ParseLevel(ArgumentResult r)
     {
-        var s = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        var s = Token(r);
         var parts = s.Split(':');
-        if (parts.Length != 3 || !TryInt(parts[0], out int v) || !TryInt(parts[1], out int t) || !TryInt(parts[2], out int l))
+        var nums = new int[3];
+        var kinds = new Whole[3];
+        if (parts.Length == 3)
+            for (int i = 0; i < 3; i++) kinds[i] = ReadWhole(parts[i], out nums[i]);
+        if (parts.Length != 3 || Array.IndexOf(kinds, Whole.NotANumber) >= 0)
         {
-            r.AddError($"--level \"{s}\" is not V:T:L (three whole numbers, e.g. 0:2:5)");
+            r.AddError($"--level \"{Log.Quote(s)}\" is not V:T:L (three whole numbers, e.g. 0:2:5)");
             return default;
         }
-        if (v is < 0 or > 1)
+        var (v, t, l) = (nums[0], nums[1], nums[2]);
+        if (kinds[0] == Whole.TooLarge || v is < 0 or > 1)
         {
-            r.AddError($"--level {s}: version {v} does not exist (0 or 1)");
+            r.AddError($"--level {Log.Quote(s)}: version {Log.Quote(parts[0])} does not exist (0 or 1)");
             return default;
         }
-        if (t is < 0 or > 4)
+        if (kinds[1] == Whole.TooLarge || t is < 0 or > 4)
         {
-            r.AddError($"--level {s}: theme {t} does not exist (0 to 4)");
+            r.AddError($"--level {Log.Quote(s)}: theme {Log.Quote(parts[1])} does not exist (0 to 4)");
             return default;
         }
         int count = LevelCatalogue.GetLevelCount(v, t);
-        if (l < 0 || l >= count)
+        if (kinds[2] == Whole.TooLarge || l < 0 || l >= count)
         {
-            r.AddError($"--level {s}: level {l} does not exist (theme {t} of version {v} has levels 0 to {count - 1})");
+            r.AddError($"--level {Log.Quote(s)}: level {Log.Quote(parts[2])} does not exist (theme {t} of version {v} has levels 0 to {count - 1})");
             return default;
         }
         return (v, t, l);
@@ -218,11 +238,16 @@ public sealed class CommandLineOptions
 
     static int? ParseFrames(ArgumentResult r)
     {
-        var s = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
-        if (!TryInt(s, out int n) || n <= 0)
+        var s = Token(r);
+        switch (ReadWhole(s, out int n))
         {
-            r.AddError($"--frames \"{s}\" is not a positive whole number");
-            return null;
+            case Whole.TooLarge:
+                r.AddError($"--frames {Log.Quote(s)} is too large: at most {int.MaxValue} frames");
+                return null;
+            case Whole.NotANumber:
+            case Whole.Number when n <= 0:
+                r.AddError($"--frames \"{Log.Quote(s)}\" is not a positive whole number");
+                return null;
         }
         return n;
     }
@@ -230,21 +255,54 @@ public sealed class CommandLineOptions
     static (int, int)? ParseSize(ArgumentResult r)
     {
         const int min = 64, max = 16384;
-        var s = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        var s = Token(r);
         var parts = s.ToLowerInvariant().Split('x');
-        if (parts.Length != 2 || !TryInt(parts[0], out int w) || !TryInt(parts[1], out int h))
+        Whole kw = Whole.NotANumber, kh = Whole.NotANumber;
+        int w = 0, h = 0;
+        if (parts.Length == 2)
         {
-            r.AddError($"--size \"{s}\" is not WIDTHxHEIGHT (e.g. 540x960)");
+            kw = ReadWhole(parts[0], out w);
+            kh = ReadWhole(parts[1], out h);
+        }
+        if (kw == Whole.NotANumber || kh == Whole.NotANumber)
+        {
+            r.AddError($"--size \"{Log.Quote(s)}\" is not WIDTHxHEIGHT (e.g. 540x960)");
             return default;
         }
-        if (w < min || h < min || w > max || h > max)
+        if (kw == Whole.TooLarge || kh == Whole.TooLarge || w > max || h > max)
         {
-            r.AddError($"--size {s}: each side must be {min} to {max} pixels");
+            r.AddError($"--size {Log.Quote(s)} is too large: each side is at most {max} pixels");
+            return default;
+        }
+        if (w < min || h < min)
+        {
+            r.AddError($"--size {Log.Quote(s)}: each side must be {min} to {max} pixels");
             return default;
         }
         return (w, h);
     }
 
-    static bool TryInt(string s, out int value) =>
-        int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out value);
+    static int? ParseFaceSheet(ArgumentResult r)
+    {
+        var s = Token(r);
+        if (ReadWhole(s, out int style) != Whole.Number || style > 2)
+        {
+            r.AddError($"--face-sheet \"{Log.Quote(s)}\" is not a tile style: 0 (mahjong), 1 (plant) or 2 (glyph)");
+            return null;
+        }
+        return style;
+    }
+
+    static string Token(ArgumentResult r) => r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+
+    enum Whole { Number, NotANumber, TooLarge }
+
+    /// <summary>A plain whole number (digits only); one too large for an int is told apart from no number.</summary>
+    static Whole ReadWhole(string s, out int value)
+    {
+        if (int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out value)) return Whole.Number;
+        foreach (char c in s)
+            if (c is < '0' or > '9') return Whole.NotANumber;
+        return s.Length > 0 ? Whole.TooLarge : Whole.NotANumber;
+    }
 }

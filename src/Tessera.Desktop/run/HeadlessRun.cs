@@ -18,8 +18,18 @@ public static class HeadlessRun
         {
             host.Step();
             frames++;
+            // with no one to see the screen, a level that cannot be built is the run's failure
+            if (BoardRefusal() is { } refused)
+            {
+                Console.Error.WriteLine("tessera: " + refused);
+                Log.Info($"headless run stopped after {frames} frames: the level was refused");
+                return 1;
+            }
         }
         Log.Info($"headless run ended after {frames} frames in scene \"{Engine.CurrentScene}\"");
         return 0;
     }
+
+    static string? BoardRefusal() =>
+        GameObject.Find(Tessera.Game.Play.PlayScenePaths.Board)?.GetComponent<Tessera.Game.Board.MakeCube>()?.BuildError;
 }

@@ -1,5 +1,5 @@
+using Tessera.Game;
 using Tessera.Game.Levels;
-using Tessera.Platform;
 
 namespace Tessera.Desktop;
 
@@ -11,12 +11,11 @@ public static class LevelCheckRun
         int failed = 0;
         foreach (var (v, t, l) in levels)
         {
-            // a fixed seed per level, so a designer sees the same run every time
-            var result = LevelChecker.Run(v, t, l, seed: 1000 + l);
+            var result = LevelChecker.Run(v, t, l, LevelChecker.SeedFor(l));
             Console.Out.WriteLine(result.ToString());
             if (!result.Cleared) failed++;
         }
-        Engine.Reset();
+        GameStatics.Reset();
         Console.Out.WriteLine($"{levels.Count - failed} of {levels.Count} levels cleared");
         return failed == 0 ? 0 : 1;
     }

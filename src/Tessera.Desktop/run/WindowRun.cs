@@ -17,7 +17,8 @@ public static class WindowRun
         var clock = new StartupClock();
         Raylib.SetTraceLogLevel(options.LogToStdout ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.Width, options.Height, "Tessera");
+        var keeper = new WindowKeeper(options, Prefs.Store);
+        Raylib.InitWindow(keeper.OpeningWidth, keeper.OpeningHeight, "Tessera");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Tessera could not open a window on this display; use --headless for a run without a window");
@@ -27,24 +28,24 @@ public static class WindowRun
         clock.Mark("window");
         try
         {
-            return Loop(options, clock);
+            keeper.Restore();
+            return Loop(options, keeper, clock);
         }
         finally
         {
+            keeper.Save();
             Raylib.CloseWindow();
         }
     }
 
-    static int Loop(CommandLineOptions options, StartupClock clock)
+    static int Loop(CommandLineOptions options, WindowKeeper keeper, StartupClock clock)
     {
         // Escape belongs to the game (back, pause), not to raylib's quit shortcut
         Raylib.SetExitKey(KeyboardKey.Null);
         int? budget = options.FrameBudget;
-        if (budget is null)
-        {
-            int hz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-            Raylib.SetTargetFPS(Math.Max(60, hz));
-        }
+        // vsync is asked for; the cap holds where the driver ignores it
+        if (budget is null) FramePacer.CapAtDisplayRate();
+        var pacer = new FramePacer();
 
         using var textures = new TextureStore();
         using var scene = new SceneRenderer(textures);
@@ -56,17 +57,25 @@ public static class WindowRun
         GameBoot.Start(GameSession.BootOptions(options));
         clock.Mark("scene");
         using var art = ArtBaker.BakeAll(textures);
+        using var sound = RaylibAudio.Open();
+        Audio.Use(sound);
         canvas.Font = art.Fonts.Get(FontStore.UiKey);
         scene.Cache = art.Cache;
         clock.Mark("art");
         if (options.ShowMarkers) Tessera.Game.Scenes.MarkerDemo.Attach();
+        if (options.Show is { } moment) Tessera.Game.Scenes.PlayAidsDemo.Attach(moment);
 
         int frames = 0;
         int exitCode = 0;
         while (!Raylib.WindowShouldClose() && !App.QuitRequested)
         {
+            // a bounded run is scripted: it plays as if looked at, whatever the display's focus
+            pacer.BeginFrame(pinnedFocus: budget.HasValue);
             int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
             var frame = input.Read(w, h);
+            keeper.Frame(frame);
+            // the window's own keys: M mutes and unmutes the sound, wherever the game is
+            if (Raylib.IsKeyPressed(KeyboardKey.M)) Audio.ToggleMute();
             Tessera.Game.Play.PlayAutopilot.Active?.Drive(frame);
             Input.Feed(frame);
             Screen.SetSize(w, h);
@@ -87,6 +96,7 @@ public static class WindowRun
                 Log.Info(clock.Summary);
             }
             if (last) break;
+            if (!budget.HasValue) pacer.WaitIfIdle();
         }
         Log.Info($"window closed after {frames} frames in scene \"{Engine.CurrentScene}\"");
         return exitCode;

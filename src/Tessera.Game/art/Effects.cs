@@ -14,6 +14,8 @@ public static class Effects
 
     static readonly Rgba Gold = new(255, 214, 90);
     static readonly Rgba Cyan = new(70, 230, 255);
+    /// <summary>The blockers' outline: a warm rose, unlike the selection's gold and the hint's cyan.</summary>
+    static readonly Rgba Rose = new(255, 72, 110);
 
     public static void RegisterAll()
     {
@@ -22,6 +24,7 @@ public static class Effects
         Resources.Register(FireEffectPath, new ObjectTemplate("FireEffect", BuildFire));
         Resources.Register("MjCube/MjCubeBox__hint", new ObjectTemplate("MjCubeBox__hint", BuildSelectionMarker));
         Resources.Register("MjCube/MjCubeBox__mask", new ObjectTemplate("MjCubeBox__mask", BuildHintMarker));
+        Resources.Register(Tessera.Game.Play.PlayAidsView.BlockerMarkerTemplate, new ObjectTemplate("MjCubeBox__blocker", BuildBlockerMarker));
     }
 
     static ParticleSystem System(GameObject go) => go.AddComponent<ParticleSystem>();
@@ -33,13 +36,19 @@ public static class Effects
         return System(go);
     }
 
+    /// <summary>All its particles at once at the start, and no more after them.</summary>
+    static void OneBurst(ParticleSystem ps, int count)
+    {
+        ps.MaxParticles = count;
+        ps.Burst = count;
+        ps.Duration = 0.05f;
+    }
+
     /// <summary>One still glow that swells and fades: the moment of an effect.</summary>
     static void Flash(GameObject parent, float lifetime, float size, float sizeAtEnd, Rgba[] colorOverLife)
     {
         var flash = Child(parent, "Flash");
-        flash.MaxParticles = 1;
-        flash.Burst = 1;
-        flash.Duration = 0.05f;
+        OneBurst(flash, 1);
         flash.StartLifetime = lifetime;
         flash.StartSpeed = 0f;
         flash.StartSize = size;
@@ -55,9 +64,7 @@ public static class Effects
     {
         var go = new GameObject("MyShockwave");
         var embers = System(go);
-        embers.MaxParticles = 28;
-        embers.Burst = 28;
-        embers.Duration = 0.05f;
+        OneBurst(embers, 28);
         embers.StartLifetime = 0.8f;
         embers.LifetimeJitter = 0.4f;
         embers.StartSpeed = 3.2f;
@@ -72,9 +79,7 @@ public static class Effects
         Flash(go, 0.3f, 0.7f, 3.2f, [new(255, 255, 255, 230), new(255, 230, 150, 120), new(255, 200, 100, 0)]);
 
         var ring = Child(go, "Ring");
-        ring.MaxParticles = 44;
-        ring.Burst = 44;
-        ring.Duration = 0.05f;
+        OneBurst(ring, 44);
         ring.Shape = EmitShape.Ring;
         ring.ShapeRadius = 0.15f;
         ring.StartLifetime = 0.5f;
@@ -95,9 +100,7 @@ public static class Effects
     {
         var go = new GameObject("MyParticle_FinalA_Eff_Heal_2");
         var burst = System(go);
-        burst.MaxParticles = 110;
-        burst.Burst = 110;
-        burst.Duration = 0.05f;
+        OneBurst(burst, 110);
         burst.StartLifetime = 1.8f;
         burst.LifetimeJitter = 0.4f;
         burst.StartSpeed = 2.3f;
@@ -113,9 +116,7 @@ public static class Effects
         Flash(go, 0.55f, 1.2f, 3.5f, [new(255, 255, 240, 200), new(255, 230, 140, 90), new(255, 200, 80, 0)]);
 
         var halo = Child(go, "Halo");
-        halo.MaxParticles = 72;
-        halo.Burst = 72;
-        halo.Duration = 0.05f;
+        OneBurst(halo, 72);
         halo.Shape = EmitShape.Ring;
         halo.ShapeRadius = 0.2f;
         halo.StartLifetime = 1f;
@@ -149,9 +150,7 @@ public static class Effects
         var go = new GameObject("FireEffect");
         var fire = System(go);
         // one burst and no trickle after it: whoever plays it destroys it after one start lifetime
-        fire.MaxParticles = 56;
-        fire.Burst = 56;
-        fire.Duration = 0.05f;
+        OneBurst(fire, 56);
         fire.Shape = EmitShape.Cone;
         fire.ConeAngle = 18f;
         fire.ShapeRadius = 0.15f;
@@ -175,12 +174,18 @@ public static class Effects
     static GameObject BuildSelectionMarker()
     {
         var go = new GameObject("MjCubeBox__hint");
-        var pulse = go.AddComponent<MarkerPulse>();
-        pulse.Outline = Frame(go, "Outline", Templates.TileSize * 1.06f, Gold);
-        pulse.Halo = Frame(go, "Halo", Templates.TileSize * 1.16f, Gold.WithAlpha(0.35f));
-        pulse.Shell = Shell(go, new Rgba(255, 200, 60, 80));
-        pulse.Speed = 2.2f;
+        Marker(go, 1.06f, 1.16f, Gold, 0.35f, new Rgba(255, 200, 60, 80)).Speed = 2.2f;
         return go;
+    }
+
+    /// <summary>A marker's outline and halo frames round the tile, in one colour, and its tint over it.</summary>
+    static MarkerPulse Marker(GameObject go, float outline, float halo, Rgba color, float haloAlpha, Rgba tint)
+    {
+        var pulse = go.AddComponent<MarkerPulse>();
+        pulse.Outline = Frame(go, "Outline", Templates.TileSize * outline, color);
+        pulse.Halo = Frame(go, "Halo", Templates.TileSize * halo, color.WithAlpha(haloAlpha));
+        pulse.Shell = Shell(go, tint);
+        return pulse;
     }
 
     /// <summary>
@@ -190,10 +195,7 @@ public static class Effects
     static GameObject BuildHintMarker()
     {
         var go = new GameObject("MjCubeBox__mask");
-        var pulse = go.AddComponent<MarkerPulse>();
-        pulse.Outline = Frame(go, "Outline", Templates.TileSize * 1.08f, Cyan);
-        pulse.Halo = Frame(go, "Halo", Templates.TileSize * 1.2f, Cyan.WithAlpha(0.4f));
-        pulse.Shell = Shell(go, new Rgba(60, 210, 255, 70));
+        var pulse = Marker(go, 1.08f, 1.2f, Cyan, 0.4f, new Rgba(60, 210, 255, 70));
         pulse.Speed = 3.4f;
         pulse.Bounce = 0.12f;
         pulse.Blink = true;
@@ -214,6 +216,20 @@ public static class Effects
         sparks.StartSize = 0.12f;
         sparks.SizeAtEnd = 0.3f;
         sparks.ColorOverLife = [new(200, 250, 255, 0), new(150, 240, 255), new(60, 200, 255, 0)];
+        return go;
+    }
+
+    /// <summary>
+    /// A tile that blocks the one just pressed: a rose outline that flickers quickly and a faint rose
+    /// tint, with no halo, so it reads as a warning and never as a selection or a hint.
+    /// </summary>
+    static GameObject BuildBlockerMarker()
+    {
+        var go = new GameObject("MjCubeBox__blocker");
+        var pulse = go.AddComponent<MarkerPulse>();
+        pulse.Outline = Frame(go, "Outline", Templates.TileSize * 1.05f, Rose);
+        pulse.Shell = Shell(go, Rose.WithAlpha(0.28f));
+        pulse.Speed = 4.5f;
         return go;
     }
 
@@ -238,53 +254,5 @@ public static class Effects
         r.Mesh = MeshKind.Cube;
         r.Material = new Material("Tint", null, color);
         return r;
-    }
-}
-
-/// <summary>
-/// Makes a marker alive: its outline glows brighter and dimmer, the halo and tint follow; a hint
-/// marker also bounces in size and blinks, so the two never look alike.
-/// </summary>
-public sealed class MarkerPulse : Component
-{
-    public MeshRenderer? Outline, Halo, Shell;
-    /// <summary>Pulses a second.</summary>
-    public float Speed = 2f;
-    /// <summary>How far the frames swell, as a share of their size.</summary>
-    public float Bounce;
-    public bool Blink;
-    float phase;
-    Vector3 outlineSize, haloSize;
-
-    public override void Start()
-    {
-        if (Outline != null) outlineSize = Outline.Transform.LocalScale;
-        if (Halo != null) haloSize = Halo.Transform.LocalScale;
-        Apply();
-    }
-
-    public override void Update()
-    {
-        phase += Time.DeltaTime * Speed;
-        if (phase > 1000f) phase -= 1000f;
-        Apply();
-    }
-
-    void Apply()
-    {
-        // 0 to 1 and back once a pulse
-        float wave = 0.5f + 0.5f * MathF.Sin(phase * MathF.Tau);
-        float glow = Blink ? (wave > 0.35f ? 1f : 0.35f) : 0.55f + 0.45f * wave;
-        if (Outline != null)
-        {
-            Outline.Tint = Rgba.White.WithAlpha(glow);
-            if (Bounce > 0f) Outline.Transform.LocalScale = outlineSize * (1f + Bounce * MathF.Abs(MathF.Sin(phase * MathF.PI)));
-        }
-        if (Halo != null)
-        {
-            Halo.Tint = Rgba.White.WithAlpha(0.3f + 0.7f * wave);
-            Halo.Transform.LocalScale = haloSize * (1f + 0.05f * wave + Bounce * 0.5f * wave);
-        }
-        if (Shell != null) Shell.Tint = Rgba.White.WithAlpha(0.5f + 0.5f * wave);
     }
 }

@@ -4,24 +4,6 @@ using static Tessera.Platform.Shapes;
 
 namespace Tessera.Game.Art;
 
-/// <summary>The fonts the pictures and screen texts name, and where their files are.</summary>
-public static class ArtFonts
-{
-    /// <summary>Chinese characters: the mahjong numerals, winds and dragons, Chinese menu pictures.</summary>
-    public const string Cjk = "cjk";
-    /// <summary>Latin texts of the pictures and the screen.</summary>
-    public const string Ui = "ui";
-
-    public const string CjkFile = "assets/fonts/NotoSerifCJKsc-Bold-subset.otf";
-    public const string UiFile = "assets/fonts/NotoSans-Bold-subset.ttf";
-
-    public static void Register()
-    {
-        Resources.Register(FontFace.ResourcePrefix + Cjk, new FontFace(Cjk, CjkFile, 96));
-        Resources.Register(FontFace.ResourcePrefix + Ui, new FontFace(Ui, UiFile, 96));
-    }
-}
-
 /// <summary>
 /// What every tile face has in common: a 100 × 100 square with a thin dark edge and a bevel lit from
 /// the top left, so a cube of six faces reads as a rounded tile; the picture sits inside the bevel.

@@ -11,5 +11,6 @@ public static class GameResources
         FaceArt.RegisterAll();
         MenuArt.RegisterAll();
         Templates.RegisterAll();
+        SoundArt.RegisterAll();
     }
 }

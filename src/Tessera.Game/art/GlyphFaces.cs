@@ -13,25 +13,26 @@ public static class GlyphFaces
     static readonly Rgba Ink = new(52, 32, 20), Lip = new(248, 238, 214);
     const float W = 6.2f;
 
-    public static readonly string[] Names =
+    /// <summary>Each face's name beside its drawing, in the order of the board's face tables.</summary>
+    static readonly (string Name, Action<Picture> Draw)[] Faces =
     {
-        "sun", "moon", "mountain", "water", "tree", "person", "eye", "hand", "fish",
-        "bird", "horse", "rain", "fire", "field", "gate", "boat", "child", "woman",
-        "mouth", "ox", "sheep", "dog", "deer", "turtle", "snake", "grain", "chariot",
-        "dagger-axe", "bow", "arrow", "ear", "foot", "cloud", "stars",
+        ("sun", Sun), ("moon", Moon), ("mountain", Mountain),
+        ("water", Water), ("tree", Tree), ("person", Person),
+        ("eye", Eye), ("hand", Hand), ("fish", Fish),
+        ("bird", Bird), ("horse", Horse), ("rain", Rain),
+        ("fire", Fire), ("field", Field), ("gate", Gate),
+        ("boat", Boat), ("child", Child), ("woman", Woman),
+        ("mouth", Mouth), ("ox", Ox), ("sheep", Sheep),
+        ("dog", Dog), ("deer", Deer), ("turtle", Turtle),
+        ("snake", Snake), ("grain", Grain), ("chariot", Chariot),
+        ("dagger-axe", DaggerAxe), ("bow", Bow), ("arrow", Arrow),
+        ("ear", Ear), ("foot", Foot), ("cloud", Cloud),
+        ("stars", Stars),
     };
 
-    public static Picture[] Build()
-    {
-        var draw = new Action<Picture>[]
-        {
-            Sun, Moon, Mountain, Water, Tree, Person, Eye, Hand, Fish,
-            Bird, Horse, Rain, Fire, Field, Gate, Boat, Child, Woman,
-            Mouth, Ox, Sheep, Dog, Deer, Turtle, Snake, Grain, Chariot,
-            DaggerAxe, Bow, Arrow, Ear, Foot, Cloud, Stars,
-        };
-        return FaceArt.Tiles(FaceArt.Bone, draw);
-    }
+    public static readonly string[] Names = Array.ConvertAll(Faces, f => f.Name);
+
+    public static Picture[] Build() => FaceArt.Tiles(FaceArt.Bone, Array.ConvertAll(Faces, f => f.Draw));
 
     /// <summary>One incised stroke: the pale lip first, the cut over it.</summary>
     static void Cut(Picture p, params Vector2[] pts) => Cut(p, W, pts);

@@ -20,9 +20,24 @@ public static class MenuArt
     {
         "Remove the tiles two at a time: two free tiles of the same kind.",
         "A tile is free when its left or right side is open AND its front or back side is open. Tiles above and below do not matter.",
-        "Drag to turn the camera. Zoom with the mouse wheel or Page Up / Page Down.",
-        "Hint marks a free pair. Reshuffle deals the tiles that are left again.",
+        "Drag to turn the camera; the wheel or Page Up / Page Down zooms.",
+        "Hint marks a free pair. Reshuffle deals the tiles that are left again. Undo puts the last pair back.",
         "When no free pair is left, the tiles are dealt again by themselves.",
+    };
+    public const string HelpKeysTitle = "Keys";
+    /// <summary>Every key of the play scene, with what it does.</summary>
+    public static readonly (string Key, string Does)[] HelpKeys =
+    {
+        ("Arrows", "turn and tilt"),
+        ("Wheel, + / -", "zoom"),
+        ("Home", "opening view"),
+        ("H", "hint"),
+        ("R", "reshuffle"),
+        ("Ctrl+Z", "undo"),
+        ("Hold Tab", "free tiles"),
+        ("Esc or P", "pause"),
+        ("F11, Alt+Enter", "full screen"),
+        ("M", "sound on / off"),
     };
     public const string HelpClose = "Tap anywhere to close";
 
@@ -32,8 +47,22 @@ public static class MenuArt
         "每次消除两块相同的空闲牌。",
         "左边或右边有一侧空着，并且前面或后面也有一侧空着的牌，才是空闲牌。上面和下面的牌不算。",
         "拖动可以转动视角；用鼠标滚轮或 Page Up / Page Down 缩放。",
-        "提示会标出一对空闲牌；洗牌会把剩下的牌重新发一遍。",
+        "提示会标出一对空闲牌；洗牌会把剩下的牌重新发一遍；撤销会把上一对牌放回。",
         "没有可以消除的一对时，会自动重新发牌。",
+    };
+    public const string HelpKeysTitleZh = "按键";
+    public static readonly (string Key, string Does)[] HelpKeysZh =
+    {
+        ("方向键", "转动和倾斜视角"),
+        ("滚轮、+ / -", "缩放"),
+        ("Home", "回到开局视角"),
+        ("H", "提示"),
+        ("R", "洗牌"),
+        ("Ctrl+Z", "撤销"),
+        ("按住 Tab", "显示空闲牌"),
+        ("Esc 或 P", "暂停"),
+        ("F11、Alt+Enter", "全屏"),
+        ("M", "声音开关"),
     };
     public const string HelpCloseZh = "点击任意处关闭";
 
@@ -46,18 +75,39 @@ public static class MenuArt
 
     public static void RegisterAll()
     {
-        Sprite("Main/mainmenu_01", Background(new Rgba(16, 40, 64), new Rgba(8, 16, 30), new Rgba(120, 200, 220), squares: true));
-        Sprite("Main/mainmenu_02", Background(new Rgba(70, 30, 70), new Rgba(24, 10, 30), new Rgba(250, 170, 110), squares: false));
-        Sprite("Menu/pb_mj", StyleButton(0, new[] { 31, 0 }));
-        Sprite("Menu/pb_stm", StyleButton(1, new[] { 1, 32 }));
-        Sprite("Menu/pb_symbol", StyleButton(2, new[] { 0, 9 }));
-        Sprite("Menu/title", TitlePicture(Title, ArtFonts.Ui, 150, Subtitle, ArtFonts.Ui));
-        Sprite("Menu/title_zh", TitlePicture(TitleZh, ArtFonts.Cjk, 140, Title, ArtFonts.Ui));
-        Sprite("Menu/help", Help(HelpTitle, HelpLines, HelpClose, ArtFonts.Ui, chinese: false));
-        Sprite("Menu/help_zh", Help(HelpTitleZh, HelpLinesZh, HelpCloseZh, ArtFonts.Cjk, chinese: true));
-        Sprite("Menu/tip", TipPicture(Tip, ArtFonts.Ui, chinese: false));
-        Sprite("Menu/tip_zh", TipPicture(TipZh, ArtFonts.Cjk, chinese: true));
+        foreach (var (path, picture) in pictures.Value) Sprite(path, picture);
     }
+
+    /// <summary>The eye on the button that shows the free tiles: an almond outline round a lit iris.</summary>
+    static Picture Eye()
+    {
+        const float S = 100;
+        var p = new Picture(S, S, 96, 96);
+        var almond = Join(Quad(P(8, 50), P(50, 8), P(92, 50)), Quad(P(92, 50), P(50, 92), P(8, 50)));
+        p.Polygon(Cream, almond);
+        p.Loop(6, Navy, almond);
+        p.Circle(50, 50, 21, new Rgba(70, 190, 110));
+        p.Circle(50, 50, 10, Navy);
+        p.Circle(43, 43, 5, Cream);
+        return p;
+    }
+
+    // drawn once a process: the descriptions never change, and every reset registers them again
+    static readonly Lazy<(string Path, Picture Picture)[]> pictures = new(() =>
+    [
+        ("Main/mainmenu_01", Background(new Rgba(16, 40, 64), new Rgba(8, 16, 30), new Rgba(120, 200, 220), squares: true)),
+        ("Main/mainmenu_02", Background(new Rgba(70, 30, 70), new Rgba(24, 10, 30), new Rgba(250, 170, 110), squares: false)),
+        ("Menu/pb_mj", StyleButton(0, new[] { 31, 0 })),
+        ("Menu/pb_stm", StyleButton(1, new[] { 1, 32 })),
+        ("Menu/pb_symbol", StyleButton(2, new[] { 0, 9 })),
+        ("Menu/title", TitlePicture(Title, ArtFonts.Ui, 150, Subtitle, ArtFonts.Ui)),
+        ("Menu/title_zh", TitlePicture(TitleZh, ArtFonts.Cjk, 140, Title, ArtFonts.Ui)),
+        ("Menu/help", Help(HelpTitle, HelpLines, HelpKeysTitle, HelpKeys, HelpClose, ArtFonts.Ui, chinese: false)),
+        ("Menu/help_zh", Help(HelpTitleZh, HelpLinesZh, HelpKeysTitleZh, HelpKeysZh, HelpCloseZh, ArtFonts.Cjk, chinese: true)),
+        ("Menu/tip", TipPicture(Tip, ArtFonts.Ui, chinese: false)),
+        ("Menu/tip_zh", TipPicture(TipZh, ArtFonts.Cjk, chinese: true)),
+        (Tessera.Game.Scenes.MainGameScene.EyeSprite, Eye()),
+    ]);
 
     /// <summary>The picture, its sprite under the path and its texture under "menu/" and the path.</summary>
     static void Sprite(string path, Picture picture)
@@ -133,7 +183,7 @@ public static class MenuArt
         return p;
     }
 
-    static Picture Help(string title, string[] lines, string close, string font, bool chinese)
+    static Picture Help(string title, string[] lines, string keysTitle, (string Key, string Does)[] keys, string close, string font, bool chinese)
     {
         const float W = 960, H = 1500, Margin = 70;
         var p = new Picture(W, H, 768, 1200);
@@ -143,7 +193,7 @@ public static class MenuArt
         p.Text(title, font, 76, W / 2, 100, Gold);
 
         // the rule drawn: a layer of 3 × 3 tiles seen from above, its four free corners lit
-        float gx = W / 2 - 150, gy = 170, cell = 100;
+        float cell = 84, gx = W / 2 - 1.5f * cell, gy = 165;
         for (int r = 0; r < 3; r++)
             for (int c = 0; c < 3; c++)
             {
@@ -151,17 +201,19 @@ public static class MenuArt
                 float x = gx + c * cell, y = gy + r * cell;
                 p.Rect(x + 4, y + 4, cell - 8, cell - 8, free ? Green : Grey, 12);
                 p.Rect(x + 14, y + 14, cell - 28, cell - 28, free ? new Rgba(150, 230, 170) : new Rgba(160, 166, 176), 8);
-                if (free) p.Stroke(9, Navy, P(x + 30, y + 52), P(x + 45, y + 66), P(x + 72, y + 34));
-                else p.Stroke(8, Navy, P(x + 34, y + 34), P(x + 66, y + 66)).Stroke(8, Navy, P(x + 66, y + 34), P(x + 34, y + 66));
+                float k = cell / 100f;
+                if (free) p.Stroke(9, Navy, P(x + 30 * k, y + 52 * k), P(x + 45 * k, y + 66 * k), P(x + 72 * k, y + 34 * k));
+                else p.Stroke(8, Navy, P(x + 34 * k, y + 34 * k), P(x + 66 * k, y + 66 * k)).Stroke(8, Navy, P(x + 66 * k, y + 34 * k), P(x + 34 * k, y + 66 * k));
             }
         // arrows for the two axes the rule looks along
-        Arrow(p, P(gx - 70, gy + 150), P(gx - 20, gy + 150));
-        Arrow(p, P(gx + 370, gy + 150), P(gx + 320, gy + 150));
-        Arrow(p, P(gx + 150, gy - 14), P(gx + 150, gy + 10));
-        Arrow(p, P(gx + 150, gy + 330), P(gx + 150, gy + 306));
+        float mid = 1.5f * cell, far = 3f * cell;
+        Arrow(p, P(gx - 70, gy + mid), P(gx - 20, gy + mid));
+        Arrow(p, P(gx + far + 70, gy + mid), P(gx + far + 20, gy + mid));
+        Arrow(p, P(gx + mid, gy - 14), P(gx + mid, gy + 10));
+        Arrow(p, P(gx + mid, gy + far + 30), P(gx + mid, gy + far + 6));
 
-        // the English wraps to more lines: a little smaller and closer, so the close line stays clear
-        float y0 = 550, size = chinese ? 54 : 46, step = size * (chinese ? 1.3f : 1.24f);
+        // the English wraps to more lines: a little smaller and closer, so the keys and the close line stay clear
+        float y0 = 480, size = chinese ? 44 : 38, step = size * (chinese ? 1.28f : 1.2f);
         for (int i = 0; i < lines.Length; i++)
         {
             var wrapped = Wrap(lines[i], size, W - 2 * Margin - 60, chinese);
@@ -172,9 +224,20 @@ public static class MenuArt
                 p.Text(line, font, size, Margin + 60, y0, Cream, TextAnchor.Left);
                 y0 += step;
             }
-            y0 += size * 0.6f;
+            y0 += size * 0.5f;
         }
-        p.Text(close, font, 42, W / 2, H - 70, Muted);
+
+        // the keys in two columns: the key in gold, what it does beside it
+        p.Text(keysTitle, font, 42, W / 2, y0 + 4, Gold);
+        float keySize = chinese ? 34 : 31, row = keySize * 1.38f, column = (W - 2 * Margin) / 2, top = y0 + 62;
+        int perColumn = (keys.Length + 1) / 2;
+        for (int i = 0; i < keys.Length; i++)
+        {
+            float x = Margin + (i / perColumn) * column, y = top + (i % perColumn) * row;
+            p.Text(keys[i].Key, font, keySize, x, y, Gold, TextAnchor.Left);
+            p.Text(keys[i].Does, font, keySize, x + column * 0.52f, y, Cream, TextAnchor.Left);
+        }
+        p.Text(close, font, 40, W / 2, H - 58, Muted);
         return p;
     }
 

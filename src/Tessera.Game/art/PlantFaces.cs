@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tessera.Platform;
 using static Tessera.Platform.Shapes;
 
@@ -14,25 +13,26 @@ public static class PlantFaces
         Red = new(206, 40, 46), Yellow = new(240, 196, 40), Orange = new(238, 128, 30), Purple = new(120, 60, 150),
         Pink = new(236, 120, 160), White = new(252, 252, 246), Dark = new(40, 30, 24);
 
-    public static readonly string[] Names =
+    /// <summary>Each face's name beside its drawing, in the order of the board's face tables.</summary>
+    static readonly (string Name, Action<Picture> Draw)[] Faces =
     {
-        "tulip", "sunflower", "daisy", "rose", "cherries", "apple", "pear", "grapes", "strawberry",
-        "lemon", "orange slice", "banana", "carrot", "mushroom", "maple leaf", "ginkgo leaf", "clover", "cactus",
-        "pine", "palm", "lotus", "bluebells", "lavender", "wheat", "bamboo", "pumpkin", "aubergine",
-        "chili", "peach", "watermelon", "pineapple", "acorn", "cherry blossom", "seedling",
+        ("tulip", Tulip), ("sunflower", Sunflower), ("daisy", Daisy),
+        ("rose", Rose), ("cherries", Cherries), ("apple", Apple),
+        ("pear", Pear), ("grapes", Grapes), ("strawberry", Strawberry),
+        ("lemon", Lemon), ("orange slice", OrangeSlice), ("banana", Banana),
+        ("carrot", Carrot), ("mushroom", Mushroom), ("maple leaf", Maple),
+        ("ginkgo leaf", Ginkgo), ("clover", Clover), ("cactus", Cactus),
+        ("pine", Pine), ("palm", Palm), ("lotus", Lotus),
+        ("bluebells", Bluebells), ("lavender", Lavender), ("wheat", Wheat),
+        ("bamboo", BambooStalk), ("pumpkin", Pumpkin), ("aubergine", Aubergine),
+        ("chili", Chili), ("peach", Peach), ("watermelon", Watermelon),
+        ("pineapple", Pineapple), ("acorn", Acorn), ("cherry blossom", Blossom),
+        ("seedling", Seedling),
     };
 
-    public static Picture[] Build()
-    {
-        var draw = new Action<Picture>[]
-        {
-            Tulip, Sunflower, Daisy, Rose, Cherries, Apple, Pear, Grapes, Strawberry,
-            Lemon, OrangeSlice, Banana, Carrot, Mushroom, Maple, Ginkgo, Clover, Cactus,
-            Pine, Palm, Lotus, Bluebells, Lavender, Wheat, BambooStalk, Pumpkin, Aubergine,
-            Chili, Peach, Watermelon, Pineapple, Acorn, Blossom, Seedling,
-        };
-        return FaceArt.Tiles(FaceArt.Meadow, draw);
-    }
+    public static readonly string[] Names = Array.ConvertAll(Faces, f => f.Name);
+
+    public static Picture[] Build() => FaceArt.Tiles(FaceArt.Meadow, Array.ConvertAll(Faces, f => f.Draw));
 
     static Rgba Darker(Rgba c, float t = 0.3f) => Rgba.Lerp(c, Rgba.Black, t);
 

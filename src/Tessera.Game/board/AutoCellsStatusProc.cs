@@ -9,8 +9,15 @@ namespace Tessera.Game.Board;
 /// </summary>
 public sealed class AutoCellsStatusProc : Component
 {
-    /// <summary>-1 idle; 70 shake requested; 71 shaking; 90 shrinking to removal.</summary>
-    public int Status = -1;
+    /// <summary>The tile's state in <see cref="Status"/>.</summary>
+    public const int StatusIdle = -1, StatusShakeAsked = 70, StatusShaking = 71, StatusRemoving = 90;
+    /// <summary>Steps of one swing: set its far point, go out, come back.</summary>
+    public const int ShakeStart = 0, ShakeOut = 1, ShakeBack = 2;
+    /// <summary>Sub-steps a frame, and swings over a tile's life.</summary>
+    public const int ShakeSubSteps = 10, ShakeSwings = 6;
+
+    /// <summary><see cref="StatusIdle"/>, <see cref="StatusShakeAsked"/>, <see cref="StatusShaking"/> or <see cref="StatusRemoving"/>.</summary>
+    public int Status = StatusIdle;
     public float RemoveScaleTime = 0.5f;
     public Vector3 OrgPos;
     public Vector3 ShakeCubeShiftPos = new(0.035f, 0f, 0.035f);
@@ -19,6 +26,8 @@ public sealed class AutoCellsStatusProc : Component
     public float ShakeCubeOneTime;
     /// <summary>Swings over the tile's whole life: only its first shake is a long one.</summary>
     public int ShakeCubeCount;
+    /// <summary>A dealt tile waits hidden for its flight; a tile put back by an undo is seen at once.</summary>
+    public bool HiddenUntilDealt = true;
 
     MeshRenderer? rend;
 
@@ -26,7 +35,7 @@ public sealed class AutoCellsStatusProc : Component
     {
         OrgPos = Transform.Position;
         rend = GameObject.GetComponent<MeshRenderer>();
-        if (rend != null) rend.Enabled = false;
+        if (rend != null && HiddenUntilDealt) rend.Enabled = false;
     }
 
     public override void Update()
@@ -34,16 +43,16 @@ public sealed class AutoCellsStatusProc : Component
         float dt = Time.DeltaTime;
         switch (Status)
         {
-            case 70:
+            case StatusShakeAsked:
                 OrgPos = Transform.Position;
                 if (rend != null) rend.Enabled = true;
-                ShakeCubeStep = 0;
-                Status = 71;
+                ShakeCubeStep = ShakeStart;
+                Status = StatusShaking;
                 break;
-            case 71:
+            case StatusShaking:
                 ShakeProc(dt);
                 break;
-            case 90:
+            case StatusRemoving:
                 ScaleToRemoved(dt);
                 break;
         }
@@ -54,39 +63,39 @@ public sealed class AutoCellsStatusProc : Component
     {
         Log.Info("ShakeProc ");
         float s = dtime * 30f;
-        for (int i = 0; i < 10; i++)
+        for (int i = 0; i < ShakeSubSteps; i++)
         {
             switch (ShakeCubeStep)
             {
-                case 0:
+                case ShakeStart:
                     ShakeCubePos = OrgPos + ShakeCubeShiftPos;
-                    ShakeCubeStep = 1;
+                    ShakeCubeStep = ShakeOut;
                     ShakeCubeOneTime = 0.2f;
                     break;
-                case 1:
-                    Transform.Position = MakeCube.MoveTowards(Transform.Position, ShakeCubePos, s);
+                case ShakeOut:
+                    Transform.Position = MathEx.MoveTowards(Transform.Position, ShakeCubePos, s);
                     ShakeCubeOneTime -= dtime;
                     if (ShakeCubeOneTime < 0f)
                     {
                         ShakeCubePos = OrgPos - ShakeCubeShiftPos;
-                        ShakeCubeStep = 2;
+                        ShakeCubeStep = ShakeBack;
                         ShakeCubeOneTime = 0.2f;
                     }
                     break;
-                case 2:
-                    Transform.Position = MakeCube.MoveTowards(Transform.Position, ShakeCubePos, s);
+                case ShakeBack:
+                    Transform.Position = MathEx.MoveTowards(Transform.Position, ShakeCubePos, s);
                     ShakeCubeOneTime -= dtime;
                     if (ShakeCubeOneTime < 0f)
                     {
                         ShakeCubeCount++;
-                        if (ShakeCubeCount >= 6)
+                        if (ShakeCubeCount >= ShakeSwings)
                         {
                             Transform.Position = OrgPos;
-                            Status = -1;
+                            Status = StatusIdle;
                         }
                         else
                         {
-                            ShakeCubeStep = 0;
+                            ShakeCubeStep = ShakeStart;
                         }
                     }
                     break;
@@ -102,7 +111,7 @@ public sealed class AutoCellsStatusProc : Component
         if (RemoveScaleTime <= 0f)
         {
             GameObject.Destroy(GameObject);
-            Status = -1;
+            Status = StatusIdle;
             return;
         }
         var sc = Transform.LocalScale * 0.825f;

@@ -30,7 +30,7 @@ public sealed class AutoPlayer : Component
             rest--;
             return;
         }
-        if (FindFreePair(b, out var first, out var second))
+        if (BoardRules.FindFreePair(b.Cells, MakeCube.DefMaxX, MakeCube.DefMaxY, MakeCube.DefMaxZ, out var first, out var second))
         {
             var n1 = first.Cobj!.Name;
             var n2 = second.Cobj!.Name;
@@ -44,33 +44,5 @@ public sealed class AutoPlayer : Component
             b.SetReshuffle(0);
             ReshufflesBought++;
         }
-    }
-
-    /// <summary>The first two free tiles of one kind in the board's scan order.</summary>
-    public static bool FindFreePair(MakeCube b, out CCells first, out CCells second)
-    {
-        Span<int> firstAt = stackalloc int[64];
-        firstAt.Fill(-1);
-        var cells = b.Cells;
-        for (int z = 1; z < MakeCube.DefMaxZ; z++)
-            for (int y = 1; y < MakeCube.DefMaxY; y++)
-                for (int x = 1; x < MakeCube.DefMaxX; x++)
-                {
-                    var c = cells[x, y, z];
-                    if (c.Idx <= 0 || c.Type <= 0 || c.Type >= 64 || c.Cobj is null || !b.CheckOneCanbeSelect(x, y, z, 0)) continue;
-                    int code = (x * MakeCube.GridSize + y) * MakeCube.GridSize + z;
-                    if (firstAt[c.Type] < 0)
-                    {
-                        firstAt[c.Type] = code;
-                        continue;
-                    }
-                    int f = firstAt[c.Type];
-                    int fz = f % MakeCube.GridSize, fy = f / MakeCube.GridSize % MakeCube.GridSize, fx = f / (MakeCube.GridSize * MakeCube.GridSize);
-                    first = cells[fx, fy, fz];
-                    second = c;
-                    return true;
-                }
-        first = second = null!;
-        return false;
     }
 }

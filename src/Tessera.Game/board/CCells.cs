@@ -27,6 +27,8 @@ public sealed class CCells
     public float time;
     public int Active;
     public float RotTime;
+    /// <summary>The tile's name when it was last found to match this cell; a re-deal's motion skips checking it again.</summary>
+    internal string? CheckedName;
     /// <summary>The tile's motion component.</summary>
     public AutoCellsStatusProc? StatusScipt;
 }

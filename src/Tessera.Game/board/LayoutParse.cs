@@ -22,6 +22,19 @@ public sealed class LayoutParse
     public int LongestRow { get; private set; }
     public int MostRows { get; private set; }
     public int Tiles { get; private set; }
+    /// <summary>Whether "z" stood among the first <see cref="MaxChars"/> characters.</summary>
+    public bool SawEnd { get; private set; }
+
+    /// <summary>
+    /// The shape of the text, for checking a table's layouts: every row's length, the last of each
+    /// layer too (the board's width counts only rows ended by "-"), rows per layer, and layers with
+    /// no tile. Zero while nothing was read.
+    /// </summary>
+    public int ShortestRowRead { get; private set; }
+    public int LongestRowRead { get; private set; }
+    public int FewestRows { get; private set; }
+    public int MostRowsRead { get; private set; }
+    public int EmptyLayers { get; private set; }
 
     public int DefMaxX => LongestRow + 1;
     public int DefMaxY => Layer + 3;
@@ -40,6 +53,7 @@ public sealed class LayoutParse
     void Run(string s)
     {
         int column = 1, layer = 1, row = 1, tiles = 0, longest = 0, most = 0;
+        int shortestRead = int.MaxValue, longestRead = 0, fewest = int.MaxValue, mostRead = 0, empty = 0, layerTiles = 0;
         bool sawEnd = false;
         for (int i = 0; i < MaxChars; i++)
         {
@@ -61,15 +75,21 @@ public sealed class LayoutParse
                     }
                     Scratch[column, layer, row] = c;
                     tiles++;
+                    layerTiles++;
                     column++;
                     break;
                 case '-':
                     longest = Math.Max(longest, column - 1);
+                    (shortestRead, longestRead) = (Math.Min(shortestRead, column - 1), Math.Max(longestRead, column - 1));
                     row++;
                     column = 1;
                     break;
                 case '/':
                     most = Math.Max(most, row);
+                    (shortestRead, longestRead) = (Math.Min(shortestRead, column - 1), Math.Max(longestRead, column - 1));
+                    (fewest, mostRead) = (Math.Min(fewest, row), Math.Max(mostRead, row));
+                    if (layerTiles == 0) empty++;
+                    layerTiles = 0;
                     layer++;
                     row = 1;
                     column = 1;
@@ -80,10 +100,16 @@ public sealed class LayoutParse
             }
         }
         if (!sawEnd) layer = 0;
+        SawEnd = sawEnd;
         Layer = layer;
         LongestRow = longest;
         MostRows = most;
         Tiles = tiles;
+        ShortestRowRead = shortestRead == int.MaxValue ? 0 : shortestRead;
+        LongestRowRead = longestRead;
+        FewestRows = fewest == int.MaxValue ? 0 : fewest;
+        MostRowsRead = mostRead;
+        EmptyLayers = empty;
         Ok = true;
     }
 
@@ -94,6 +120,8 @@ public sealed class LayoutParse
     public string? CheckBoardLimits(int maxTiles)
     {
         if (!Ok) return Error;
+        // without its end mark a layout of any length would lose its layers: refuse it as a short one is
+        if (!SawEnd) return $"the layout has no end mark \"z\" among its first {MaxChars} characters";
         if (DefMaxX > 18) return $"rows are {LongestRow} positions long; at most 17 fit the board";
         if (DefMaxZ > 18) return $"a layer has {MostRows} rows; at most 17 fit the board";
         if (DefMaxY - 1 + VerticalOffset > 18 || Layer - 1 > 15) return $"{Math.Max(0, Layer - 1)} layers; at most 15 fit the board";
@@ -105,8 +133,13 @@ public sealed class LayoutParse
                 for (int z = 0; z < ScratchSize; z++)
                 {
                     if (Scratch[x, y, z] == 0) continue;
-                    if (x >= DefMaxX || y >= DefMaxY || z >= DefMaxZ)
-                        return $"the tile at column {x}, row {z}, layer {y} lies outside the box of {LongestRow} columns and {MostRows} rows";
+                    if (z >= DefMaxZ)
+                        return $"layer {y} is not closed by \"/\" before \"z\", so its row {z} lies outside the solid: end every layer with \"/\"";
+                    if (x >= DefMaxX)
+                        return $"row {z} of layer {y} reaches column {x}, past the longest row closed by \"-\" ({LongestRow} columns): "
+                            + "the solid is as wide as its longest row closed by \"-\", so close that row with \"-\" before \"/\"";
+                    if (y >= DefMaxY)
+                        return $"the tile at column {x}, row {z}, layer {y} lies above the solid's {Math.Max(0, Layer - 1)} layers";
                 }
         return null;
     }

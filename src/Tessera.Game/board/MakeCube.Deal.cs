@@ -5,65 +5,16 @@ namespace Tessera.Game.Board;
 
 public partial class MakeCube
 {
-    /// <summary>
-    /// The initial deal: four tiles a kind up to 136 tiles, then extra pairs for the first kinds of a
-    /// shuffled kind list, so every kind is dealt an even number of times.
-    /// </summary>
+    /// <summary>The initial deal of kinds into <see cref="TabDefBuf"/> (<see cref="BoardRules.DealKinds"/>).</summary>
     public void SetLevel0(int amount)
     {
-        int a = amount;
-        var q = new int[34];
-        Array.Copy(TabDefInit, q, 34);
-        for (int t = 0; t < 200; t++)
-        {
-            int i = Rand.Range(0, 34), j = Rand.Range(0, 34);
-            (q[i], q[j]) = (q[j], q[i]);
-        }
         var inv = CultureInfo.InvariantCulture;
-        if (a <= 136)
-        {
-            for (int j = 0; j < a / 4; j++)
-                for (int r = 0; r < 4; r++) TabDefBuf[4 * j + r] = q[j];
-            if (a % 4 != 0)
-            {
-                TabDefBuf[4 * (a / 4)] = q[a / 4];
-                TabDefBuf[4 * (a / 4) + 1] = q[a / 4];
-            }
-        }
-        else if (a <= 204)
-        {
-            Log.Info("Amount204 " + a.ToString(inv));
-            for (int j = 0; j < 34; j++)
-                for (int r = 0; r < 4; r++) TabDefBuf[4 * j + r] = q[j];
-            for (int j = 0; j < (a - 135) / 2; j++)
-            {
-                TabDefBuf[136 + 2 * j] = q[j];
-                TabDefBuf[137 + 2 * j] = q[j];
-            }
-        }
-        else if (a <= 272)
-        {
-            Log.Info("Amount272 " + a.ToString(inv));
-            for (int j = 0; j < 34; j++)
-                for (int r = 0; r < 6; r++) TabDefBuf[6 * j + r] = q[j];
-            for (int j = 0; j < (a - 203) / 2; j++)
-            {
-                TabDefBuf[204 + 2 * j] = q[j];
-                TabDefBuf[205 + 2 * j] = q[j];
-            }
-        }
-        else
-        {
-            return;
-        }
-        for (int t = 0; t < 500; t++)
-        {
-            int i = Rand.Range(0, a), j = Rand.Range(0, a);
-            (TabDefBuf[i], TabDefBuf[j]) = (TabDefBuf[j], TabDefBuf[i]);
-        }
+        if (amount > BoardRules.SixEachTiles && amount <= MaxTiles) Log.Info("Amount272 " + amount.ToString(inv));
+        else if (amount > BoardRules.FourEachTiles && amount <= BoardRules.SixEachTiles) Log.Info("Amount204 " + amount.ToString(inv));
+        BoardRules.DealKinds(amount, TabDefBuf);
     }
 
-    readonly int[] redealKinds = new int[500];
+    readonly int[] redealKinds = new int[DealSlots];
 
     /// <summary>
     /// The re-deal: shuffles the kinds of the tiles still standing and puts every tile on its cell.
@@ -71,21 +22,7 @@ public partial class MakeCube
     /// </summary>
     public void RandomStartup()
     {
-        int n = 0;
-        for (int z = 0; z < DefMaxZ; z++)
-            for (int y = 0; y < DefMaxY; y++)
-                for (int x = 0; x < DefMaxX; x++)
-                    if (Cells[x, y, z].Idx > 0) redealKinds[n++] = Cells[x, y, z].Type;
-        for (int t = 0; t < 300; t++)
-        {
-            int i = Rand.Range(0, n), j = Rand.Range(0, n);
-            (redealKinds[i], redealKinds[j]) = (redealKinds[j], redealKinds[i]);
-        }
-        int k = 0;
-        for (int z = 0; z < DefMaxZ; z++)
-            for (int y = 0; y < DefMaxY; y++)
-                for (int x = 0; x < DefMaxX; x++)
-                    if (Cells[x, y, z].Idx > 0) Cells[x, y, z].Type = redealKinds[k++];
+        BoardRules.ShuffleStandingKinds(Cells, DefMaxX, DefMaxY, DefMaxZ, redealKinds);
         for (int z = 0; z < DefMaxZ; z++)
             for (int y = 0; y < DefMaxY; y++)
                 for (int x = 0; x < DefMaxX; x++)

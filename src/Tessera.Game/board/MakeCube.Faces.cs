@@ -29,13 +29,16 @@ public partial class MakeCube
         "Orpng_28", "Orpng_29", "Orpng_30", "Orpng_31", "Orpng_32", "Orpng_33", "Orpng_34",
     };
 
+    /// <summary>Face styles: mahjong, plants, oracle glyphs.</summary>
+    public const int StyleCount = 3;
+
     /// <summary>The plain face of a tile whose code is not a kind.</summary>
     public const string UnknownFace = "Cells/unknown";
 
     /// <summary>Position 0 to 33 of a kind code in the code table, or -1 (logged) when it is not a kind.</summary>
     public static int FacePosition(int rei)
     {
-        for (int p = 0; p < 34; p++)
+        for (int p = 0; p < BoardRules.KindCount; p++)
             if (TabDefInit[p] == rei) return p;
         Log.Info("Error no Materials!");
         return -1;
@@ -49,18 +52,18 @@ public partial class MakeCube
     {
         var folders = new[] { "Mahjong/", "Plant/", "Oracle/" };
         var tables = new[] { TabMahjongMats, TabPlantMats, TabOracleMats };
-        var paths = new string[3][];
-        for (int s = 0; s < 3; s++)
+        var paths = new string[StyleCount][];
+        for (int s = 0; s < StyleCount; s++)
         {
-            paths[s] = new string[34];
-            for (int p = 0; p < 34; p++) paths[s][p] = root + folders[s] + tables[s][p];
+            paths[s] = new string[BoardRules.KindCount];
+            for (int p = 0; p < BoardRules.KindCount; p++) paths[s][p] = root + folders[s] + tables[s][p];
         }
         return paths;
     }
 
     /// <summary>Resource path of a face, "" for a style the game does not have.</summary>
     public static string FacePath(int style, int position, bool sprite) =>
-        style is < 0 or > 2 ? "" : (sprite ? spritePaths : materialPaths)[style][position];
+        style < 0 || style >= StyleCount ? "" : (sprite ? spritePaths : materialPaths)[style][position];
 
     public void ChangeCubeMaterial(GameObject gobj, int rei)
     {

@@ -19,7 +19,11 @@ public partial class MakeCube
         if (FinalDelayTime > 0f)
         {
             FinalDelayTime -= dt;
-            if (FinalDelayTime <= 0f) FinalFlag = true;
+            if (FinalDelayTime <= 0f)
+            {
+                FinalFlag = true;
+                Audio.Play(Art.SoundArt.LevelComplete);
+            }
         }
         if (RunPathTime > 0f)
         {
@@ -30,7 +34,8 @@ public partial class MakeCube
         if (ShowHintTime > 0f)
         {
             ShowHintTime -= dt;
-            if (ShowHintTime < 0f) DestroyHintMarkers();
+            // frame times can add up to exactly the hint's time: at 0 it is over too
+            if (ShowHintTime <= 0f) DestroyHintMarkers();
         }
         if (BusyTime >= 0f) BusyTime -= dt;
         if (RepTime > 0f)
@@ -49,6 +54,8 @@ public partial class MakeCube
     /// <summary>Re-deals until a free pair exists, at most 130 times.</summary>
     public void RedealLoop()
     {
+        // the kinds change: a pair put back would no longer be the pair that was taken
+        ClearUndo();
         LastRedealCount = 0;
         for (int i = 0; i < MaxRedeals; i++)
         {
@@ -75,6 +82,7 @@ public partial class MakeCube
             if (ShowHintTime > 0.1f) ShowHintTime = 0.1f;
             RepTime = 1.5f;
             BusyTime = 2f;
+            NoPairRedeals++;
         }
     }
 }

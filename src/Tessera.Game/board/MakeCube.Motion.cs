@@ -16,6 +16,7 @@ public partial class MakeCube
         if (PlayScript.ReshuffleCount < 1) return;
         PlayScript.ReshuffleCount--;
         ShowReshuffleTime = 3f;
+        Audio.Play(Art.SoundArt.Reshuffle);
         RepTime = 0.5f;
         BusyTime = 1.2f;
         HideMaskCube0(0);
@@ -39,7 +40,7 @@ public partial class MakeCube
                     if (cell.Idx <= 0 || cell.Cobj is null) continue;
                     var tr = cell.Cobj.Transform;
                     var target = CellPosition(x, y, z);
-                    tr.Position = MoveTowards(tr.Position, target, cell.Dist * MoveSpeed * dt);
+                    tr.Position = MathEx.MoveTowards(tr.Position, target, cell.Dist * MoveSpeed * dt);
                     if (Vector3.DistanceSquared(tr.Position, target) < 1e-10f)
                     {
                         cell.OrgPos = target;
@@ -59,7 +60,10 @@ public partial class MakeCube
     static void RenameIfChanged(CCells cell, int x, int y, int z)
     {
         var go = cell.Cobj!;
+        // the same name object as last time still names this cell
+        if (ReferenceEquals(go.Name, cell.CheckedName)) return;
         if (!NameMatches(go.Name, cell.Idx, x, y, z)) go.Name = TileName(cell.Idx, x, y, z);
+        cell.CheckedName = go.Name;
     }
 
     static bool NameMatches(string name, int n, int x, int y, int z)
@@ -75,14 +79,6 @@ public partial class MakeCube
             len += w;
         }
         return name.AsSpan().SequenceEqual(buf[..len]);
-    }
-
-    public static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)
-    {
-        var d = to - from;
-        float len = d.Length();
-        if (len <= maxStep || len == 0f) return to;
-        return from + d / len * maxStep;
     }
 
     /// <summary>Starts a tile's deal-in flight; each tile flies once per level.</summary>

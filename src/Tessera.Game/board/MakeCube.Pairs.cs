@@ -11,16 +11,9 @@ public partial class MakeCube
     /// </summary>
     public int CheckAllEnPair()
     {
-        enPairHitX1 = enPairHitY1 = enPairHitZ1 = -1;
-        enPairHitX2 = enPairHitY2 = enPairHitZ2 = -1;
-        int sum = 0;
-        for (int z = 0; z < DefMaxZ; z++)
-            for (int y = 1; y < DefMaxY; y++)
-                for (int x = 1; x < DefMaxX; x++)
-                {
-                    var c = Cells[x, y, z];
-                    if (c.Idx > 0 && c.EnChk != 0 && c.TempB != 1 && CheckGropEnPair(x, y, z)) sum++;
-                }
+        int sum = BoardRules.CountFreePairs(Cells, DefMaxX, DefMaxY, DefMaxZ, out var a, out var b);
+        (enPairHitX1, enPairHitY1, enPairHitZ1) = a;
+        (enPairHitX2, enPairHitY2, enPairHitZ2) = b;
         enPairAmounmt = sum;
         return sum;
     }
@@ -28,21 +21,10 @@ public partial class MakeCube
     /// <summary>Pairs the tile in the given cell with the first unpaired free tile of its kind.</summary>
     public bool CheckGropEnPair(int selx, int sely, int selz)
     {
-        int type = Cells[selx, sely, selz].Type;
-        for (int z = 0; z < DefMaxZ; z++)
-            for (int y = 1; y < DefMaxY; y++)
-                for (int x = 1; x < DefMaxX; x++)
-                {
-                    if (x == selx && y == sely && z == selz) continue;
-                    var c = Cells[x, y, z];
-                    if (c.TempB == 1 || c.EnChk == 0 || c.Idx <= 0 || c.Type != type) continue;
-                    c.TempB = 1;
-                    Cells[selx, sely, selz].TempB = 1;
-                    enPairHitX1 = x; enPairHitY1 = y; enPairHitZ1 = z;
-                    enPairHitX2 = selx; enPairHitY2 = sely; enPairHitZ2 = selz;
-                    return true;
-                }
-        return false;
+        if (!BoardRules.PairWithFirstFree(Cells, DefMaxX, DefMaxY, DefMaxZ, selx, sely, selz, out var partner)) return false;
+        (enPairHitX1, enPairHitY1, enPairHitZ1) = partner;
+        (enPairHitX2, enPairHitY2, enPairHitZ2) = (selx, sely, selz);
+        return true;
     }
 
     /// <summary>The hint button: two markers on the last pair found, for 10.5 seconds, at the cost of one hint.</summary>
@@ -61,6 +43,7 @@ public partial class MakeCube
         SeledCount = 0;
         ShowHintTime = 10.5f;
         BusyTime = 0.35f;
+        Audio.Play(Art.SoundArt.Hint);
         CreateViewObject(-1);
     }
 

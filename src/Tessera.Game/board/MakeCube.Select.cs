@@ -6,41 +6,11 @@ namespace Tessera.Game.Board;
 
 public partial class MakeCube
 {
-    /// <summary>
-    /// A tile is free when it has an open side along Z and an open side along X; what stands above
-    /// or below does not matter. A removed tile's cell counts as empty at once.
-    /// </summary>
-    public bool CheckOneCanbeSelect(int selx, int sely, int selz, int selc)
-    {
-        bool zBlocked = Cells[selx, sely, selz - 1].Type > 0 && Cells[selx, sely, selz + 1].Type > 0;
-        bool xBlocked = Cells[selx - 1, sely, selz].Type > 0 && Cells[selx + 1, sely, selz].Type > 0;
-        return !zBlocked && !xBlocked;
-    }
+    /// <summary>Whether the tile in this cell is free (<see cref="BoardRules.IsFree(CCells[,,], int, int, int)"/>).</summary>
+    public bool CheckOneCanbeSelect(int selx, int sely, int selz, int selc) => BoardRules.IsFree(Cells, selx, sely, selz);
 
     /// <summary>Marks the free tiles and counts them; clears the pair marks for the pair count after it.</summary>
-    public int MaskCanbeSelect()
-    {
-        for (int z = 0; z < DefMaxZ; z++)
-            for (int y = 0; y < DefMaxY; y++)
-                for (int x = 0; x < DefMaxX; x++)
-                {
-                    Cells[x, y, z].EnChk = 0;
-                    Cells[x, y, z].TempB = 0;
-                }
-        int count = 0;
-        for (int z = 0; z < DefMaxZ; z++)
-            for (int y = 1; y < DefMaxY; y++)
-                for (int x = 1; x < DefMaxX; x++)
-                {
-                    var c = Cells[x, y, z];
-                    if (c.Idx > 0 && CheckOneCanbeSelect(x, y, z, 0))
-                    {
-                        c.EnChk = 1;
-                        count++;
-                    }
-                }
-        return count;
-    }
+    public int MaskCanbeSelect() => BoardRules.MarkFree(Cells, DefMaxX, DefMaxY, DefMaxZ);
 
     /// <summary>
     /// The cell of a tile named "MJ:n:x:y:z", each coordinate one or two digits. False for a name
@@ -71,6 +41,10 @@ public partial class MakeCube
         return true;
     }
 
+    /// <summary>Presses on tiles that were not free, and the cell of the last one: the play aids outline its blockers.</summary>
+    public int BlockedPresses;
+    public int BlockedX, BlockedY, BlockedZ;
+
     /// <summary>A touch report: the name of the object the player's ray hit.</summary>
     public void SeledObject(string str)
     {
@@ -85,7 +59,10 @@ public partial class MakeCube
         if (!CheckOneCanbeSelect(TouchLocXR, TouchLocYR, TouchLocZR, 0))
         {
             Log.Info("name " + cell.Cobj.Name);
-            if (cell.StatusScipt != null) cell.StatusScipt.Status = 70;
+            if (cell.StatusScipt != null) cell.StatusScipt.Status = AutoCellsStatusProc.StatusShakeAsked;
+            (BlockedX, BlockedY, BlockedZ) = (TouchLocXR, TouchLocYR, TouchLocZR);
+            BlockedPresses++;
+            Audio.Play(Art.SoundArt.Blocked);
             return;
         }
 
@@ -113,9 +90,11 @@ public partial class MakeCube
         }
 
         CreateExp(p);
+        Audio.Play(Art.SoundArt.PairRemoved);
         SeledCount = 2;
         CreateViewObject(-1);
         CardAmount -= 2;
+        RememberRemoval(first, TouchLocX0, TouchLocY0, TouchLocZ0, second, TouchLocX1, TouchLocY1, TouchLocZ1);
         Remove(first, "Dead01");
         Remove(second, "Dead02");
         HideMaskCube0(0);
@@ -140,7 +119,7 @@ public partial class MakeCube
             cell.Cobj.Name = deadName;
             if (cell.StatusScipt != null)
             {
-                cell.StatusScipt.Status = 90;
+                cell.StatusScipt.Status = AutoCellsStatusProc.StatusRemoving;
                 cell.StatusScipt.RemoveScaleTime = 0.5f;
             }
         }
@@ -156,6 +135,7 @@ public partial class MakeCube
         SeledName0 = str;
         SeledCount = 1;
         ShowMaskCube0(p);
+        Audio.Play(Art.SoundArt.Select);
         HideMaskCube1(0);
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Tessera.Game.Levels;
+using Tessera.Game.Play;
 using Tessera.Game.Shell;
 using Tessera.Platform;
 
@@ -17,6 +18,8 @@ public partial class MakeCube : Component
     /// <summary>The most tiles a level may have: the deal covers up to 272.</summary>
     public const int MaxTiles = 272;
     public const string LayoutFileName = "mjdef.txt";
+    /// <summary>Room in the deal's kind list, and flight slots by tile number; both above <see cref="MaxTiles"/>.</summary>
+    public const int DealSlots = 500, FlightSlots = 400;
 
     // process-wide: the play controller and the HUD read these across scenes
     public static int DefMaxX, DefMaxY, DefMaxZ;
@@ -29,6 +32,8 @@ public partial class MakeCube : Component
     public static bool FinalFlag;
     public static int SeledCount;
     public static bool RunPathFlag;
+    /// <summary>Times the board has re-dealt by itself in this level because no free pair was left.</summary>
+    public static int NoPairRedeals;
     /// <summary>Where "mjdef.txt" is read from; the command line may point elsewhere.</summary>
     public static string LayoutFilePath = LayoutFileName;
 
@@ -46,7 +51,7 @@ public partial class MakeCube : Component
     public int enPairHitX1 = -1, enPairHitY1 = -1, enPairHitZ1 = -1;
     public int enPairHitX2 = -1, enPairHitY2 = -1, enPairHitZ2 = -1;
     public float FinalDelayTime;
-    public int[] TabDefBuf = new int[500];
+    public int[] TabDefBuf = new int[DealSlots];
     public int TouchLocXR, TouchLocYR, TouchLocZR;
     public int TouchLocX0, TouchLocY0, TouchLocZ0;
     public int TouchLocX1, TouchLocY1, TouchLocZ1;
@@ -60,21 +65,14 @@ public partial class MakeCube : Component
     public float MaskCanbeSelectTime;
     public float ShowHintTime;
     public float ShowReshuffleTime;
-    public Component?[] PathScripts = new Component?[400];
-    public bool[] PathRunFlag = new bool[400];
+    public Component?[] PathScripts = new Component?[FlightSlots];
+    public bool[] PathRunFlag = new bool[FlightSlots];
 
     /// <summary>Why the last build was refused; null while the board is fine. The play screen shows it.</summary>
     public string? BuildError;
 
     /// <summary>Kind codes: 16 × group + rank; position 34 is the end mark.</summary>
-    public static readonly int[] TabDefInit =
-    {
-        1, 2, 3, 4, 5, 6, 7, 8, 9,
-        17, 18, 19, 20, 21, 22, 23, 24, 25,
-        33, 34, 35, 36, 37, 38, 39, 40, 41,
-        49, 50, 51, 52, 53, 54, 55,
-        0,
-    };
+    public static readonly int[] TabDefInit = BoardRules.KindCodes;
 
     public static void ResetStatics()
     {
@@ -87,6 +85,8 @@ public partial class MakeCube : Component
         SeledCount = 0;
         RunPathFlag = false;
         LayoutFilePath = LayoutFileName;
+        UndoCount = UndoSteps = 0;
+        NoPairRedeals = 0;
     }
 
     public override void Start()
@@ -97,11 +97,11 @@ public partial class MakeCube : Component
                 for (int z = 0; z < GridSize; z++)
                     Cells[x, y, z] = new CCells();
 
-        MjMastObj = GameObject.Find("MjMastObj");
-        PathMastObj = GameObject.Find("PathMastObj");
-        ViewSprite = GameObject.Find("MenuPanel/Canvas/MenuPanel/ViewSprite/Image");
+        MjMastObj = GameObject.Find(PlayScenePaths.TileRoot);
+        PathMastObj = GameObject.Find(PlayScenePaths.PathRoot);
+        ViewSprite = GameObject.Find(PlayScenePaths.ViewImage);
         ViewSprite?.SetActive(false);
-        CamPivotManager = GameObject.Find("Pivot");
+        CamPivotManager = GameObject.Find(PlayScenePaths.Pivot);
 
         SelStyle = MenuScript.SelStyle;
         SelNewVer = MenuScript.SelNewVer;
@@ -111,6 +111,11 @@ public partial class MakeCube : Component
         FinalFlag = false;
         SeledCount = 0;
     }
+
+    /// <summary>The message that starts a level of a theme: <see cref="Start0"/> to <see cref="Start4"/>.</summary>
+    public static string StartMessage(int theme) => StartMessages[theme];
+
+    static readonly string[] StartMessages = { nameof(Start0), nameof(Start1), nameof(Start2), nameof(Start3), nameof(Start4) };
 
     public void Start0(int rel) => StartTheme(0, rel);
     public void Start1(int rel) => StartTheme(1, rel);
@@ -161,39 +166,21 @@ public partial class MakeCube : Component
     }
 
     /// <summary>
-    /// Reads the layout file line by line: blank lines are skipped, each line is trimmed of quotes,
-    /// blanks, commas, plus signs, carriage returns and tabs, and reading stops after a line
-    /// starting with "z". False, with the reason logged and shown, when the file cannot be read.
+    /// Reads the layout file (<see cref="LayoutFile"/>). False, with the reason logged and shown,
+    /// when the file cannot be read.
     /// </summary>
     public bool LoadData()
     {
         FileTabDef0 = "";
-        var path = LayoutFilePath;
-        try
+        var text = LayoutFile.Read(LayoutFilePath, out var reason);
+        if (text is null)
         {
-            using var reader = new StreamReader(path);
-            var text = new System.Text.StringBuilder();
-            string? line;
-            while ((line = reader.ReadLine()) != null)
-            {
-                if (line.Length == 0) continue;
-                var t = line.Trim(LayoutFileTrim);
-                if (t.Length == 0) continue;
-                Log.Info("text1  " + t.Length.ToString(CultureInfo.InvariantCulture));
-                text.Append(t);
-                if (t[0] == 'z') break;
-            }
-            FileTabDef0 = text.ToString();
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Refuse($"layout file \"{Path.GetFullPath(path)}\"", e is FileNotFoundException or DirectoryNotFoundException ? "the file does not exist" : e.Message);
+            Refuse(LayoutFile.Describe(LayoutFilePath), reason!);
             return false;
         }
+        FileTabDef0 = text;
+        return true;
     }
-
-    static readonly char[] LayoutFileTrim = { '"', ' ', ',', '+', '\r', '\t' };
 
     /// <summary>
     /// Parses the layout of level rel of the current version and theme (or the file text when ret
@@ -206,7 +193,7 @@ public partial class MakeCube : Component
         string layout;
         if (ret == -1)
         {
-            source = $"layout file \"{Path.GetFullPath(LayoutFilePath)}\"";
+            source = LayoutFile.Describe(LayoutFilePath);
             layout = FileTabDef0;
         }
         else
@@ -221,31 +208,20 @@ public partial class MakeCube : Component
             layout = LevelCatalogue.GetLevelLayout(SelNewVer, SelThemes, rel);
         }
 
-        var parse = LayoutParse.Read(layout);
-        var problem = parse.Ok ? parse.CheckBoardLimits(MaxTiles) : parse.Error;
+        var parse = BoardRules.ReadLayout(layout, MaxTiles, out var problem);
         if (problem != null)
         {
             Refuse(source, problem);
             return false;
         }
 
-        for (int x = 0; x < 15; x++)
-            for (int y = 0; y < 15; y++)
-                for (int z = 0; z < 15; z++)
-                    Cells[x, y, z].Loc = 0;
-
+        BoardRules.PlaceLayout(Cells, parse);
         DefMaxX = parse.DefMaxX;
         DefMaxY = parse.DefMaxY;
         DefMaxZ = parse.DefMaxZ;
         CardDefAmount = CardAmount = parse.Tiles;
         var inv = CultureInfo.InvariantCulture;
         Log.Info(" Max " + DefMaxX.ToString(inv) + " " + DefMaxY.ToString(inv) + " " + DefMaxZ.ToString(inv) + " " + CardDefAmount.ToString(inv));
-
-        int offset = parse.VerticalOffset;
-        for (int z = 0; z < DefMaxZ; z++)
-            for (int y = 0; y < DefMaxY; y++)
-                for (int x = 0; x < DefMaxX; x++)
-                    Cells[x, y + offset, z].Loc = parse.Scratch[x, y, z];
         BuildError = null;
         return true;
     }
@@ -259,38 +235,56 @@ public partial class MakeCube : Component
     /// <summary>Lays a fresh list of tile objects into the cells the layout marks, hidden below the board.</summary>
     public void CreateCube(int val)
     {
-        for (int x = 0; x <= DefMaxX; x++)
-            for (int y = 0; y <= DefMaxY; y++)
-                for (int z = 0; z <= DefMaxZ; z++)
+        // the box and the cells just past its far edges; a 15-layer solid reaches the top of the
+        // grid, so there is no cell past it upwards
+        int lastX = Math.Min(DefMaxX, GridSize - 1), lastY = Math.Min(DefMaxY, GridSize - 1), lastZ = Math.Min(DefMaxZ, GridSize - 1);
+        for (int x = 0; x <= lastX; x++)
+            for (int y = 0; y <= lastY; y++)
+                for (int z = 0; z <= lastZ; z++)
                     Cells[x, y, z].Idx = -1;
 
-        var template = Resources.Load<ObjectTemplate>("MjCube/MjCubeBoxBase")!;
-        quatAng = MathEx.Euler(270f, 0f, 0f);
-        var inv = CultureInfo.InvariantCulture;
+        var template = Resources.Load<ObjectTemplate>(TileTemplate)!;
         int n = 0;
         for (int z = 0; z < DefMaxZ && n < CardDefAmount; z++)
             for (int y = 0; y < DefMaxY && n < CardDefAmount; y++)
                 for (int x = 0; x < DefMaxX && n < CardDefAmount; x++)
                 {
                     var cell = Cells[x, y, z];
-                    if (cell.Loc != 64 && cell.Loc != 35) continue;
-                    var p = CellPosition(x, y, z);
-                    int k = TabDefBuf[n];
-                    var tile = GameObject.Instantiate(template, p, quatAng);
-                    cell.Cobj = tile;
-                    tile.Name = "MJ:" + n.ToString(inv) + ":" + x.ToString(inv) + ":" + y.ToString(inv) + ":" + z.ToString(inv);
-                    if (MjMastObj != null) tile.Transform.SetParent(MjMastObj.Transform, true);
-                    cell.OrgPos = p;
-                    cell.Type = k;
-                    cell.Idx = n + 1;
-                    ChangeCubeMaterial(tile, k);
-                    tile.Transform.LocalPosition = new Vector3(p.X, p.Y - 130f, p.Z);
-                    var status = tile.AddComponent<AutoCellsStatusProc>();
-                    cell.StatusScipt = status;
-                    status.Status = -1;
+                    if (!BoardRules.IsTileCode(cell.Loc)) continue;
+                    var tile = MakeTile(template, x, y, z, n, TabDefBuf[n]);
+                    tile.Transform.LocalPosition = cell.OrgPos - new Vector3(0f, 130f, 0f);
                     n++;
                 }
+        ClearUndo();
+        UndoCount = 0;
+        NoPairRedeals = 0;
+    }
+
+    public const string TileTemplate = "MjCube/MjCubeBoxBase";
+
+    /// <summary>
+    /// A tile object for cell (x, y, z): named "MJ:" n ":" x ":" y ":" z, on its cell, of the kind,
+    /// with its motion component; the cell takes it with tile number n + 1.
+    /// </summary>
+    GameObject MakeTile(ObjectTemplate template, int x, int y, int z, int n, int kind, bool hiddenUntilDealt = true)
+    {
+        var cell = Cells[x, y, z];
+        var p = CellPosition(x, y, z);
+        quatAng = MathEx.Euler(270f, 0f, 0f);
+        var tile = GameObject.Instantiate(template, p, quatAng);
         quatAng = Quaternion.Identity;
+        cell.Cobj = tile;
+        tile.Name = TileName(n, x, y, z);
+        if (MjMastObj != null) tile.Transform.SetParent(MjMastObj.Transform, true);
+        cell.OrgPos = p;
+        cell.Type = kind;
+        cell.Idx = n + 1;
+        ChangeCubeMaterial(tile, kind);
+        var status = tile.AddComponent<AutoCellsStatusProc>();
+        status.HiddenUntilDealt = hiddenUntilDealt;
+        cell.StatusScipt = status;
+        status.Status = AutoCellsStatusProc.StatusIdle;
+        return tile;
     }
 
     /// <summary>The two selection markers, hidden until a tile is picked.</summary>
@@ -317,6 +311,7 @@ public partial class MakeCube : Component
         Array.Clear(PathRunFlag);
         PathDivStepTime = 1.5f / CardDefAmount;
         RunPathTime = PathDivStepTime * CardDefAmount + 0.5f;
+        Audio.Play(Art.SoundArt.DealIn);
         Log.Info("InitPathVal  " + RunPathTime.ToString(CultureInfo.InvariantCulture));
     }
 

@@ -71,6 +71,8 @@ public sealed class PathFollower : Component
         }
         if (distanceTravelled > 0f && rend != null) rend.Enabled = true;
         distanceTravelled += Speed * dt;
+        // the pose in flight only shows: the landing below sets the tile's place and turn either way
+        if (DrawingWork.Skipped && RotFreeFlag && distanceTravelled < TotalTime) return;
         Transform.Position = pathCreator.PointAtDistance(distanceTravelled);
         if (!RotFreeFlag) return;
         if (distanceTravelled < TotalTime)

@@ -28,14 +28,10 @@ public static class LevelCatalogue
         if (theme == 1) return LevelTableB1.TabDef0[level];
         if (theme == 0)
         {
-            var m = MenuScript.MaxLevelo;
-            int start = 0;
-            for (int t = 0; t < 5; t++)
-            {
-                if (level < start + m[t]) return ThemeTable(t)[level - start];
-                start += m[t];
-            }
-            return "";
+            // the merged theme is the five tables end to end, as long as they are together
+            if (level >= GetLevelCount(1, 0)) return "";
+            var (table, index) = SplitMergedLevel(level);
+            return ThemeTable(table)[index];
         }
         return LevelTableB2.TabDef0[level];
     }

@@ -1,17 +1,11 @@
 using System.Globalization;
 using Tessera.Game.Board;
 using Tessera.Game.Play;
+using Tessera.Game.Scenes;
 using Tessera.Game.Shell;
 using Tessera.Platform;
 
 namespace Tessera.Game.Levels;
-
-/// <summary>What playing one level by the board's rules came to.</summary>
-public readonly record struct LevelCheckResult(int Version, int Theme, int Level, int Tiles, long Frames, int Redeals, int Reshuffles, bool Cleared, string Outcome)
-{
-    public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-        $"level {Version}:{Theme}:{Level}  tiles {Tiles}  frames {Frames}  redeals {Redeals}  reshuffles {Reshuffles}  {Outcome}");
-}
 
 /// <summary>
 /// Plays catalogue levels headless with the auto player, each in a fresh engine, and reports how
@@ -20,6 +14,8 @@ public readonly record struct LevelCheckResult(int Version, int Theme, int Level
 public static class LevelChecker
 {
     public const float FrameTime = 1f / 60f;
+    /// <summary>A fixed seed per level, so a designer sees the same run every time.</summary>
+    public static int SeedFor(int level) => 1000 + level;
     /// <summary>Ten minutes of play: a level that takes longer is stuck.</summary>
     public const int MaxFrames = 36000;
 
@@ -41,13 +37,13 @@ public static class LevelChecker
         {
             if (!int.TryParse(parts[i], NumberStyles.None, CultureInfo.InvariantCulture, out nums[i]))
             {
-                error = $"\"{what}\": expected V:T:L, V:T or all";
+                error = $"\"{Log.Quote(what)}\": expected V:T:L, V:T or all";
                 return null;
             }
         }
         if (parts.Length is < 2 or > 3 || nums[0] > 1 || nums[1] > 4)
         {
-            error = $"\"{what}\": expected V:T:L, V:T or all, with version 0 or 1 and theme 0 to 4";
+            error = $"\"{Log.Quote(what)}\": expected V:T:L, V:T or all, with version 0 or 1 and theme 0 to 4";
             return null;
         }
         if (parts.Length == 2)
@@ -74,19 +70,19 @@ public static class LevelChecker
     /// <summary>Plays one level from its build to the end, or until it is stuck.</summary>
     public static LevelCheckResult Run(int version, int theme, int level, int seed, int reshuffles = 3)
     {
-        Engine.Reset();
+        GameStatics.Reset();
+        // nothing is drawn here: the tiles' poses in flight may be left out, never a rule
+        DrawingWork.Skipped = true;
         Rand.Seed(seed);
         MenuScript.SelNewVer = version;
         MenuScript.SelThemes = theme;
         MenuScript.SelLevel = level;
-        MakeCube.ResetStatics();
-        PlayScript.HintCount = 0;
         PlayScript.ReshuffleCount = reshuffles;
         Art.GameResources.RegisterAll();
         var board = BuildScene();
         var host = new HeadlessHost(FrameTime);
         host.Step();
-        board.GameObject.SendMessage("Start" + theme.ToString(CultureInfo.InvariantCulture), level);
+        board.GameObject.SendMessage(MakeCube.StartMessage(theme), level);
         var player = board.GameObject.GetComponent<AutoPlayer>()!;
         int tiles = MakeCube.CardDefAmount;
         if (board.BuildError != null)
@@ -109,15 +105,13 @@ public static class LevelChecker
     /// <summary>The board waits without a pair, nothing is scheduled and the allowance is spent.</summary>
     static bool IsStuck(MakeCube b, AutoPlayer p) =>
         AutoPlayer.BoardTakesTouches(b) && PlayScript.ReshuffleCount <= 0 && b.ShowReshuffleTime <= 0f && b.MoveTime <= 0f
-        && !AutoPlayer.FindFreePair(b, out _, out _);
+        && !BoardRules.FindFreePair(b.Cells, MakeCube.DefMaxX, MakeCube.DefMaxY, MakeCube.DefMaxZ, out _, out _);
 
     /// <summary>The roots the board looks up, the board and the player; nothing drawn.</summary>
     public static MakeCube BuildScene()
     {
-        new GameObject("MjMastObj");
-        new GameObject("PathMastObj");
-        new GameObject("Pivot");
-        var scripts = new GameObject("Scripts");
+        var scripts = MainGameScene.BuildBoardRoots();
+        new GameObject(PlayScenePaths.Pivot);
         var board = scripts.AddComponent<MakeCube>();
         scripts.AddComponent<AutoPlayer>().Board = board;
         return board;

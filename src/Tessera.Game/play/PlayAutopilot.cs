@@ -36,7 +36,6 @@ public sealed class PlayAutopilot : Component
     Vector2 pointer;
     bool held, wasHeld;
     Vector3 lastCameraPosition;
-    readonly List<CCells>?[] seen = new List<CCells>?[64];
 
     const int DragHoldFrames = 12, DragMoveFrames = 16, SettleLimit = 90;
     const float DragStepPixels = 12f;
@@ -111,7 +110,7 @@ public sealed class PlayAutopilot : Component
         }
         if (!AutoPlayer.BoardTakesTouches(b) || p.CheckRayTime >= 0f || p.KeyBusyTime > 0f) return;
 
-        if (AsksForAHint && !hintAsked && PlayScript.HintCount > 0 && PressButton("PbHint"))
+        if (AsksForAHint && !hintAsked && PlayScript.HintCount > 0 && PressButton(PlayScenePaths.HintButton))
         {
             hintAsked = true;
             rest = LookFrames;
@@ -148,13 +147,13 @@ public sealed class PlayAutopilot : Component
             return;
         }
         dragsSinceProgress = 0;
-        if (PlayScript.ReshuffleCount > 0 && b.ShowReshuffleTime <= 0f && PressButton("PbReshuffle"))
+        if (PlayScript.ReshuffleCount > 0 && b.ShowReshuffleTime <= 0f && PressButton(PlayScenePaths.ReshuffleButton))
             ReshufflePresses++;
     }
 
-    bool PressButton(string name)
+    bool PressButton(string path)
     {
-        if (GameObject.Find("MenuPanel/Canvas/MenuPanel/" + name)?.GetComponent<UIButton>() is not { } button) return false;
+        if (GameObject.Find(path)?.GetComponent<UIButton>() is not { } button) return false;
         var r = button.ScreenRect;
         Press(new Vector2(r.X + r.W / 2f, r.Y + r.H / 2f));
         return true;
@@ -174,31 +173,18 @@ public sealed class PlayAutopilot : Component
     }
 
     /// <summary>Two free tiles of one kind, both in sight; the first one's screen point.</summary>
-    bool FindVisiblePair(MakeCube b, Camera cam, out CCells first, out CCells next, out Vector2 point)
+    static bool FindVisiblePair(MakeCube b, Camera cam, out CCells first, out CCells next, out Vector2 point)
     {
-        for (int i = 0; i < seen.Length; i++) seen[i]?.Clear();
-        var cells = b.Cells;
-        for (int z = 1; z < MakeCube.DefMaxZ; z++)
-            for (int y = 1; y < MakeCube.DefMaxY; y++)
-                for (int x = 1; x < MakeCube.DefMaxX; x++)
-                {
-                    var c = cells[x, y, z];
-                    if (c.Idx <= 0 || c.Type <= 0 || c.Type >= seen.Length || c.Cobj is null || !b.CheckOneCanbeSelect(x, y, z, 0)) continue;
-                    if (!VisiblePoint(cam, c.Cobj, out var at)) continue;
-                    var list = seen[c.Type] ??= new List<CCells>();
-                    if (list.Count == 1)
-                    {
-                        first = list[0];
-                        next = c;
-                        VisiblePoint(cam, first.Cobj!, out point);
-                        return true;
-                    }
-                    list.Add(c);
-                    _ = at;
-                }
-        first = next = null!;
+        var inSight = new InSight(cam);
+        if (BoardRules.FindFreePair(b.Cells, MakeCube.DefMaxX, MakeCube.DefMaxY, MakeCube.DefMaxZ, ref inSight, out first, out next))
+            return VisiblePoint(cam, first.Cobj!, out point);
         point = default;
         return false;
+    }
+
+    readonly struct InSight(Camera cam) : ITileFilter
+    {
+        public bool Accept(CCells cell) => VisiblePoint(cam, cell.Cobj!, out _);
     }
 
     static readonly Vector3[] samples = BuildSamples();

@@ -17,6 +17,9 @@ public class PlayHintLevelMess : Component
     public static readonly Vector3 OutPosition = new(-100f, -92f, 210f);
     public static readonly Vector3 InPosition = new(-100f, -97f, 210f);
 
+    /// <summary>The banner's steps in <see cref="RunStep"/>: set the text, slide in and hold, slide out, gone.</summary>
+    public const int StepShow = 1000, StepSlideIn = 1001, StepSlideOut = 1002, StepGone = 1003;
+
     public GameObject? LevelMessText1;
     public TextMesh? LevelMessTextMesh1;
     public int RunStep;
@@ -25,7 +28,7 @@ public class PlayHintLevelMess : Component
 
     public override void Awake()
     {
-        LevelMessText1 = GameObject.Find("LevelMess");
+        LevelMessText1 = GameObject.Find(PlayScenePaths.BannerText);
         LevelMessTextMesh1 = LevelMessText1?.GetComponent<TextMesh>();
     }
 
@@ -34,45 +37,36 @@ public class PlayHintLevelMess : Component
         if (StartFlag)
         {
             StartFlag = false;
-            RunStep = 1000;
+            RunStep = StepShow;
         }
         float dt = Time.DeltaTime;
         if (RunTime >= 0f) RunTime -= dt;
         switch (RunStep)
         {
-            case 1000:
+            case StepShow:
                 if (LevelMessTextMesh1 != null) LevelMessTextMesh1.Text = String;
                 Transform.Position = OutPosition;
                 RunTime = 1.75f;
                 NewPos = InPosition;
-                RunStep = 1001;
+                RunStep = StepSlideIn;
                 break;
-            case 1001:
-                Transform.Position = MoveTowards(Transform.Position, NewPos, 4.5f * dt);
+            case StepSlideIn:
+                Transform.Position = MathEx.MoveTowards(Transform.Position, NewPos, 4.5f * dt);
                 if (RunTime <= 0f)
                 {
                     RunTime = 1f;
                     NewPos = OutPosition;
-                    RunStep = 1002;
+                    RunStep = StepSlideOut;
                 }
                 break;
-            case 1002:
-                Transform.Position = MoveTowards(Transform.Position, NewPos, 7f * dt);
+            case StepSlideOut:
+                Transform.Position = MathEx.MoveTowards(Transform.Position, NewPos, 7f * dt);
                 if (RunTime <= 0f)
                 {
                     RunTime = 1f;
-                    RunStep = 1003;
+                    RunStep = StepGone;
                 }
                 break;
         }
-    }
-
-    /// <summary>At most <paramref name="maxStep"/> closer, landing exactly on the target when nearer than that.</summary>
-    public static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)
-    {
-        var d = to - from;
-        float len = d.Length();
-        if (len <= maxStep || len == 0f) return to;
-        return from + d / len * maxStep;
     }
 }

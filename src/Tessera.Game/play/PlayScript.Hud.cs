@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tessera.Game.Board;
+using Tessera.Game.Scenes;
 using Tessera.Platform;
 
 namespace Tessera.Game.Play;
@@ -8,6 +9,16 @@ public partial class PlayScript
 {
     public UIText? LevelObjText, TileObjText, TimeObjText, BestObjText, HintObjText, ReshuffleObjText;
     public int HintCountOld = -1, ReshuffleCountOld = -1;
+    public UIText? NoticeObjText, FinalRecordObjText, FinalUndoObjText;
+    public GameObject? FinalNewBestObj;
+    /// <summary>How much longer the notice over the board stays.</summary>
+    public float NoticeTime;
+    public const string NoPairNotice = "No free pairs — dealing again";
+    /// <summary>The notice shows from the rescan until a second after the re-deal it announces.</summary>
+    public const float NoPairNoticeTime = 2.5f;
+    UIButton? hintButton, reshuffleButton, undoButton;
+    GameObject? eyeButton;
+    int seenNoPairRedeals, shownUndoSteps = -1;
 
     // what the texts show now: a text is rebuilt only when its numbers change, so steady play allocates nothing
     int shownMinutes = -1, shownSeconds = -1, shownTheme = -1, shownLevel = -1, shownTiles = -1, shownPairs = -1;
@@ -15,27 +26,37 @@ public partial class PlayScript
 
     public void InitGuiPanel()
     {
-        var panel = GameObject.Find("MenuPanel/Canvas/MenuPanel");
+        var panel = GameObject.Find(PlayScenePaths.Hud);
         if (panel != null && RateWH < 0.51f && panel.GetComponent<UIPanel>() is { } p)
         {
             // 134 screen pixels on a 2436-high screen, in the canvas's reference pixels
             float screenPixels = 134f * Screen.Height / 2436f;
             p.Offset -= new System.Numerics.Vector2(0f, screenPixels / Canvas.Scale);
         }
-        LevelObjText = FindText("MenuPanel/Canvas/MenuPanel/LevelText");
-        TileObjText = FindText("MenuPanel/Canvas/MenuPanel/TilesText");
-        TimeObjText = FindText("MenuPanel/Canvas/MenuPanel/TimeText");
-        BestObjText = FindText("MenuPanel/Canvas/MenuPanel/BestText");
-        ReshuffleObjText = FindText("MenuPanel/Canvas/MenuPanel/PbReshuffle/Text");
-        HintObjText = FindText("MenuPanel/Canvas/MenuPanel/PbHint/Text");
+        LevelObjText = FindText(PlayScenePaths.LevelText);
+        TileObjText = FindText(PlayScenePaths.TilesText);
+        TimeObjText = FindText(PlayScenePaths.TimeText);
+        BestObjText = FindText(PlayScenePaths.BestText);
+        ReshuffleObjText = FindText(PlayScenePaths.ReshuffleCount);
+        HintObjText = FindText(PlayScenePaths.HintCount);
+        hintButton = GameObject.Find(PlayScenePaths.HintButton)?.GetComponent<UIButton>();
+        reshuffleButton = GameObject.Find(PlayScenePaths.ReshuffleButton)?.GetComponent<UIButton>();
+        undoButton = GameObject.Find(PlayScenePaths.UndoButton)?.GetComponent<UIButton>();
+        eyeButton = GameObject.Find(PlayScenePaths.EyeButton);
+        NoticeObjText = GameObject.Find(PlayScenePaths.Notice)?.GetComponent<UIText>();
+        NoticeObjText?.GameObject.SetActive(false);
+        seenNoPairRedeals = MakeCube.NoPairRedeals;
 
         // the last level of a theme has its own result panel, which says the theme is complete
         bool last = SelLevel == LevelCount - 1;
-        GameObject.Find(last ? "FinalPanel" : "Final1Panel")?.SetActive(false);
-        var root = last ? "Final1Panel" : "FinalPanel";
+        GameObject.Find(last ? PlayScenePaths.ResultPanel : PlayScenePaths.LastResultPanel)?.SetActive(false);
+        var root = last ? PlayScenePaths.LastResultPanel : PlayScenePaths.ResultPanel;
         FinalObjects = GameObject.Find(root);
-        FinalTimeObjText = FindText(root + "/Canvas/TimeText");
+        FinalTimeObjText = FindText(PlayScenePaths.ResultTimeOf(root));
         if (FinalTimeObjText != null) FinalTimeObjText.Text = "";
+        FinalRecordObjText = FindText(root + PlayScenePaths.ResultRecord);
+        FinalUndoObjText = FindText(root + PlayScenePaths.ResultUndos);
+        FinalNewBestObj = GameObject.Find(root + PlayScenePaths.ResultNewBest);
         FinalObjects?.SetActive(false);
     }
 
@@ -51,6 +72,7 @@ public partial class PlayScript
         if (HintCountOld == HintCount) return;
         if (HintObjText != null) HintObjText.Text = HintCount.ToString(CultureInfo.InvariantCulture);
         HintCountOld = HintCount;
+        ShowSpent(hintButton, HintCount < 1);
     }
 
     public void SetReshuffleCountValue()
@@ -58,19 +80,63 @@ public partial class PlayScript
         if (ReshuffleCountOld == ReshuffleCount) return;
         if (ReshuffleObjText != null) ReshuffleObjText.Text = ReshuffleCount.ToString(CultureInfo.InvariantCulture);
         ReshuffleCountOld = ReshuffleCount;
+        ShowSpent(reshuffleButton, ReshuffleCount < 1);
+    }
+
+    /// <summary>A button with nothing left to give is greyed, and its caption and count with it.</summary>
+    static void ShowSpent(UIButton? button, bool spent)
+    {
+        if (button is null) return;
+        if (button.GetComponent<UIImage>() is { } plate) plate.Color = spent ? UiKit.SpentButtonColor : UiKit.ButtonColor;
+        foreach (var child in button.Transform.Children)
+            if (child.GameObject.GetComponent<UIText>() is { } t)
+                t.Color = spent ? UiKit.SpentInk : child.GameObject.Name == "Caption" ? UiKit.Ink : UiKit.Gold;
+    }
+
+    /// <summary>The eye button is there only while the free-tile aid is on.</summary>
+    void ShowEyeButton() => eyeButton?.SetActive(PlayAids.FreeTilesOn(SelThemes));
+
+    /// <summary>The result panel's record line (best time and wins), "New best!" and the undos used.</summary>
+    public void ShowResultRecords(bool newBest)
+    {
+        float best = Prefs.GetFloat(Records.TimeKey(SelNewVer, SelThemes, SelLevel));
+        int wins = Prefs.GetInt(Records.CountKey(SelNewVer, SelThemes, SelLevel));
+        var winsText = "Wins " + Math.Max(0, wins).ToString(CultureInfo.InvariantCulture);
+        if (FinalRecordObjText != null)
+            FinalRecordObjText.Text = best >= Records.MinRecordedTime ? "Best " + Records.FormatTime(best) + "     " + winsText : winsText;
+        FinalNewBestObj?.SetActive(newBest);
+        if (FinalUndoObjText != null) FinalUndoObjText.Text = UndosUsedText(MakeCube.UndoCount);
     }
 
     public void ShowUI()
     {
         SetHintCountValue();
         SetReshuffleCountValue();
+        // undo has something to give while pairs can go back and the level is still being played
+        int undoable = StartRunFlag && GameOverType == 0 ? MakeCube.UndoSteps : 0;
+        if (undoable != shownUndoSteps)
+        {
+            shownUndoSteps = undoable;
+            ShowSpent(undoButton, undoable < 1);
+        }
+        if (MakeCube.NoPairRedeals != seenNoPairRedeals)
+        {
+            // the count starts again at each build; only a rise is a re-deal
+            if (MakeCube.NoPairRedeals > seenNoPairRedeals && NoticeObjText != null)
+            {
+                NoticeObjText.Text = NoPairNotice;
+                NoticeObjText.GameObject.SetActive(true);
+                NoticeTime = NoPairNoticeTime;
+            }
+            seenNoPairRedeals = MakeCube.NoPairRedeals;
+        }
         if (GameOverType == 0 && Time.Now - StartRunTime < 6000f) CurrentRunTime = Time.Now - StartRunTime;
         var (m, s) = Records.Split(CurrentRunTime);
         if (m != shownMinutes || s != shownSeconds)
         {
             shownMinutes = m;
             shownSeconds = s;
-            FinalTimeFormatted = Records.Clock(m, s);
+            FinalTimeFormatted = Records.FormatTime(m, s);
             if (TimeObjText != null) TimeObjText.Text = FinalTimeFormatted;
         }
         if (SelThemes != shownTheme || SelLevel != shownLevel)

@@ -21,12 +21,12 @@ public partial class PlayScript
     public Ray _ray;
     public RaycastHit _rayhit;
 
-    /// <summary>Page Up comes closer, Page Down stands back.</summary>
+    /// <summary>Page Up (or +, or the wheel forward) comes closer, Page Down (or -) stands back.</summary>
     public void CheckKeyboard()
     {
-        if (Input.GetKeyDown(KeyCode.PageUp) && ProtectCameraFromWallClip.closestDistance1 > 3f)
+        if ((Input.GetKeyDown(KeyCode.PageUp) || Input.GetKeyDown(KeyCode.Plus)) && ProtectCameraFromWallClip.closestDistance1 > 3f)
             ProtectCameraFromWallClip.closestDistance1 -= 0.35f;
-        if (Input.GetKeyDown(KeyCode.PageDown) && ProtectCameraFromWallClip.closestDistance1 < 30f)
+        if ((Input.GetKeyDown(KeyCode.PageDown) || Input.GetKeyDown(KeyCode.Minus)) && ProtectCameraFromWallClip.closestDistance1 < 30f)
             ProtectCameraFromWallClip.closestDistance1 += 0.35f;
     }
 
@@ -46,7 +46,7 @@ public partial class PlayScript
         if (!Physics.Raycast(_ray, out _rayhit, _fDistance)) return;
         var name = _rayhit.Collider.GameObject.Name;
         Log.Info("Checkray " + name);
-        CubeManager?.SendMessage("SeledObject", name);
+        CubeManager?.SendMessage(nameof(MakeCube.SeledObject), name);
     }
 
     /// <summary>One finger turns the camera, two fingers pinch the distance.</summary>

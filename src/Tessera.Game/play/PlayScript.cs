@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Tessera.Game.Board;
+using Tessera.Game.Levels;
+using Tessera.Game.Scenes;
 using Tessera.Game.Shell;
 using Tessera.Platform;
 
@@ -17,6 +19,13 @@ public partial class PlayScript : Component
     public static int HintCount;
     /// <summary>Reshuffles left in this level; the board spends them.</summary>
     public static int ReshuffleCount;
+
+    /// <summary>
+    /// The controller's steps in <see cref="RunStep"/>: start the board, show the banner, the opening
+    /// spin, wait for the deal-in, play; then the result, and the result shown.
+    /// </summary>
+    public const int StepStartBoard = 1000, StepBanner = 1001, StepOpeningSpin = 1002, StepAwaitDealIn = 1006, StepPlaying = 1007,
+        StepResult = 10000, StepResultShown = 10001;
 
     public GameObject? CubeManager;
     public float RateWH;
@@ -42,18 +51,23 @@ public partial class PlayScript : Component
     }
 
     /// <summary>Levels in the selected theme.</summary>
-    public int LevelCount => SelNewVer == 1 ? MenuScript.MaxLevel[SelThemes] : MenuScript.MaxLevelo[SelThemes];
+    public int LevelCount => LevelCatalogue.GetLevelCount(SelNewVer, SelThemes);
 
     public override void Start()
     {
         StartScript.InterstitialReloadFlag = true;
-        CubeManager = GameObject.Find("Scripts");
+        CubeManager = GameObject.Find(PlayScenePaths.Board);
         RateWH = (float)Screen.Width / Screen.Height;
         SelThemes = MenuScript.SelThemes;
         SelLevel = MenuScript.SelLevel;
         SelNewVer = MenuScript.SelNewVer;
         if (SelThemes == 2) ChangeBackgronud();
         InitGuiPanel();
+        FindPauseObjects();
+        // every visit starts with the camera of a first visit: a turn left running by the last scene
+        // would tilt the opening view away
+        FreeLookCam.RotXVal = 0f;
+        FreeLookCam.RotYVal = 0f;
         ProtectCameraFromWallClip.closestDistance1 = CameraDistance(SelThemes, SelLevel, RateWH);
         Log.Info("SelThemes " + RateWH.ToString(CultureInfo.InvariantCulture) + " " + SelThemes.ToString(CultureInfo.InvariantCulture));
         ReadRecord(SelThemes, SelLevel);
@@ -62,7 +76,7 @@ public partial class PlayScript : Component
         SetReshuffleCountValue();
         GameOverType = 0;
         CheckTouchTime1 = 3f;
-        RunStep = 1000;
+        RunStep = StepStartBoard;
     }
 
     /// <summary>How far the camera starts from the solid: bigger themes and tall screens stand back.</summary>
@@ -87,7 +101,7 @@ public partial class PlayScript : Component
 
     public void ChangeBackgronud()
     {
-        var bg = GameObject.Find("Background/mainmenu");
+        var bg = GameObject.Find(PlayScenePaths.Backdrop);
         var sprite = Resources.Load<Sprite>("Main/mainmenu_02");
         if (bg?.GetComponent<SpriteRenderer>() is { } r) r.Sprite = sprite;
     }
@@ -98,10 +112,18 @@ public partial class PlayScript : Component
         if (GameOverType == 0 && StartRunFlag && MakeCube.FinalFlag)
         {
             GameOverType = 2;
-            RunStep = 10000;
+            RunStep = StepResult;
+            return;
+        }
+        CheckPause();
+        if (Paused)
+        {
+            // the pause card's buttons keep their lock-out on the real clock
+            if (KeyBusyTime >= 0f) KeyBusyTime -= Time.UnscaledDeltaTime;
             return;
         }
         if (KeyBusyTime >= 0f) KeyBusyTime -= dt;
+        if (NoticeTime > 0f && (NoticeTime -= dt) <= 0f) NoticeObjText?.GameObject.SetActive(false);
         if (TouchOneTime < 99f) TouchOneTime += dt;
         if (TouchTwoTime < 99f) TouchTwoTime += dt;
         if (StepCount >= 0f) StepCount -= dt;
@@ -109,31 +131,31 @@ public partial class PlayScript : Component
 
         switch (RunStep)
         {
-            case 1000:
-                CubeManager?.SendMessage("Start" + SelThemes.ToString(CultureInfo.InvariantCulture), SelLevel);
+            case StepStartBoard:
+                CubeManager?.SendMessage(MakeCube.StartMessage(SelThemes), SelLevel);
                 GameOverType = 0;
                 StepCount = 1.5f;
-                RunStep = 1001;
+                RunStep = StepBanner;
                 break;
-            case 1001:
+            case StepBanner:
                 if (waiting) break;
                 PlayHintLevelMess.String = "Level " + (SelLevel + 1).ToString(CultureInfo.InvariantCulture);
                 PlayHintLevelMess.StartFlag = true;
                 RotXStepVal = 0.075f;
                 GameOverType = 0;
                 StepCount = 1.5f;
-                RunStep = 1002;
+                RunStep = StepOpeningSpin;
                 break;
-            case 1002:
+            case StepOpeningSpin:
                 RotXStepVal = MathF.Max(RotXStepVal - 0.003f, 0f);
                 FreeLookCam.RotXVal += RotXStepVal;
                 if (waiting) break;
                 FreeLookCam.RotXVal = 0f;
                 GameOverType = 0;
                 StepCount = 0.1f;
-                RunStep = 1006;
+                RunStep = StepAwaitDealIn;
                 break;
-            case 1006:
+            case StepAwaitDealIn:
                 if (waiting || !MakeCube.RunPathFlag) break;
                 StartScript.BannerViewCloseFlag = true;
                 Log.Info("RunPathTime  1006" + (MakeCube.RunPathFlag ? "True" : "False"));
@@ -141,17 +163,19 @@ public partial class PlayScript : Component
                 StepCount = -1f;
                 GameOverType = 0;
                 StartRunFlag = true;
-                RunStep = 1007;
+                RememberOpeningView();
+                RunStep = StepPlaying;
                 break;
-            case 10000:
+            case StepResult:
                 GameOverType = 2;
                 ShowFinalObjects(true);
                 StartScript.BannerViewReloadFlag = true;
                 FinalParticle();
-                WriteRecord(SelThemes, SelLevel, CurrentRunTime);
+                bool newBest = WriteRecord(SelThemes, SelLevel, CurrentRunTime);
+                ShowResultRecords(newBest);
                 StartRunFlag = false;
                 StepCount = -1f;
-                RunStep = 10001;
+                RunStep = StepResultShown;
                 break;
         }
     }
@@ -162,11 +186,13 @@ public partial class PlayScript : Component
         {
             StartRunTime = Time.Now;
         }
-        else
+        else if (!Paused)
         {
             CheckKeyboard();
             Checkray();
             CheckTouch();
+            CheckCameraKeys();
+            CheckShortcuts();
         }
         ShowUI();
     }
@@ -199,13 +225,13 @@ public partial class PlayScript : Component
         StartScript.InterstitialShowFlag = true;
         if (MenuScript.SelLevel < count)
         {
-            Engine.LoadScene("MainGame");
+            Engine.LoadScene(SceneCatalog.MainGame);
         }
         else
         {
             MenuScript.SelLevel = 0;
             Log.Info("GUI Run to menu");
-            Engine.LoadScene("LevelRandom");
+            Engine.LoadScene(SceneCatalog.LevelRandom);
         }
     }
 
@@ -216,7 +242,7 @@ public partial class PlayScript : Component
         KeyBusyTime = 0.75f;
         StartScript.InterstitialShowFlag = true;
         Log.Info("Play Again");
-        Engine.LoadScene("MainGame");
+        Engine.LoadScene(SceneCatalog.MainGame);
     }
 
     public void OnButtonHome()
@@ -226,38 +252,42 @@ public partial class PlayScript : Component
         KeyBusyTime = 0.75f;
         StartScript.BannerViewReloadFlag = true;
         StartScript.InterstitialShowFlag = true;
-        Engine.LoadScene("Level");
+        Engine.LoadScene(SceneCatalog.Level);
     }
 
     public void OnButtonHint()
     {
-        if (KeyBusyTime > 0f || HintCount < 1 || !StartRunFlag) return;
+        if (KeyBusyTime > 0f || HintCount < 1 || !StartRunFlag || Paused) return;
         Log.Info("GUI Hint");
         CheckTouchTime1 = 0.3f;
         KeyBusyTime = 0.25f;
-        CubeManager?.SendMessage("SetHint", 0);
+        CubeManager?.SendMessage(nameof(MakeCube.SetHint), 0);
     }
 
     public void OnButtoReshuffle() => OnButtonReshuffle();
 
     public void OnButtonReshuffle()
     {
-        if (KeyBusyTime > 0f || ReshuffleCount < 1 || !StartRunFlag) return;
+        if (KeyBusyTime > 0f || ReshuffleCount < 1 || !StartRunFlag || Paused) return;
         CheckTouchTime1 = 0.3f;
         Log.Info("GUI Reshuffle");
         KeyBusyTime = 0.75f;
-        CubeManager?.SendMessage("SetReshuffle", 0);
+        CubeManager?.SendMessage(nameof(MakeCube.SetReshuffle), 0);
     }
 
     public void ReadRecord(int theme, int level)
     {
-        RecordTime = Prefs.GetFloat(Records.TimeKey(SelNewVer, theme, level));
+        RecordTime = Records.ReadBest(Records.TimeKey(SelNewVer, theme, level));
         RecordTimeFormatted = Records.FormatTime(RecordTime);
     }
 
-    public void WriteRecord(int theme, int level, float seconds)
+    /// <summary>Writes the finished level's records; true when its time is the new best, which the HUD then shows too.</summary>
+    public bool WriteRecord(int theme, int level, float seconds)
     {
         var best = Records.Write(SelNewVer, theme, level, seconds);
-        if (best != null) RecordTimeFormatted = best;
+        if (best is null) return false;
+        RecordTimeFormatted = best;
+        RecordTime = seconds;
+        return true;
     }
 }

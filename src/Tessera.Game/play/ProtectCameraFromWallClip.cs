@@ -11,7 +11,9 @@ namespace Tessera.Game.Play;
 public class ProtectCameraFromWallClip : Component
 {
     /// <summary>The nearest the camera may come to the pivot: the controllers' zoom.</summary>
-    public static float closestDistance1 = 0.5f;
+    /// <summary>The zoom a new process starts with.</summary>
+    public const float StartDistance = 0.5f;
+    public static float closestDistance1 = StartDistance;
 
     public float clipMoveTime = 0.05f;
     public float returnTime = 0.4f;

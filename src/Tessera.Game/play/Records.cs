@@ -1,6 +1,5 @@
 using System.Globalization;
 using Tessera.Game.Levels;
-using Tessera.Game.Shell;
 using Tessera.Platform;
 
 namespace Tessera.Game.Play;
@@ -18,6 +17,8 @@ public static class Records
     public const float NoRecordBelow = 2f;
     public const int RunAllCountCap = 9999;
     public const int LevelCountCap = 999999;
+    /// <summary>The longest time a screen shows, 999:59; a longer one (or a damaged one) would run off the HUD.</summary>
+    public const int MaxShownSeconds = 999 * 60 + 59;
 
     /// <summary>The (group, index) naming a level's records.</summary>
     public static (int group, int index, bool newTables) KeyParts(int version, int theme, int level)
@@ -49,20 +50,23 @@ public static class Records
     public static string FormatTime(float seconds)
     {
         var (m, s) = Split(seconds);
-        return Clock(m, s);
+        return FormatTime(m, s);
     }
 
     /// <summary>The clock's texts below 100 minutes, made once: the running clock allocates nothing.</summary>
     static string[]? clockTexts;
 
-    /// <summary>mm:ss for whole minutes and seconds.</summary>
-    public static string Clock(int minutes, int seconds)
+    /// <summary>mm:ss of whole minutes and seconds.</summary>
+    public static string FormatTime(int minutes, int seconds)
     {
         if (minutes is < 0 or >= 100 || seconds is < 0 or >= 60)
             return string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", minutes, seconds);
         var texts = clockTexts ??= MakeClockTexts();
         return texts[minutes * 60 + seconds];
     }
+
+    /// <summary>Forgets the clock's texts (they are made again when first shown).</summary>
+    public static void ResetStatics() => clockTexts = null;
 
     static string[] MakeClockTexts()
     {
@@ -74,32 +78,53 @@ public static class Records
 
     public static (int minutes, int seconds) Split(float seconds)
     {
+        if (!float.IsFinite(seconds) || seconds <= 0f) return (0, 0);
         double ms = Math.Round((double)seconds * 1000.0, MidpointRounding.AwayFromZero);
-        long whole = (long)Math.Floor(ms / 1000.0);
-        if (whole < 0) whole = 0;
+        long whole = (long)Math.Min(Math.Floor(ms / 1000.0), MaxShownSeconds);
         return ((int)(whole / 60), (int)(whole % 60));
     }
+
+    /// <summary>A stored best time; one that is not a finite number of seconds, 0 or more, is no record (0).</summary>
+    public static float ReadBest(PreferencesStore store, string timeKey)
+    {
+        float t = store.GetFloat(timeKey);
+        return float.IsFinite(t) && t >= 0f ? t : 0f;
+    }
+
+    public static float ReadBest(string timeKey) => ReadBest(Prefs.Store, timeKey);
 
     /// <summary>
     /// Writes a finished level: the total, a new best when it beats the stored one, the level's
     /// count. Returns the new best's text when the best was replaced, else null.
     /// </summary>
-    public static string? Write(int version, int theme, int level, float t)
+    public static string? Write(int version, int theme, int level, float t) => Write(Prefs.Store, version, theme, level, t);
+
+    /// <summary>
+    /// One completion is one save: the three records change together or not at all, and they are
+    /// counted on top of what other games sharing the folder have saved meanwhile.
+    /// </summary>
+    public static string? Write(PreferencesStore store, int version, int theme, int level, float t)
     {
-        if (t < MinRecordedTime) return null;
-        int all = Math.Max(0, Prefs.GetInt(RunAllCountKey));
-        if (all <= RunAllCountCap) Prefs.SetInt(RunAllCountKey, all + 1);
-        string? newBest = null;
+        if (!float.IsFinite(t) || t < MinRecordedTime) return null;
         var timeKey = TimeKey(version, theme, level);
-        float best = Prefs.GetFloat(timeKey);
-        if (best < NoRecordBelow || t < best)
-        {
-            Prefs.SetFloat(timeKey, t);
-            newBest = FormatTime(t);
-        }
         var countKey = CountKey(version, theme, level);
-        int c = Prefs.GetInt(countKey);
-        if (c < LevelCountCap) Prefs.SetInt(countKey, c + 1);
+        string? newBest = null;
+        bool first = true;
+        store.Update(s =>
+        {
+            // a save that failed runs this again later on the values then on disk; the screen shows the first run
+            int all = Math.Max(0, s.GetInt(RunAllCountKey));
+            if (all <= RunAllCountCap) s.SetInt(RunAllCountKey, all + 1);
+            float best = ReadBest(s, timeKey);
+            if (best < NoRecordBelow || t < best)
+            {
+                s.SetFloat(timeKey, t);
+                if (first) newBest = FormatTime(t);
+            }
+            int c = s.GetInt(countKey);
+            if (c < LevelCountCap) s.SetInt(countKey, c + 1);
+            first = false;
+        });
         return newBest;
     }
 
@@ -109,7 +134,7 @@ public static class Records
         int n = Math.Min(times.Length, LevelCatalogue.GetLevelCount(version, theme));
         for (int l = 0; l < n; l++)
         {
-            float t = Prefs.GetFloat(TimeKey(version, theme, l));
+            float t = ReadBest(TimeKey(version, theme, l));
             int c = Prefs.GetInt(CountKey(version, theme, l));
             times[l] = t > 0f ? t : 0f;
             if (l < counts.Length) counts[l] = c > 0 ? c : 0;

@@ -13,6 +13,12 @@ public class UI_Script : Component
     public static string UiTextLevelStr = "", UiTextTilesStr = "", UiTextTimeStr = "", UiTextBestStr = "";
     public static float ProgressBarVal;
 
+    public static void ResetStatics()
+    {
+        UiTextLevelStr = UiTextTilesStr = UiTextTimeStr = UiTextBestStr = "";
+        ProgressBarVal = 0f;
+    }
+
     public float ScaleRateX;
     public float[] TextLocXY = { 167, 60, 540, 60, 167, 125, 540, 125, 0, 0 };
 

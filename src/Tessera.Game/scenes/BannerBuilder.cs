@@ -19,9 +19,9 @@ public static class BannerBuilder
 
     public static GameObject Build()
     {
-        var banner = new GameObject("LevelBanner");
+        var banner = new GameObject(PlayScenePaths.BannerRoot);
         banner.Transform.Position = PlayHintLevelMess.OutPosition;
-        var textObj = new GameObject("LevelMess");
+        var textObj = new GameObject(PlayScenePaths.BannerText);
         textObj.Transform.SetParent(banner.Transform, false);
         var text = textObj.AddComponent<TextMesh>();
         text.Text = "";
@@ -34,7 +34,7 @@ public static class BannerBuilder
         text.OutlineColor = new Rgba(60, 30, 8);
         text.OutlineWidth = 2.5f;
 
-        var camObj = new GameObject("BannerCamera");
+        var camObj = new GameObject(PlayScenePaths.BannerCamera);
         float distance = HalfHeight / MathF.Tan(FieldOfView * 0.5f * MathEx.Deg2Rad);
         var rest = PlayHintLevelMess.InPosition;
         // the resting text half way between the top edge and the middle

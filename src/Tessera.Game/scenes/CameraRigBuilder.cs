@@ -17,11 +17,11 @@ public static class CameraRigBuilder
     {
         // the tree first: the rig's components find their pivot and camera when they are added
         var root = new GameObject(rootName);
-        var pivot = new GameObject("Pivot");
+        var pivot = new GameObject(PlayScenePaths.Pivot);
         pivot.Transform.SetParent(root.Transform, false);
         pivot.Transform.LocalPosition = pivotLocalPosition;
         pivot.Transform.LocalRotation = MathEx.Euler(pivotTiltDegrees, 0f, 0f);
-        var camObj = new GameObject("Main Camera") { Tag = "MainCamera" };
+        var camObj = new GameObject(PlayScenePaths.MainCamera) { Tag = "MainCamera" };
         camObj.Transform.SetParent(pivot.Transform, false);
         camObj.Transform.LocalPosition = new Vector3(0f, 0f, -cameraDistance);
         var camera = camObj.AddComponent<Camera>();

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tessera.Game.Board;
 using Tessera.Game.Play;
-using Tessera.Game.Shell;
 using Tessera.Platform;
 
 namespace Tessera.Game.Scenes;
@@ -15,46 +14,66 @@ public static class MainGameScene
 {
     public static void Build(BootOptions options)
     {
-        var scripts = new GameObject("Scripts");
-        new GameObject("MjMastObj");
-        new GameObject("PathMastObj");
+        var scripts = BuildBoardRoots();
 
-        var background = new GameObject("Background");
-        var backdrop = UiKit.Child(background, "mainmenu").AddComponent<SpriteRenderer>();
+        var background = new GameObject(PlayScenePaths.BackgroundRoot);
+        var backdrop = UiKit.Child(background, PlayScenePaths.BackdropName).AddComponent<SpriteRenderer>();
         backdrop.Sprite = Resources.Load<Sprite>(BackgroundSprite);
 
         var camera = BuildRig();
 
         var board = scripts.AddComponent<MakeCube>();
+        var framing = GameObject.Find("CameraRig")!.AddComponent<BoardFraming>();
+        framing.Board = board;
+        framing.View = camera;
         if (options.LayoutFile != null) MakeCube.LayoutFilePath = options.LayoutFile;
 
-        var control = new GameObject("GameControl");
+        var control = new GameObject(PlayScenePaths.Control);
         BuildHud(out var status);
         PlayScript? play = null;
         if (options.LayoutFile != null)
         {
             // a designer's layout file: the board alone, started from the file
-            var boot = scripts.AddComponent<BoardBoot>();
-            boot.FromFile = true;
-            boot.Status = status;
-            boot.Board = board;
+            scripts.AddComponent<BoardBoot>().FromFile = true;
         }
         else
         {
             play = control.AddComponent<PlayScript>();
             play._camPlayer = camera;
-            var watch = scripts.AddComponent<BoardBoot>();
-            watch.Status = status;
-            watch.Board = board;
-            watch.SendsStart = false;
         }
-        BindHudButtons(play);
-        BuildResultPanel("FinalPanel", "Level complete!", "", "Next level", play);
-        BuildResultPanel("Final1Panel", "Theme complete!", "You have played every level of this theme.", "More levels", play);
+        var refusal = scripts.AddComponent<RefusedLevelText>();
+        refusal.Status = status;
+        refusal.Board = board;
+        PlayAidsView? aids = null;
+        if (play != null)
+        {
+            aids = control.AddComponent<PlayAidsView>();
+            aids.Board = board;
+            aids.Play = play;
+        }
+        BindHudButtons(play, aids);
+        var final = BuildResultPanel(PlayScenePaths.ResultPanel, "Level complete!", "", "Next level", play);
+        var final1 = BuildResultPanel(PlayScenePaths.LastResultPanel, "Theme complete!", "You have played every level of this theme.", "More levels", play);
+        if (play is null)
+        {
+            // no controller hides them: a layout file's level shows the board and, when refused, why
+            final.SetActive(false);
+            final1.SetActive(false);
+        }
+        BuildPauseCard(play);
         BannerBuilder.Build();
 
         if (options.Autoplay && play != null)
             control.AddComponent<PlayAutopilot>().Board = board;
+    }
+
+    /// <summary>The board object, still without its components, and the roots its tiles and flights hang under.</summary>
+    public static GameObject BuildBoardRoots()
+    {
+        var scripts = new GameObject(PlayScenePaths.Board);
+        new GameObject(PlayScenePaths.TileRoot);
+        new GameObject(PlayScenePaths.PathRoot);
+        return scripts;
     }
 
     /// <summary>The play background; theme 2 swaps in its own.</summary>
@@ -64,7 +83,7 @@ public static class MainGameScene
     /// The orbit camera looking at the middle of the solids (they stand from about -0.4 up to a few
     /// units high). Its scene distance is the nearest zoom, so the zoom alone sets it at any value.
     /// </summary>
-    static Camera BuildRig() => CameraRigBuilder.Build("CameraRig", new Vector3(0f, 1.2f, 0f), 28f, 3f);
+    static Camera BuildRig() => CameraRigBuilder.Build(PlayScenePaths.CameraRig, new Vector3(0f, 1.2f, 0f), 28f, 3f);
 
     static readonly Vector2 Top = new(0.5f, 1f);
     static readonly Vector2 Bottom = new(0.5f, 0f);
@@ -72,125 +91,115 @@ public static class MainGameScene
     /// <summary>The HUD the play controller and the board look up by path.</summary>
     static void BuildHud(out UIText status)
     {
-        UiKit.CanvasRoot("MenuPanel", 0, out var canvas);
-        var panel = UiKit.Child(canvas, "MenuPanel");
+        UiKit.CanvasRoot(PlayScenePaths.HudRoot, 0, out var canvas);
+        var panel = UiKit.Child(canvas, PlayScenePaths.HudPanelName);
         var p = panel.AddComponent<UIPanel>();
         p.Anchor = Top;
         p.Pivot = Top;
         p.Size = new Vector2(1080f, 1920f);
 
         UiKit.Image(panel, "Strip", Top, new Vector2(0f, -105f), new Vector2(1080f, 210f), UiKit.PanelColor);
-        string[] captions = { "LEVEL", "TILES", "TIME", "BEST" };
-        string[] names = { "LevelText", "TilesText", "TimeText", "BestText" };
+        // the tiles text reads "74(10)": 74 tiles left, 10 free pairs among them
+        string[] captions = { "LEVEL", "TILES (FREE PAIRS)", "TIME", "BEST" };
+        string[] names = { PlayScenePaths.LevelTextName, PlayScenePaths.TilesTextName, PlayScenePaths.TimeTextName, PlayScenePaths.BestTextName };
         for (int i = 0; i < 4; i++)
         {
             float x = -405f + 270f * i;
-            UiKit.Text(panel, names[i] + "Caption", captions[i], Top, new Vector2(x, -55f), new Vector2(260f, 50f), 34f, UiKit.Muted);
+            UiKit.Text(panel, names[i] + "Caption", captions[i], Top, new Vector2(x, -55f), new Vector2(260f, 50f), i == 1 ? 27f : 34f, UiKit.Muted);
             UiKit.Text(panel, names[i], "", Top, new Vector2(x, -130f), new Vector2(260f, 80f), 64f, i == 3 ? UiKit.Gold : UiKit.Ink);
         }
 
         // the face of the tile last touched, under the strip
-        var view = UiKit.Child(panel, "ViewSprite");
-        var image = UiKit.Image(view, "Image", new Vector2(0f, 1f), new Vector2(115f, -330f), new Vector2(160f, 160f), Rgba.White);
+        var view = UiKit.Child(panel, PlayScenePaths.ViewSpriteName);
+        var image = UiKit.Image(view, PlayScenePaths.ViewImageName, new Vector2(0f, 1f), new Vector2(115f, -330f), new Vector2(160f, 160f), Rgba.White);
         image.GameObject.SetActive(false);
 
-        status = UiKit.Text(panel, "StatusText", "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000f, 300f), 44f, new Rgba(255, 210, 120));
+        // a moment's message over the board, under the strip
+        var notice = UiKit.Text(panel, PlayScenePaths.NoticeName, "", Top, new Vector2(0f, -290f), new Vector2(1000f, 90f), 50f, new Rgba(255, 210, 120));
+        notice.GameObject.SetActive(false);
+
+        status = UiKit.Text(panel, PlayScenePaths.StatusTextName, "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000f, 300f), 44f, new Rgba(255, 210, 120));
     }
 
-    static void BindHudButtons(PlayScript? play)
+    /// <summary>The bottom row: undo, hint and reshuffle with their counts, and the eye that shows the free tiles.</summary>
+    static void BindHudButtons(PlayScript? play, PlayAidsView? aids)
     {
-        var panel = GameObject.Find("MenuPanel/Canvas/MenuPanel")!;
-        var hint = UiKit.Button(panel, "PbHint", "Hint", Bottom, new Vector2(-230f, 250f), new Vector2(400f, 150f),
+        var panel = GameObject.Find(PlayScenePaths.Hud)!;
+        const float y = 250f, h = 150f;
+        UiKit.Button(panel, PlayScenePaths.UndoButtonName, "Undo", Bottom, new Vector2(-425f, y), new Vector2(170f, h),
+            UiKit.ButtonColor, () => play?.OnButtonUndo(), 44f);
+        var hint = UiKit.Button(panel, PlayScenePaths.HintButtonName, "Hint", Bottom, new Vector2(-165f, y), new Vector2(330f, h),
             UiKit.ButtonColor, () => play?.OnButtonHint());
-        UiKit.Text(hint.GameObject, "Text", "", Bottom, new Vector2(-60f, 300f), new Vector2(90f, 70f), 48f, UiKit.Gold);
-        var reshuffle = UiKit.Button(panel, "PbReshuffle", "Reshuffle", Bottom, new Vector2(230f, 250f), new Vector2(400f, 150f),
-            UiKit.ButtonColor, () => play?.OnButtonReshuffle());
-        UiKit.Text(reshuffle.GameObject, "Text", "", Bottom, new Vector2(400f, 300f), new Vector2(90f, 70f), 48f, UiKit.Gold);
+        UiKit.Text(hint.GameObject, PlayScenePaths.ButtonCountName, "", Bottom, new Vector2(-45f, y + 45f), new Vector2(80f, 60f), 44f, UiKit.Gold);
+        var reshuffle = UiKit.Button(panel, PlayScenePaths.ReshuffleButtonName, "Reshuffle", Bottom, new Vector2(180f, y), new Vector2(340f, h),
+            UiKit.ButtonColor, () => play?.OnButtonReshuffle(), 46f);
+        UiKit.Text(reshuffle.GameObject, PlayScenePaths.ButtonCountName, "", Bottom, new Vector2(315f, y + 45f), new Vector2(80f, 60f), 44f, UiKit.Gold);
+        var eye = UiKit.Button(panel, PlayScenePaths.EyeButtonName, "", Bottom, new Vector2(440f, y), new Vector2(150f, h),
+            UiKit.ButtonColor, () => aids?.OnButtonEye());
+        UiKit.Image(eye.GameObject, "Icon", Bottom, new Vector2(440f, y), new Vector2(110f, 110f), Rgba.White, Resources.Load<Sprite>(EyeSprite));
     }
 
-    /// <summary>A result panel: the time, and the ways on.</summary>
-    static void BuildResultPanel(string rootName, string title, string subtitle, string nextCaption, PlayScript? play)
+    public const string EyeSprite = "Play/eye";
+
+    /// <summary>
+    /// Card height in reference pixels: a landscape window fits 1080 of them, so the card keeps a
+    /// margin there; its buttons keep theirs from the card's edge.
+    /// </summary>
+    public const float CardHeight = 1000f;
+
+    static readonly Rgba CardColor = new(20, 30, 52, 235);
+    static readonly Rgba VeilColor = new(6, 10, 20, 100);
+    /// <summary>The pause card's switches: quieter than its buttons.</summary>
+    static readonly Rgba ToggleColor = new(34, 56, 86);
+
+    /// <summary>A result panel: the time, the records, and the ways on.</summary>
+    static GameObject BuildResultPanel(string rootName, string title, string subtitle, string nextCaption, PlayScript? play)
     {
-        UiKit.CanvasRoot(rootName, 10, out var canvas);
+        var root = UiKit.CanvasRoot(rootName, 10, out var canvas);
         var centre = new Vector2(0.5f, 0.5f);
         // a veil over the board, wide enough for any window shape
-        UiKit.Image(canvas, "Veil", centre, Vector2.Zero, new Vector2(8000f, 8000f), new Rgba(6, 10, 20, 100));
-        UiKit.Image(canvas, "Card", centre, new Vector2(0f, 40f), new Vector2(900f, 1040f), new Rgba(20, 30, 52, 235));
-        UiKit.Text(canvas, "Title", title, centre, new Vector2(0f, 440f), new Vector2(860f, 110f), 84f, UiKit.Gold);
+        UiKit.Image(canvas, "Veil", centre, Vector2.Zero, new Vector2(8000f, 8000f), VeilColor);
+        UiKit.Image(canvas, "Card", centre, Vector2.Zero, new Vector2(900f, CardHeight), CardColor);
+        UiKit.Text(canvas, "Title", title, centre, new Vector2(0f, 415f), new Vector2(860f, 100f), 80f, UiKit.Gold);
         if (subtitle.Length > 0)
-            UiKit.Text(canvas, "Subtitle", subtitle, centre, new Vector2(0f, 350f), new Vector2(860f, 70f), 36f, UiKit.Muted);
-        UiKit.Text(canvas, "TimeCaption", "YOUR TIME", centre, new Vector2(0f, 250f), new Vector2(600f, 60f), 40f, UiKit.Muted);
-        UiKit.Text(canvas, "TimeText", "", centre, new Vector2(0f, 150f), new Vector2(700f, 140f), 120f, UiKit.Ink);
-        UiKit.Button(canvas, "PbNext", nextCaption, centre, new Vector2(0f, -60f), new Vector2(640f, 140f),
-            UiKit.AccentButtonColor, () => play?.OnButtonNext(), 56f);
-        UiKit.Button(canvas, "PbPlay", "Play again", centre, new Vector2(0f, -230f), new Vector2(640f, 140f),
-            UiKit.ButtonColor, () => play?.OnButtonPlay(), 56f);
-        UiKit.Button(canvas, "PbHome", "Levels", centre, new Vector2(0f, -400f), new Vector2(640f, 140f),
-            UiKit.ButtonColor, () => play?.OnButtonHome(), 56f);
-    }
-}
-
-/// <summary>
-/// Starts the level in the scene's first frame, as the play controller will: "Start" + theme with
-/// the selected level, or the layout file. Shows why when the board refuses the level.
-/// </summary>
-public sealed class BoardBoot : Component
-{
-    public bool FromFile;
-    /// <summary>Off when the play controller starts the level itself.</summary>
-    public bool SendsStart = true;
-    public UIText? Status;
-    public MakeCube? Board;
-    bool sent;
-
-    public override void Update()
-    {
-        if (!sent && SendsStart)
-        {
-            sent = true;
-            var scripts = GameObject.Find("Scripts");
-            if (FromFile) scripts?.SendMessage("StartFile", 0);
-            else scripts?.SendMessage("Start" + MenuScript.SelThemes, MenuScript.SelLevel);
-        }
-        if (Status != null && Board != null && !ReferenceEquals(shownError, Board.BuildError))
-        {
-            shownError = Board.BuildError;
-            Status.Text = shownError is null ? "" : "This level could not be loaded.\n\n" + Wrap(shownError, 40);
-        }
+            UiKit.Text(canvas, "Subtitle", subtitle, centre, new Vector2(0f, 350f), new Vector2(860f, 60f), 34f, UiKit.Muted);
+        UiKit.Text(canvas, "TimeCaption", "YOUR TIME", centre, new Vector2(0f, 290f), new Vector2(600f, 50f), 38f, UiKit.Muted);
+        UiKit.Text(canvas, PlayScenePaths.ResultTimeTextName, "", centre, new Vector2(0f, 205f), new Vector2(700f, 120f), 110f, UiKit.Ink);
+        var newBest = UiKit.Text(canvas, PlayScenePaths.ResultNewBestName, "New best!", centre, new Vector2(0f, 125f), new Vector2(700f, 60f), 50f, UiKit.Gold);
+        newBest.GameObject.SetActive(false);
+        UiKit.Text(canvas, PlayScenePaths.ResultRecordName, "", centre, new Vector2(0f, 60f), new Vector2(800f, 56f), 42f, UiKit.Ink);
+        UiKit.Text(canvas, PlayScenePaths.ResultUndosName, "", centre, new Vector2(0f, 5f), new Vector2(800f, 50f), 34f, UiKit.Muted);
+        UiKit.Button(canvas, PlayScenePaths.NextButtonName, nextCaption, centre, new Vector2(0f, -110f), new Vector2(640f, 115f),
+            UiKit.AccentButtonColor, () => play?.OnButtonNext(), 54f);
+        UiKit.Button(canvas, PlayScenePaths.PlayButtonName, "Play again", centre, new Vector2(0f, -245f), new Vector2(640f, 115f),
+            UiKit.ButtonColor, () => play?.OnButtonPlay(), 54f);
+        UiKit.Button(canvas, PlayScenePaths.HomeButtonName, "Levels", centre, new Vector2(0f, -380f), new Vector2(640f, 115f),
+            UiKit.ButtonColor, () => play?.OnButtonHome(), 54f);
+        return root;
     }
 
-    string? shownError;
-
-    /// <summary>Breaks a message at blanks (and long paths at slashes) so it fits a portrait screen.</summary>
-    public static string Wrap(string text, int width)
+    /// <summary>The pause card: the ways on, and the two play aids switched on or off.</summary>
+    static void BuildPauseCard(PlayScript? play)
     {
-        var sb = new System.Text.StringBuilder();
-        int line = 0;
-        foreach (var word in text.Split(' '))
-        {
-            var w = word;
-            while (w.Length > width)
-            {
-                int cut = w.LastIndexOf('/', width - 1);
-                if (cut <= 0) cut = width - 1;
-                if (line > 0) sb.Append('\n');
-                sb.Append(w, 0, cut + 1);
-                w = w[(cut + 1)..];
-                line = width;
-            }
-            if (line > 0 && line + 1 + w.Length > width)
-            {
-                sb.Append('\n');
-                line = 0;
-            }
-            else if (line > 0)
-            {
-                sb.Append(' ');
-                line++;
-            }
-            sb.Append(w);
-            line += w.Length;
-        }
-        return sb.ToString();
+        var root = UiKit.CanvasRoot(PlayScenePaths.PausePanel, 20, out var canvas);
+        var centre = new Vector2(0.5f, 0.5f);
+        // dark enough that nothing of the scene behind reads through
+        UiKit.Image(canvas, "Veil", centre, Vector2.Zero, new Vector2(8000f, 8000f), new Rgba(6, 10, 20, 215));
+        UiKit.Image(canvas, "Card", centre, Vector2.Zero, new Vector2(900f, CardHeight), CardColor);
+        UiKit.Text(canvas, "Title", "Paused", centre, new Vector2(0f, 400f), new Vector2(860f, 110f), 84f, UiKit.Gold);
+        UiKit.Text(canvas, "Subtitle", "The clock stops while the board is hidden.", centre, new Vector2(0f, 325f), new Vector2(860f, 50f), 34f, UiKit.Muted);
+        UiKit.Button(canvas, "PbResume", "Resume", centre, new Vector2(0f, 210f), new Vector2(640f, 115f),
+            UiKit.AccentButtonColor, () => play?.OnButtonResume(), 54f);
+        UiKit.Button(canvas, "PbRestart", "Restart level", centre, new Vector2(0f, 80f), new Vector2(640f, 115f),
+            UiKit.ButtonColor, () => play?.OnButtonPlay(), 54f);
+        UiKit.Button(canvas, "PbLevels", "Levels", centre, new Vector2(0f, -50f), new Vector2(640f, 115f),
+            UiKit.ButtonColor, () => play?.OnButtonHome(), 54f);
+        UiKit.Button(canvas, "PbQuit", "Quit", centre, new Vector2(0f, -180f), new Vector2(640f, 115f),
+            UiKit.ButtonColor, () => play?.OnButtonQuit(), 54f);
+        UiKit.Button(canvas, PlayScenePaths.PauseBlockersName, "Outline blockers", centre, new Vector2(0f, -300f), new Vector2(640f, 90f),
+            ToggleColor, () => play?.OnButtonBlockers(), 40f);
+        UiKit.Button(canvas, PlayScenePaths.PauseFreeTilesName, "Free tiles on Tab", centre, new Vector2(0f, -405f), new Vector2(640f, 90f),
+            ToggleColor, () => play?.OnButtonFreeTiles(), 40f);
+        root.SetActive(false);
     }
 }

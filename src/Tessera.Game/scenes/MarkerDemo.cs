@@ -18,7 +18,7 @@ public sealed class MarkerDemo : Component
 
     public override void Update()
     {
-        var board = GameObject.Find("Scripts")?.GetComponent<MakeCube>();
+        var board = GameObject.Find(PlayScenePaths.Board)?.GetComponent<MakeCube>();
         var play = FindPlay();
         if (board is null || play is null || step > 1) return;
         if (step == 0)

@@ -10,9 +10,6 @@ namespace Tessera.Game.Scenes;
 /// </summary>
 public static class PlaceholderScene
 {
-    public const string Level = "Level";
-    public const string LevelRandom = "LevelRandom";
-
     public static void Build(string title, string explanation)
     {
         var cam = new GameObject("Main Camera") { Tag = "MainCamera" };

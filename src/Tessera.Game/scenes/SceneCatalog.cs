@@ -6,6 +6,8 @@ namespace Tessera.Game.Scenes;
 public static class SceneCatalog
 {
     public const string MainGame = "MainGame";
+    /// <summary>The level browser, and the random level after a theme's last one.</summary>
+    public const string Level = "Level", LevelRandom = "LevelRandom";
 
     /// <summary>Until the menu exists the game opens on the play scene.</summary>
     public static string FirstScene => MainGame;
@@ -20,9 +22,9 @@ public static class SceneCatalog
             Engine.RegisterScene(FaceSheetScene.Name(s), () => FaceSheetScene.Build(s));
         }
         // the level browser and the random level are still to come: stand-ins that lead back to play
-        Engine.RegisterScene(PlaceholderScene.Level, () => PlaceholderScene.Build("Level browser",
+        Engine.RegisterScene(Level, () => PlaceholderScene.Build("Level browser",
             "The level browser is on its way.\nUntil it is here, play goes on from this level."));
-        Engine.RegisterScene(PlaceholderScene.LevelRandom, () => PlaceholderScene.Build("Theme complete",
+        Engine.RegisterScene(LevelRandom, () => PlaceholderScene.Build("Theme complete",
             "A random level is on its way.\nUntil it is here, play starts again from the first level."));
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tessera.Game.Play;
 using Tessera.Platform;
 
 namespace Tessera.Game.Scenes;
@@ -12,6 +13,9 @@ public static class UiKit
     public static readonly Rgba PanelColor = new(14, 20, 34, 200);
     public static readonly Rgba ButtonColor = new(46, 104, 150);
     public static readonly Rgba AccentButtonColor = new(210, 120, 40);
+    /// <summary>A button with no uses left.</summary>
+    public static readonly Rgba SpentButtonColor = new(62, 70, 84);
+    public static readonly Rgba SpentInk = new(128, 136, 150);
 
     public static GameObject Child(GameObject parent, string name)
     {
@@ -24,7 +28,7 @@ public static class UiKit
     public static GameObject CanvasRoot(string rootName, int sortingOrder, out GameObject canvas)
     {
         var root = new GameObject(rootName);
-        canvas = Child(root, "Canvas");
+        canvas = Child(root, PlayScenePaths.CanvasName);
         canvas.AddComponent<Canvas>().SortingOrder = sortingOrder;
         return root;
     }

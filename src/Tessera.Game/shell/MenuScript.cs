@@ -15,19 +15,21 @@ public class MenuScript : Component
     public static int SelPage;
     public static int SelPageMax;
 
+    static readonly int[] StartMaxLevelo = { 20, 30, 40, 80, 120 };
+    static readonly int[] StartMaxLevel = { 290, 300, 200, 100, 100 };
+
     /// <summary>Levels per theme in version 0; entry t is also the size of table t.</summary>
-    public static int[] MaxLevelo = { 20, 30, 40, 80, 120 };
+    public static int[] MaxLevelo = (int[])StartMaxLevelo.Clone();
     /// <summary>Levels per theme in version 1.</summary>
-    public static int[] MaxLevel = { 290, 300, 200, 100, 100 };
+    public static int[] MaxLevel = (int[])StartMaxLevel.Clone();
 
     public const string StyleKey = "SelStyle";
-    public const string RunAllCountKey = "RunAllCount";
 
     /// <summary>The key under which the level browser keeps the last chosen level of a theme.</summary>
     public static string SelLevelKey(int theme) => "SelLevel" + theme.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The level count of the current version and theme.</summary>
-    public static int LevelCount => SelNewVer == 0 ? MaxLevelo[SelThemes] : MaxLevel[SelThemes];
+    public static int LevelCount => Levels.LevelCatalogue.GetLevelCount(SelNewVer, SelThemes);
 
     /// <summary>A play button's argument: below 10 a version-0 theme, 10 and above a version-1 theme.</summary>
     public static void ApplyPlayArgument(int a)
@@ -52,7 +54,7 @@ public class MenuScript : Component
     public static void ResetSelection()
     {
         SelStyle = SelNewVer = SelThemes = SelLevel = SelPage = SelPageMax = 0;
-        MaxLevelo = new[] { 20, 30, 40, 80, 120 };
-        MaxLevel = new[] { 290, 300, 200, 100, 100 };
+        MaxLevelo = (int[])StartMaxLevelo.Clone();
+        MaxLevel = (int[])StartMaxLevel.Clone();
     }
 }

@@ -1,7 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using System.Text;
-
 namespace Tessera.Platform;
 
 /// <summary>Where a text run's point is: the centre of the line, or the middle of its left or right end.</summary>

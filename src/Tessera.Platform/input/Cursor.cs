@@ -1,7 +1,5 @@
 namespace Tessera.Platform;
 
-public enum CursorLockMode { None, Locked }
-
 /// <summary>
 /// What the game wants of the pointer: locked to the window and hidden while the camera is dragged
 /// by the mouse, free and shown otherwise. The backend applies it each frame.

@@ -16,6 +16,16 @@ public enum KeyCode
     DownArrow,
     H,
     R,
+    P,
+    Z,
+    Home,
+    Tab,
+    /// <summary>The + key (also = and the keypad's +): zooms in.</summary>
+    Plus,
+    /// <summary>The - key (also the keypad's -): zooms out.</summary>
+    Minus,
+    /// <summary>Either Control key; read as held.</summary>
+    Control,
     F12,
 }
 
@@ -39,6 +49,8 @@ public sealed class InputFrame
     public bool PointerHeld;
     public readonly List<Touch> Touches = new();
     public readonly HashSet<KeyCode> KeysPressed = new();
+    /// <summary>Keys down during this frame, whenever they went down.</summary>
+    public readonly HashSet<KeyCode> KeysHeld = new();
 }
 
 /// <summary>The input state the game reads. The backend feeds one frame before each tick.</summary>
@@ -51,6 +63,7 @@ public static class Input
     static bool pointerKnown;
     static readonly List<Touch> touches = new();
     static readonly HashSet<KeyCode> keys = new();
+    static readonly HashSet<KeyCode> keysHeld = new();
 
     public static Vector3 MousePosition => new(pointer.X, pointer.Y, 0f);
     public static int TouchCount => touches.Count;
@@ -61,6 +74,8 @@ public static class Input
     public static bool GetMouseButtonDown(int button) => button == 0 && held && !wasHeld;
     public static bool GetMouseButtonUp(int button) => button == 0 && !held && wasHeld;
     public static bool GetKeyDown(KeyCode key) => keys.Contains(key);
+    /// <summary>Whether the key is held this frame (a key pressed this frame counts as held).</summary>
+    public static bool GetKey(KeyCode key) => keysHeld.Contains(key) || keys.Contains(key);
 
     /// <summary>"Mouse X" and "Mouse Y": pointer movement since the last frame, in pixels × 0.1.</summary>
     public static float GetAxis(string name) => name switch
@@ -82,6 +97,8 @@ public static class Input
         touches.AddRange(frame.Touches);
         keys.Clear();
         foreach (var k in frame.KeysPressed) keys.Add(k);
+        keysHeld.Clear();
+        foreach (var k in frame.KeysHeld) keysHeld.Add(k);
     }
 
     /// <summary>Hook for a frame's GUI pass; the state stays as fed for the whole frame.</summary>
@@ -93,5 +110,6 @@ public static class Input
         held = wasHeld = pointerKnown = false;
         touches.Clear();
         keys.Clear();
+        keysHeld.Clear();
     }
 }

@@ -30,16 +30,17 @@ public abstract class Component
     public virtual void OnDestroy() { }
 
     /// <summary>Whether Update/LateUpdate/OnGUI are worth calling; the engine skips the empty ones.</summary>
-    // which steps the type has, looked up once when the component joins the engine: a tick asks
-    // every component three times
-    internal bool HasUpdate, HasLateUpdate, HasOnGUI;
+    internal bool HasUpdate { get; private set; }
+    internal bool HasLateUpdate { get; private set; }
+    internal bool HasOnGUI { get; private set; }
 
-    internal void LookUpSteps()
+    // a type's steps never change, so they are looked up once, when the component joins the engine
+    internal void FindSteps()
     {
-        var type = GetType();
-        HasUpdate = Engine.Overrides(type, nameof(Update));
-        HasLateUpdate = Engine.Overrides(type, nameof(LateUpdate));
-        HasOnGUI = Engine.Overrides(type, nameof(OnGUI));
+        var t = GetType();
+        HasUpdate = Engine.Overrides(t, nameof(Update));
+        HasLateUpdate = Engine.Overrides(t, nameof(LateUpdate));
+        HasOnGUI = Engine.Overrides(t, nameof(OnGUI));
     }
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();

@@ -12,6 +12,10 @@ public static class Engine
 {
     static readonly List<GameObject> objects = new();
     static readonly List<Component> components = new();
+    // the components of each step, in creation order: a frame walks only those with something to do
+    static readonly List<Component> updaters = new(), lateUpdaters = new(), guiUpdaters = new();
+    // components not started yet; the start pass is skipped while there are none
+    static int unstarted;
     static readonly List<GameObject> destroyQueue = new();
     static readonly List<(GameObject obj, double at)> timedDestroys = new();
     /// <summary>A delay counts as passed this close to its end: float steps never sum exactly.</summary>
@@ -19,6 +23,10 @@ public static class Engine
     static readonly Dictionary<string, Action> scenes = new();
     static readonly ConcurrentDictionary<(Type, string), bool> overrides = new();
     static readonly List<Action> mainThreadQueue = new();
+    // how many actions wait; read without the lock, so a frame with nothing handed over takes none
+    static int mainThreadWaiting;
+    // the destroys of one pass, reused so that a frame with destroys allocates no array
+    static readonly List<GameObject> destroyBatch = new();
     static long nextOrder;
     static string? pendingScene;
     static bool componentsDirty;
@@ -34,11 +42,21 @@ public static class Engine
         foreach (var o in objects) o.IsDestroyed = true;
         objects.Clear();
         components.Clear();
+        updaters.Clear();
+        lateUpdaters.Clear();
+        guiUpdaters.Clear();
+        unstarted = 0;
         destroyQueue.Clear();
         timedDestroys.Clear();
         scenes.Clear();
-        lock (mainThreadQueue) mainThreadQueue.Clear();
+        lock (mainThreadQueue)
+        {
+            mainThreadQueue.Clear();
+            Volatile.Write(ref mainThreadWaiting, 0);
+        }
         pendingScene = null;
+        nextOrder = 0;
+        componentsDirty = false;
         CurrentScene = "";
         SceneLoaded = null;
         Time.Reset();
@@ -49,6 +67,7 @@ public static class Engine
         Camera.Reset();
         Canvas.Reset();
         Resources.Clear();
+        Audio.Reset();
     }
 
     public static void RegisterScene(string name, Action build) => scenes[name] = build;
@@ -76,7 +95,11 @@ public static class Engine
     /// <summary>Work handed over from another thread, run at the start of the next tick.</summary>
     public static void RunOnMainThread(Action action)
     {
-        lock (mainThreadQueue) mainThreadQueue.Add(action);
+        lock (mainThreadQueue)
+        {
+            mainThreadQueue.Add(action);
+            Volatile.Write(ref mainThreadWaiting, mainThreadQueue.Count);
+        }
     }
 
     public static void Tick(float dt)
@@ -91,34 +114,38 @@ public static class Engine
         RunMainThreadQueue();
 
         // scene-start steps: every new component of a scene starts before any of them steps
-        for (int i = 0; i < components.Count; i++)
+        if (unstarted > 0)
         {
-            var c = components[i];
-            if (!c.Started && c.IsActiveAndEnabled)
+            for (int i = 0; i < components.Count; i++)
             {
-                c.Started = true;
-                c.Start();
+                var c = components[i];
+                if (!c.Started && c.IsActiveAndEnabled)
+                {
+                    c.Started = true;
+                    unstarted--;
+                    c.Start();
+                }
             }
         }
 
-        int n = components.Count;
-        for (int i = 0; i < n && i < components.Count; i++)
+        int n = updaters.Count;
+        for (int i = 0; i < n && i < updaters.Count; i++)
         {
-            var c = components[i];
-            if (c.HasUpdate && c.Started && c.IsActiveAndEnabled) c.Update();
+            var c = updaters[i];
+            if (c.Started && c.IsActiveAndEnabled) c.Update();
         }
-        n = components.Count;
-        for (int i = 0; i < n && i < components.Count; i++)
+        n = lateUpdaters.Count;
+        for (int i = 0; i < n && i < lateUpdaters.Count; i++)
         {
-            var c = components[i];
-            if (c.HasLateUpdate && c.Started && c.IsActiveAndEnabled) c.LateUpdate();
+            var c = lateUpdaters[i];
+            if (c.Started && c.IsActiveAndEnabled) c.LateUpdate();
         }
         Input.BeginGuiPass();
-        n = components.Count;
-        for (int i = 0; i < n && i < components.Count; i++)
+        n = guiUpdaters.Count;
+        for (int i = 0; i < n && i < guiUpdaters.Count; i++)
         {
-            var c = components[i];
-            if (c.HasOnGUI && c.Started && c.IsActiveAndEnabled) c.OnGUI();
+            var c = guiUpdaters[i];
+            if (c.Started && c.IsActiveAndEnabled) c.OnGUI();
         }
 
         // in the order they were asked for
@@ -137,6 +164,7 @@ public static class Engine
 
     static void RunMainThreadQueue()
     {
+        if (Volatile.Read(ref mainThreadWaiting) == 0) return;
         Action[]? work = null;
         lock (mainThreadQueue)
         {
@@ -145,6 +173,7 @@ public static class Engine
                 work = mainThreadQueue.ToArray();
                 mainThreadQueue.Clear();
             }
+            Volatile.Write(ref mainThreadWaiting, 0);
         }
         if (work is null) return;
         foreach (var a in work) a();
@@ -168,8 +197,12 @@ public static class Engine
     internal static void RegisterComponent(Component c)
     {
         c.Order = nextOrder++;
-        c.LookUpSteps();
+        c.FindSteps();
         components.Add(c);
+        unstarted++;
+        if (c.HasUpdate) updaters.Add(c);
+        if (c.HasLateUpdate) lateUpdaters.Add(c);
+        if (c.HasOnGUI) guiUpdaters.Add(c);
     }
 
     internal static bool Overrides(Type t, string method) =>
@@ -228,10 +261,12 @@ public static class Engine
     {
         while (destroyQueue.Count > 0)
         {
-            var batch = destroyQueue.ToArray();
+            destroyBatch.Clear();
+            for (int i = 0; i < destroyQueue.Count; i++) destroyBatch.Add(destroyQueue[i]);
             destroyQueue.Clear();
-            foreach (var o in batch) DestroyNow(o);
+            foreach (var o in destroyBatch) DestroyNow(o);
         }
+        destroyBatch.Clear();
         if (componentsDirty) Compact();
     }
 
@@ -257,6 +292,12 @@ public static class Engine
         if (!componentsDirty) return;
         componentsDirty = false;
         components.RemoveAll(static c => c.Destroyed);
+        updaters.RemoveAll(static c => c.Destroyed);
+        lateUpdaters.RemoveAll(static c => c.Destroyed);
+        guiUpdaters.RemoveAll(static c => c.Destroyed);
+        unstarted = 0;
+        foreach (var c in components)
+            if (!c.Started) unstarted++;
     }
 
     /// <summary>Every live component of type T, in creation order.</summary>

@@ -2,32 +2,6 @@ using System.Numerics;
 
 namespace Tessera.Platform;
 
-/// <summary>Where new particles start and which way they fly.</summary>
-public enum EmitShape
-{
-    /// <summary>From a point (or a ball of <see cref="ParticleSystem.ShapeRadius"/>), every direction.</summary>
-    Sphere,
-    /// <summary>Upwards (+Y) within <see cref="ParticleSystem.ConeAngle"/> degrees, from a disc.</summary>
-    Cone,
-    /// <summary>Outwards along a circle in the XY plane: a flat ring that grows.</summary>
-    Ring,
-}
-
-/// <summary>One live particle, in the system's local frame.</summary>
-public struct Particle
-{
-    public Vector3 Position;
-    public Vector3 Velocity;
-    public float Age;
-    public float Lifetime;
-    public float Size;
-    /// <summary>Picked at birth from the colour keys: lets one burst carry several colours.</summary>
-    public byte Hue;
-
-    /// <summary>0 at birth, 1 at death.</summary>
-    public readonly float Progress => Lifetime > 0f ? Math.Clamp(Age / Lifetime, 0f, 1f) : 1f;
-}
-
 /// <summary>
 /// A small billboard particle effect. Particles live in the object's local frame, so an effect that
 /// rides on the camera stays with it. Every random draw goes through <see cref="Rand"/>, so a seeded
@@ -182,31 +156,31 @@ public sealed class ParticleSystem : Component
         switch (Shape)
         {
             case EmitShape.Cone:
-            {
-                float a = Rand.Range(0f, MathF.Tau);
-                float tilt = Rand.Range(0f, ConeAngle) * MathEx.Deg2Rad;
-                dir = new Vector3(MathF.Cos(a) * MathF.Sin(tilt), MathF.Cos(tilt), MathF.Sin(a) * MathF.Sin(tilt));
-                float r = ShapeRadius * MathF.Sqrt(Rand.Range(0f, 1f));
-                pos = new Vector3(MathF.Cos(a) * r, 0f, MathF.Sin(a) * r);
-                break;
-            }
+                {
+                    float a = Rand.Range(0f, MathF.Tau);
+                    float tilt = Rand.Range(0f, ConeAngle) * MathEx.Deg2Rad;
+                    dir = new Vector3(MathF.Cos(a) * MathF.Sin(tilt), MathF.Cos(tilt), MathF.Sin(a) * MathF.Sin(tilt));
+                    float r = ShapeRadius * MathF.Sqrt(Rand.Range(0f, 1f));
+                    pos = new Vector3(MathF.Cos(a) * r, 0f, MathF.Sin(a) * r);
+                    break;
+                }
             case EmitShape.Ring:
-            {
-                float a = Rand.Range(0f, MathF.Tau);
-                dir = new Vector3(MathF.Cos(a), MathF.Sin(a), 0f);
-                pos = dir * ShapeRadius;
-                break;
-            }
+                {
+                    float a = Rand.Range(0f, MathF.Tau);
+                    dir = new Vector3(MathF.Cos(a), MathF.Sin(a), 0f);
+                    pos = dir * ShapeRadius;
+                    break;
+                }
             default:
-            {
-                // a uniform direction: height uniform in [-1, 1], angle uniform round it
-                float y = Rand.Range(-1f, 1f);
-                float a = Rand.Range(0f, MathF.Tau);
-                float s = MathF.Sqrt(MathF.Max(0f, 1f - y * y));
-                dir = new Vector3(s * MathF.Cos(a), y, s * MathF.Sin(a));
-                pos = dir * (ShapeRadius * Rand.Range(0f, 1f));
-                break;
-            }
+                {
+                    // a uniform direction: height uniform in [-1, 1], angle uniform round it
+                    float y = Rand.Range(-1f, 1f);
+                    float a = Rand.Range(0f, MathF.Tau);
+                    float s = MathF.Sqrt(MathF.Max(0f, 1f - y * y));
+                    dir = new Vector3(s * MathF.Cos(a), y, s * MathF.Sin(a));
+                    pos = dir * (ShapeRadius * Rand.Range(0f, 1f));
+                    break;
+                }
         }
         float speed = StartSpeed * (1f - SpeedJitter * Rand.Range(0f, 1f));
         var colors = StartColors;

@@ -2,14 +2,6 @@ using System.Numerics;
 
 namespace Tessera.Platform;
 
-/// <summary>Which point of a 3-D text's block sits on its object's origin.</summary>
-public enum TextMeshAnchor
-{
-    UpperLeft, UpperCenter, UpperRight,
-    MiddleLeft, MiddleCenter, MiddleRight,
-    LowerLeft, LowerCenter, LowerRight,
-}
-
 /// <summary>
 /// A text standing in the world, in its object's XY plane and read from the -Z side (as a default
 /// camera sees it). Laid out at <see cref="FontSize"/> points; one point is

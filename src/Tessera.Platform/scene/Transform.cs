@@ -9,6 +9,9 @@ public sealed class Transform
     Vector3 localPosition;
     Quaternion localRotation = Quaternion.Identity;
     Vector3 localScale = Vector3.One;
+    // the local matrix, made again only after the position, rotation or scale changed
+    Matrix4x4 localMatrix;
+    bool localMatrixStale = true, localMatrixIsIdentity;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -19,30 +22,89 @@ public sealed class Transform
 
     public Transform GetChild(int i) => children[i];
 
-    public Vector3 LocalPosition { get => localPosition; set => localPosition = value; }
-    public Quaternion LocalRotation { get => localRotation; set => localRotation = Quaternion.Normalize(value); }
-    public Vector3 LocalScale { get => localScale; set => localScale = value; }
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            localPosition = value;
+            localMatrixStale = true;
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set
+        {
+            localRotation = Quaternion.Normalize(value);
+            localMatrixStale = true;
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            localScale = value;
+            localMatrixStale = true;
+        }
+    }
 
     public Vector3 LocalEulerAngles
     {
         get => MathEx.ToEuler(localRotation);
-        set => localRotation = MathEx.Euler(value);
+        set
+        {
+            localRotation = MathEx.Euler(value);
+            localMatrixStale = true;
+        }
     }
 
-    public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+    public Matrix4x4 LocalMatrix
+    {
+        get
+        {
+            if (localMatrixStale)
+            {
+                localMatrix = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+                localMatrixIsIdentity = localMatrix.IsIdentity;
+                localMatrixStale = false;
+            }
+            return localMatrix;
+        }
+    }
+
+    /// <summary>Whether this object and every one above it stand untransformed, as the roots a scene hangs things under do.</summary>
+    bool WorldIsIdentity
+    {
+        get
+        {
+            for (var t = this; t != null; t = t.Parent)
+            {
+                _ = t.LocalMatrix;
+                if (!t.localMatrixIsIdentity) return false;
+            }
+            return true;
+        }
+    }
 
     /// <summary>Local to world, row-vector convention: world = local × matrix.</summary>
     public Matrix4x4 WorldMatrix => Parent is null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
 
     public Vector3 Position
     {
-        get => Parent is null ? localPosition : Vector3.Transform(localPosition, Parent.WorldMatrix);
+        get => Parent is null || Parent.WorldIsIdentity ? localPosition : Vector3.Transform(localPosition, Parent.WorldMatrix);
         set
         {
-            if (Parent is null) { localPosition = value; return; }
+            if (Parent is null || Parent.WorldIsIdentity)
+            {
+                LocalPosition = value;
+                return;
+            }
             Matrix4x4.Invert(Parent.WorldMatrix, out var inv);
-            localPosition = Vector3.Transform(value, inv);
+            LocalPosition = Vector3.Transform(value, inv);
         }
     }
 
@@ -114,7 +176,7 @@ public sealed class Transform
             Position = pos;
             Rotation = rot;
             var ps = parent?.LossyScale ?? Vector3.One;
-            localScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
+            LocalScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
         }
     }
 

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Tessera.Platform;
 
 /// <summary>A group of elements that moves as one; draws nothing itself.</summary>

@@ -1,15 +1,4 @@
-using System.Numerics;
-
 namespace Tessera.Platform;
-
-/// <summary>One corner of a glyph quad: position in the text's local units (y up), colour, and where in the glyph it sits.</summary>
-public struct UIVertex
-{
-    public Vector3 Position;
-    public Rgba Color;
-    /// <summary>0..1 across the glyph, (0, 0) at its top-left.</summary>
-    public Vector2 Uv;
-}
 
 /// <summary>
 /// A text's mesh while it is being built: four corners per glyph quad (bottom-left, bottom-right,
@@ -59,10 +48,4 @@ public sealed class VertexHelper
             stream.Add(vertices[q]);
         }
     }
-}
-
-/// <summary>Changes a text's mesh each time it is rebuilt; a component on the text's own object.</summary>
-public interface IMeshModifier
-{
-    void ModifyMesh(VertexHelper vh);
 }

@@ -76,9 +76,9 @@ public class FaceArtTests
     [InlineData(2, 34)]
     public void FacesDifferInShapeAtASmallSize(int style, int count)
     {
-        const int N = 32;
+        const int grid = 32;
         var faces = new[] { MahjongFaces.Build(), PlantFaces.Build(), GlyphFaces.Build() }[style];
-        var ink = faces.Take(count).Select(f => CoarseRaster.Ink(f, N)).ToList();
+        var ink = faces.Take(count).Select(f => CoarseRaster.Ink(f, grid)).ToList();
         int worst = int.MaxValue;
         (int, int) pair = default;
         for (int a = 0; a < count; a++)
@@ -87,7 +87,7 @@ public class FaceArtTests
                 int diff = ink[a].Zip(ink[b]).Count(t => t.First != t.Second);
                 if (diff < worst) (worst, pair) = (diff, (a, b));
             }
-        Assert.True(worst >= 40, $"style {style}: faces {pair.Item1} and {pair.Item2} differ in only {worst} of {N * N} cells");
+        Assert.True(worst >= 40, $"style {style}: faces {pair.Item1} and {pair.Item2} differ in only {worst} of {grid * grid} cells");
     }
 
     [Fact]

@@ -38,6 +38,9 @@ public class FontSubsetTests
                     if (!maps[font].Contains(r.Value)) missing.Add($"{r} ({font}) in {path}");
         Assert.Empty(missing);
         for (int c = 32; c < 127; c++) Assert.Contains(c, maps[ArtFonts.Ui]);
+        // screen texts beyond ASCII: the marks the screen font is told to load, and they are in its file
+        foreach (var c in ArtFonts.ScreenMarks) Assert.Contains(c, maps[ArtFonts.Ui]);
+        Assert.All(Tessera.Game.Play.PlayScript.NoPairNotice, c => Assert.True(c < 127 || ArtFonts.ScreenMarks.Contains(c), $"'{c}' is not a screen mark"));
         Assert.Contains('?', maps[ArtFonts.Cjk]);
     }
 
@@ -64,20 +67,20 @@ public class FontSubsetTests
             switch (U16(sub))
             {
                 case 4:
-                {
-                    int segs = U16(sub + 6) / 2;
-                    int ends = sub + 14, starts = ends + segs * 2 + 2, deltas = starts + segs * 2, offsets = deltas + segs * 2;
-                    for (int s = 0; s < segs; s++)
                     {
-                        int end = U16(ends + s * 2), start = U16(starts + s * 2), delta = (short)U16(deltas + s * 2), ro = U16(offsets + s * 2);
-                        for (int c = start; c <= end && c != 0xFFFF; c++)
+                        int segs = U16(sub + 6) / 2;
+                        int ends = sub + 14, starts = ends + segs * 2 + 2, deltas = starts + segs * 2, offsets = deltas + segs * 2;
+                        for (int s = 0; s < segs; s++)
                         {
-                            int glyph = ro == 0 ? (c + delta) & 0xFFFF : U16(offsets + s * 2 + ro + (c - start) * 2);
-                            if (glyph != 0) codes.Add(c);
+                            int end = U16(ends + s * 2), start = U16(starts + s * 2), delta = (short)U16(deltas + s * 2), ro = U16(offsets + s * 2);
+                            for (int c = start; c <= end && c != 0xFFFF; c++)
+                            {
+                                int glyph = ro == 0 ? (c + delta) & 0xFFFF : U16(offsets + s * 2 + ro + (c - start) * 2);
+                                if (glyph != 0) codes.Add(c);
+                            }
                         }
+                        break;
                     }
-                    break;
-                }
                 case 12:
                     for (uint g = 0, groups = U32(sub + 12); g < groups; g++)
                     {

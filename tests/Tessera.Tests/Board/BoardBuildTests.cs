@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tessera.Game.Board;
 using Tessera.Game.Levels;
+using Tessera.Game.Play;
 using Tessera.Game.Shell;
 using Tessera.Platform;
 
@@ -21,7 +22,7 @@ public class BoardBuildTests
         // Z outermost, then Y, then X: the upper tile of the first row comes before the second row
         var expected = new[] { "MJ:0:1:3:1", "MJ:1:2:3:1", "MJ:2:1:4:1", "MJ:3:1:3:2" };
         var cells = new[] { (1, 3, 1), (2, 3, 1), (1, 4, 1), (1, 3, 2) };
-        var root = GameObject.Find("MjMastObj")!.Transform;
+        var root = GameObject.Find(PlayScenePaths.TileRoot)!.Transform;
         for (int i = 0; i < 4; i++)
         {
             var (x, y, z) = cells[i];
@@ -30,7 +31,7 @@ public class BoardBuildTests
             Assert.Equal(i + 1, c.Idx);
             Assert.Equal(b.TabDefBuf[i], c.Type);
             Assert.Same(root, c.Cobj.Transform.Parent);
-            Assert.Equal(-1, c.StatusScipt!.Status);
+            Assert.Equal(AutoCellsStatusProc.StatusIdle, c.StatusScipt!.Status);
             Assert.Equal(c.OrgPos - new Vector3(0, 130, 0), c.Cobj.Transform.LocalPosition);
         }
         AssertNear(new Vector3(0f, -0.4f, -0.4f), b.Cells[1, 3, 1].OrgPos);
@@ -73,7 +74,7 @@ public class BoardBuildTests
     {
         var log = TestWorld.Reset();
         var b = BoardFixture.Create();
-        b.GameObject.SendMessage("Start0", 0);
+        b.GameObject.SendMessage(nameof(MakeCube.Start0), 0);
         Assert.Equal(32, MakeCube.CardDefAmount);
         Assert.Equal(32, Engine.Objects.Count(o => o.Name.StartsWith("MJ:")));
         Assert.Equal(0.01f, MakeCube.RepTime);
@@ -108,8 +109,8 @@ public class BoardBuildTests
         var b = BoardFixture.Create();
         int level = FindLevelWithLayers(theme, layers);
         MenuScript.SelThemes = theme;
-        b.GameObject.SendMessage("Start" + theme, level);
-        Assert.Equal(lift, GameObject.Find("Pivot")!.Transform.Position.Y, 4);
+        b.GameObject.SendMessage(MakeCube.StartMessage(theme), level);
+        Assert.Equal(lift, GameObject.Find(PlayScenePaths.Pivot)!.Transform.Position.Y, 4);
     }
 
     static int FindLevelWithLayers(int theme, int layers)
@@ -125,7 +126,7 @@ public class BoardBuildTests
     {
         var log = TestWorld.Reset();
         var b = BoardFixture.Create();
-        b.GameObject.SendMessage("Start2", 40);
+        b.GameObject.SendMessage(nameof(MakeCube.Start2), 40);
         Assert.Contains("level 0:0:40", Assert.Single(log.Errors));
         Assert.DoesNotContain(Engine.Objects, o => o.Name.StartsWith("MJ:") || o.Name == "MJMask0");
         Assert.Equal(0f, MakeCube.RepTime);
@@ -143,7 +144,7 @@ public class BoardBuildTests
         Assert.Equal(0, MakeCube.SeledCount);
         Assert.Equal(-1f, b.FinalDelayTime);
         Assert.Equal(2, b.SelStyle);
-        Assert.False(GameObject.Find("MenuPanel/Canvas/MenuPanel/ViewSprite/Image")!.ActiveSelf);
+        Assert.False(GameObject.Find(PlayScenePaths.ViewImage)!.ActiveSelf);
     }
 
     static void AssertNear(Vector3 e, Vector3 a)

@@ -1,5 +1,6 @@
-using Tessera.Game;
 using Tessera.Game.Board;
+using Tessera.Game.Play;
+using Tessera.Game.Scenes;
 using Tessera.Platform;
 
 namespace Tessera.Tests.Board;
@@ -10,10 +11,9 @@ public static class BoardFixture
     public static MakeCube Create()
     {
         Tessera.Game.Art.GameResources.RegisterAll();
-        new GameObject("MjMastObj");
-        new GameObject("PathMastObj");
-        new GameObject("Pivot");
-        var path = new[] { "MenuPanel", "Canvas", "MenuPanel", "ViewSprite", "Image" };
+        var scripts = MainGameScene.BuildBoardRoots();
+        new GameObject(PlayScenePaths.Pivot);
+        var path = PlayScenePaths.ViewImage.Split('/');
         GameObject? parent = null;
         foreach (var name in path)
         {
@@ -22,7 +22,7 @@ public static class BoardFixture
             parent = go;
         }
         parent!.AddComponent<UIImage>();
-        var board = new GameObject("Scripts").AddComponent<MakeCube>();
+        var board = scripts.AddComponent<MakeCube>();
         Engine.Tick(1f / 60f);
         return board;
     }

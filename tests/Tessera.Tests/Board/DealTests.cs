@@ -107,4 +107,22 @@ public class DealTests
         Assert.Contains("Error no Materials!", log.Lines);
         Assert.Equal("unknown", tile.GetComponent<Tessera.Platform.MeshRenderer>()!.Material!.Name);
     }
+
+    // four free tiles: every kind once, so no re-deal can give a pair, or two of one kind, so the first one does
+    [Theory]
+    [InlineData(new[] { 1, 2, 3, 4 }, 130, 0)]
+    [InlineData(new[] { 1, 1, 2, 3 }, 1, 1)]
+    public void TheRedealLoopStopsAtItsCapOrAtTheFirstFreePair(int[] kinds, int redeals, int pairs)
+    {
+        TestWorld.Reset();
+        var b = BoardFixture.Create();
+        BoardFixture.Fill(b, "#.#.#.#-......./z"); // four free tiles
+        int n = 0;
+        foreach (var (x, y, z) in BoardFixture.TileCells(b)) b.Cells[x, y, z].Type = kinds[n++];
+        b.RedealLoop();
+        Assert.Equal(redeals, b.LastRedealCount);
+        Assert.Equal(pairs, MakeCube.enPairAmounmt);
+        // the kinds were only moved among the cells
+        Assert.Equal(kinds.Order(), BoardFixture.TileCells(b).Select(c => b.Cells[c.x, c.y, c.z].Type).Order());
+    }
 }

@@ -1,5 +1,4 @@
 using Tessera.Game.Board;
-using Tessera.Platform;
 
 namespace Tessera.Tests.Board;
 
@@ -41,6 +40,17 @@ public class LayoutParseTests
         Assert.Equal((maxX, maxY, maxZ, tiles, offset), (p.DefMaxX, p.DefMaxY, p.DefMaxZ, p.Tiles, p.VerticalOffset));
     }
 
+    // the text's shape, for the table checks: every row counts, the last of a layer too
+    [Theory]
+    [InlineData("##-#/###/z", 1, 3, 1, 2, 0)]
+    [InlineData("..-../##-##/z", 2, 2, 2, 2, 1)]
+    [InlineData("#.#-.#./z", 3, 3, 2, 2, 0)]
+    public void TheShapeOfTheTextIsMeasured(string layout, int shortest, int longest, int fewest, int most, int empty)
+    {
+        var p = LayoutParse.Read(layout);
+        Assert.Equal((shortest, longest, fewest, most, empty), (p.ShortestRowRead, p.LongestRowRead, p.FewestRows, p.MostRowsRead, p.EmptyLayers));
+    }
+
     [Fact]
     public void FiveThousandCharactersWithoutEndMarkLeaveLayerZero()
     {
@@ -66,7 +76,7 @@ public class LayoutParseTests
         var p = LayoutParse.Read("#-###/z");
         Assert.True(p.Ok);
         Assert.Equal((2, 4), (p.DefMaxX, p.Tiles));
-        Assert.Contains("outside the box", p.CheckBoardLimits(MakeCube.MaxTiles));
+        Assert.Contains("past the longest row closed by \"-\"", p.CheckBoardLimits(MakeCube.MaxTiles));
     }
 
     // layout, a word the refusal must contain
@@ -74,6 +84,10 @@ public class LayoutParseTests
     {
         { "", "empty" },
         { "##-##/", "without its end mark" },
+        { "##-##/" + new string('.', 5000), "no end mark \"z\" among its first 5000" },
+        { "##-##/" + new string('-', 5000) + "z", "no end mark" },
+        { "##/z", "close that row with \"-\" before \"/\"" },
+        { "##-##-z", "layer 1 is not closed by \"/\"" },
         { new string('.', 19) + "#/z", "outside the 19-cell reach" },
         { new string('#', 18) + "-" + new string('#', 18) + "/z", "at most 17" },
         { string.Concat(Enumerable.Repeat("#-", 18)) + "#/z", "at most 17" },

@@ -11,7 +11,7 @@ public class PlayRulesTests
     const float Dt = 1f / 60f;
 
     /// <summary>Builds a layout and gives its tiles the kinds listed, in creation order.</summary>
-    static MakeCube Board(string layout, params int[] kinds)
+    internal static MakeCube Board(string layout, params int[] kinds)
     {
         var b = BoardFixture.Create();
         Assert.True(BoardFixture.Parse(b, layout));
@@ -27,7 +27,7 @@ public class PlayRulesTests
         return b;
     }
 
-    static string Name(MakeCube b, int x, int y, int z) => b.Cells[x, y, z].Cobj!.Name;
+    internal static string Name(MakeCube b, int x, int y, int z) => b.Cells[x, y, z].Cobj!.Name;
 
     // a 3 × 3 layer: which cells are free with the centre's neighbours as given
     [Theory]
@@ -55,6 +55,20 @@ public class PlayRulesTests
         Assert.True(b.CheckOneCanbeSelect(2, 3, 2, 0));
         Assert.False(b.CheckOneCanbeSelect(2, 4, 2, 0));
         Assert.Equal(1 + 4 + 1, b.MaskCanbeSelect()); // the middle layer: only its corners
+    }
+
+    // the level tables' free-at-start figure and the built board count the same tiles
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(0, 3, 47)]
+    [InlineData(1, 1, 250)]
+    public void TheLayoutsFreeCountIsTheBoards(int version, int theme, int level)
+    {
+        TestWorld.Reset();
+        var b = BoardFixture.Create();
+        var layout = Tessera.Game.Levels.LevelCatalogue.GetLevelLayout(version, theme, level);
+        BoardFixture.Fill(b, layout);
+        Assert.Equal(BoardRules.CountFreeAtStart(LayoutParse.Read(layout)), b.MaskCanbeSelect());
     }
 
     [Theory]
@@ -120,7 +134,7 @@ public class PlayRulesTests
         var middle = Name(b, 2, 3, 1);
         b.SeledObject(middle);
         Assert.Contains("name " + middle, log.Lines);
-        Assert.Equal(70, b.Cells[2, 3, 1].StatusScipt!.Status);
+        Assert.Equal(AutoCellsStatusProc.StatusShakeAsked, b.Cells[2, 3, 1].StatusScipt!.Status);
         Assert.Equal(0, MakeCube.SeledCount);
     }
 
@@ -132,7 +146,7 @@ public class PlayRulesTests
         MakeCube.BusyTime = 0.2f;
         b.SeledObject(Name(b, 2, 3, 1));
         b.SeledObject(Name(b, 1, 3, 1));
-        Assert.Equal(-1, b.Cells[2, 3, 1].StatusScipt!.Status);
+        Assert.Equal(AutoCellsStatusProc.StatusIdle, b.Cells[2, 3, 1].StatusScipt!.Status);
         Assert.Equal(0, MakeCube.SeledCount);
     }
 
@@ -189,6 +203,24 @@ public class PlayRulesTests
         Assert.Equal(0.01f, b.ShowHintTime);
         Engine.Tick(Dt);
         Assert.True(b.childCubeHint0 is null || b.childCubeHint0.IsDestroyed);
+    }
+
+    [Fact]
+    public void AHintEndsWhenItsTimeReachesExactlyZero()
+    {
+        // 672 frames of 1/64 s add up to exactly 10.5 s, with no rounding left over
+        TestWorld.Reset();
+        var b = Board("#.#.#.#-/z", 1, 2, 1, 2);
+        b.MaskCanbeSelect();
+        b.CheckAllEnPair();
+        PlayScript.HintCount = 1;
+        b.SetHint(0);
+        var markers = new[] { b.childCubeHint0!, b.childCubeHint1! };
+        for (int i = 0; i < 671; i++) Engine.Tick(1f / 64f);
+        Assert.All(markers, m => Assert.False(m.IsDestroyed));
+        Engine.Tick(1f / 64f);
+        Assert.Equal(0f, b.ShowHintTime);
+        Assert.All(markers, m => Assert.True(m.IsDestroyed));
     }
 
     public static TheoryData<string> HintRefusals => new() { "busy", "shown", "no pair", "none left" };
@@ -271,5 +303,7 @@ public class PlayRulesTests
         b.ShowHintTime = 4f;
         Engine.Tick(Dt);
         Assert.Equal((1.5f, 2f, 0.1f), (MakeCube.RepTime, MakeCube.BusyTime, b.ShowHintTime));
+        // the play screen announces a re-deal the board makes by itself
+        Assert.Equal(1, MakeCube.NoPairRedeals);
     }
 }

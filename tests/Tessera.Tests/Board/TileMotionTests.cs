@@ -26,16 +26,16 @@ public class TileMotionTests
         TestWorld.Reset();
         var s = Tile();
         var rest = s.Transform.Position;
-        s.Status = 70;
+        s.Status = AutoCellsStatusProc.StatusShakeAsked;
         int n = 0;
-        do { Engine.Tick(dt); n++; } while (s.Status != -1 && n < 1000);
+        do { Engine.Tick(dt); n++; } while (s.Status != AutoCellsStatusProc.StatusIdle && n < 1000);
         Assert.Equal(frames, n); // the request frame, then about a quarter of a second
         Assert.Equal(rest, s.Transform.Position);
         Assert.InRange(s.ShakeCubeCount, 6, 15); // the ending frame's other sub-steps count too
 
-        s.Status = 70;
+        s.Status = AutoCellsStatusProc.StatusShakeAsked;
         n = 0;
-        do { Engine.Tick(dt); n++; } while (s.Status != -1 && n < 1000);
+        do { Engine.Tick(dt); n++; } while (s.Status != AutoCellsStatusProc.StatusIdle && n < 1000);
         Assert.True(n <= 4, $"second shake took {n} frames"); // one swing
         Assert.Equal(rest, s.Transform.Position);
     }
@@ -47,7 +47,7 @@ public class TileMotionTests
     {
         TestWorld.Reset();
         var s = Tile();
-        s.Status = 90;
+        s.Status = AutoCellsStatusProc.StatusRemoving;
         s.RemoveScaleTime = 0.5f;
         int n = 0;
         while (!s.GameObject.IsDestroyed && n < 1000) { Engine.Tick(dt); n++; }
@@ -59,7 +59,7 @@ public class TileMotionTests
     {
         TestWorld.Reset();
         var s = Tile();
-        s.Status = 90;
+        s.Status = AutoCellsStatusProc.StatusRemoving;
         s.RemoveScaleTime = 0.5f;
         Engine.Tick(0f);
         Assert.Equal(0.825f, s.Transform.LocalScale.X, 5);

@@ -93,6 +93,78 @@ public class CommandLineTests
         Assert.Contains("--level", r.Usage);
     }
 
+    const string Huge = "99999999999";
+
+    // every option that takes a value, given a word, nothing and a number past any limit: a reason
+    // naming what is wrong, or null where the value is fine as it stands
+    public static TheoryData<string, string, string?> OddValues => new()
+    {
+        { "--level", "abc", "is not V:T:L" }, { "--level", "", "is not V:T:L" }, { "--level", Huge, "is not V:T:L" },
+        { "--level", "0:0:" + Huge, "level " + Huge + " does not exist" }, { "--level", Huge + ":0:0", "version " + Huge },
+        { "--screenshot", "abc", "must end in .png" }, { "--screenshot", "", "needs a file name" }, { "--screenshot", Huge, "must end in .png" },
+        { "--screenshot", "x.jpg", "must end in .png" },
+        { "--frames", "abc", "not a positive whole number" }, { "--frames", "", "not a positive whole number" },
+        { "--frames", Huge, "too large: at most 2147483647" },
+        { "--data-dir", "abc", null }, { "--data-dir", "", "needs a directory" }, { "--data-dir", Huge, null },
+        { "--size", "abc", "not WIDTHxHEIGHT" }, { "--size", "", "not WIDTHxHEIGHT" }, { "--size", Huge, "not WIDTHxHEIGHT" },
+        { "--size", Huge + "x100", "too large: each side is at most 16384" }, { "--size", "100x20000", "at most 16384" },
+        { "--layout-file", "abc", null }, { "--layout-file", "", "needs a file name" }, { "--layout-file", Huge, null },
+        { "--layout-file", "@lay.txt", null },
+        { "--check-levels", "abc", "V:T:L, V:T or all" }, { "--check-levels", "", "V:T:L, V:T or all" },
+        { "--check-levels", Huge, "V:T:L, V:T or all" },
+        { "--face-sheet", "abc", "not a tile style" }, { "--face-sheet", "", "not a tile style" }, { "--face-sheet", Huge, "not a tile style" },
+        { "--face-sheet", "3", "not a tile style" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OddValues))]
+    public void EveryValueGetsAnAnswerAndNoneThrows(string option, string value, string? reason)
+    {
+        var r = CommandLineOptions.Parse([option, value]);
+        if (reason is null)
+        {
+            Assert.Null(r.Error);
+            Assert.NotNull(r.Options);
+            return;
+        }
+        Assert.Null(r.Options);
+        Assert.Contains(reason, r.Error);
+        Assert.Contains(option, r.Error);
+        Assert.Contains("--level", r.Usage);
+    }
+
+    [Fact]
+    public void EveryOptionInTheUsageTakesOddValuesWithoutThrowing()
+    {
+        // read from the usage, so an option added later is held to the same rule
+        var usage = CommandLineOptions.Parse(["--help"]).Usage;
+        var withValue = System.Text.RegularExpressions.Regex.Matches(usage, @"(--[a-z-]+) <[^>]+>").Select(m => m.Groups[1].Value).ToList();
+        Assert.Contains("--face-sheet", withValue);
+        foreach (var option in withValue)
+            foreach (var value in new[] { "abc", "", Huge, "-" + Huge, "@abc" })
+            {
+                var r = CommandLineOptions.Parse([option, value]);
+                Assert.True((r.Options is null) != (r.Error is null), $"{option} \"{value}\"");
+            }
+    }
+
+    [Fact]
+    public void AValueStartingWithAtIsANameNotAFileOfArguments()
+    {
+        Assert.Equal("@lay.txt", Parse("--layout-file", "@lay.txt").LayoutFile);
+        Assert.Equal("@shots/a.png", Parse("--screenshot", "@shots/a.png").Screenshot);
+    }
+
+    [Fact]
+    public async Task TheGameExitsWithTwoAndTheUsageOnABadValue()
+    {
+        using var game = new GameProcess();
+        var r = await game.RunAsync(withoutDisplay: true, "--face-sheet", "abc");
+        Assert.Equal(ParsedCommandLine.UsageExitCode, r.ExitCode);
+        Assert.Contains("--face-sheet \"abc\" is not a tile style", r.Stderr);
+        Assert.Contains("Usage:", r.Stderr);
+    }
+
     static CommandLineOptions Parse(params string[] args)
     {
         var r = CommandLineOptions.Parse(args);

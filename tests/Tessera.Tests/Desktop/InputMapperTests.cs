@@ -19,7 +19,7 @@ public class InputMapperTests
     }
 
     [Fact]
-    public void TheHeldButtonIsTheFirstTouchThroughItsPhases()
+    public void TheHeldButtonIsTheFirstTouchFromTheMomentItGoesDown()
     {
         var m = new InputMapper();
         var scale = Vector2.One;
@@ -35,7 +35,6 @@ public class InputMapperTests
         foreach (var (at, held, phase, delta) in steps)
         {
             var f = m.Map(at, scale, 100, held, 0f, none);
-            Assert.Equal(held, f.PointerHeld);
             if (phase is null)
             {
                 Assert.Empty(f.Touches);
@@ -46,6 +45,42 @@ public class InputMapperTests
             Assert.Equal(f.PointerPosition, t.Position);
             Assert.Equal(delta, t.DeltaPosition);
         }
+    }
+
+    /// <summary>Window points of a press, the first going down and the last coming up.</summary>
+    public static TheoryData<string, Vector2[], bool> Presses => new()
+    {
+        { "held still", [new(100, 100), new(100, 100), new(100, 100)], true },
+        { "one frame", [new(100, 100), new(100, 100)], true },
+        { "a wobble of 6 px", [new(100, 100), new(104, 103), new(106, 100)], true },
+        { "up 7 px away", [new(100, 100), new(103, 100), new(107, 100)], false },
+        { "a drag", [new(100, 100), new(130, 100), new(160, 110)], false },
+        { "a drag back to the start", [new(100, 100), new(120, 100), new(100, 100)], false },
+        { "a diagonal of 4.5 by 4.5", [new(100, 100), new(104.5f, 104.5f)], false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Presses))]
+    public void APressPicksOnlyWhenItComesUpWhereItWentDown(string what, Vector2[] path, bool picks)
+    {
+        var m = new InputMapper();
+        var scale = new Vector2(2f, 2f); // the slop is in window units, whatever the pixel density
+        int pressedFrames = 0, pressedAt = -1;
+        var frames = new List<Vector2>(path) { path[^1] };
+        for (int i = 0; i < frames.Count; i++)
+        {
+            bool held = i < path.Length - 1;
+            var f = m.Map(frames[i], scale, 2000, held, 0f, none);
+            if (i == 0) Assert.Equal(TouchPhase.Began, Assert.Single(f.Touches).Phase);
+            if (f.PointerHeld)
+            {
+                pressedFrames++;
+                pressedAt = i;
+            }
+        }
+        Assert.True((pressedFrames == 1) == picks, what);
+        if (picks) Assert.Equal(path.Length - 1, pressedAt); // the frame the button came up in
+        else Assert.Equal(0, pressedFrames);
     }
 
     [Theory]

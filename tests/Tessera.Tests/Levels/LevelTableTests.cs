@@ -56,7 +56,7 @@ public class LevelTableTests
             var layout = Measure(tab[i], rows, cols, minLayers, maxLayers, minTiles, maxTiles, longest, out var fault);
             if (fault != null) faults.Add($"level {i}: {fault}");
             tiles.Add(layout?.Tiles ?? 0);
-            free.Add(layout == null ? 0 : FreeAtStart(layout) / (double)layout.Tiles);
+            free.Add(layout == null ? 0 : BoardRules.CountFreeAtStart(layout) / (double)layout.Tiles);
         }
         foreach (var g in Enumerable.Range(0, tab.Length).Where(i => !sentinels.Contains(i)).GroupBy(i => tab[i]).Where(g => g.Count() > 1))
             faults.Add($"levels {string.Join(", ", g)} hold the same layout");
@@ -113,6 +113,7 @@ public class LevelTableTests
         { "##...-.....-.....-.....-.../z", "row of 3" },
         { "##...-.....-.....-...../z", "4 rows" },
         { "##...-.....-.....-.....-...../.....-.....-.....-.....-...../z", "empty layer" },
+        { ".....-.....-.....-.....-...../##...-.....-.....-.....-...../z", "empty layer" },
         { "#@...-.....-.....-.....-...../z", "character" },
         { "##...-..z..-.....-.....-...../z", "character" },
         { "##...-.....-.....-.....-...../##...-.....-.....-.....-...../##...-.....-.....-.....-...../z", "3 layers" },
@@ -140,38 +141,21 @@ public class LevelTableTests
         else if (layout.Length > longest) fault = $"{layout.Length} characters, more than {longest}";
         if (fault != null) return null;
 
-        var layers = layout[..^2].Split('/');
-        for (int y = 0; y < layers.Length && fault == null; y++)
-        {
-            var rs = layers[y].Split('-');
-            if (rs.Length != rows) fault = $"layer {y} has {rs.Length} rows, not {rows}";
-            else if (rs.FirstOrDefault(r => r.Length != cols) is { } bad) fault = $"layer {y} has a row of {bad.Length}, not {cols}";
-            else if (!layers[y].Contains('#')) fault = $"layer {y} is an empty layer";
-        }
-        if (fault == null && (layers.Length < minLayers || layers.Length > maxLayers)) fault = $"{layers.Length} layers";
+        var p = LayoutParse.Read(layout);
+        int layers = p.Layer - 1;
+        if (!p.Ok) fault = p.Error;
+        else if (p.FewestRows != rows || p.MostRowsRead != rows) fault = $"a layer has {(p.FewestRows != rows ? p.FewestRows : p.MostRowsRead)} rows, not {rows}";
+        else if (p.ShortestRowRead != cols || p.LongestRowRead != cols) fault = $"a row of {(p.ShortestRowRead != cols ? p.ShortestRowRead : p.LongestRowRead)}, not {cols}";
+        else if (p.EmptyLayers > 0) fault = $"{p.EmptyLayers} empty layer(s)";
+        else if (layers < minLayers || layers > maxLayers) fault = $"{layers} layers";
         if (fault != null) return null;
 
-        var p = LayoutParse.Read(layout);
-        if (!p.Ok) fault = p.Error;
-        else if (p.Tiles % 2 != 0) fault = $"{p.Tiles} tiles, an odd count";
+        if (p.Tiles % 2 != 0) fault = $"{p.Tiles} tiles, an odd count";
         else if (p.Tiles < minTiles || p.Tiles > maxTiles) fault = $"{p.Tiles} tiles, outside {minTiles} to {maxTiles}";
-        else if ((p.DefMaxX, p.DefMaxZ, p.Layer) != (cols + 1, rows + 1, layers.Length + 1))
+        else if ((p.DefMaxX, p.DefMaxZ, p.Layer) != (cols + 1, rows + 1, layers + 1))
             fault = $"the reader's box is {p.DefMaxX} by {p.DefMaxZ} over {p.Layer} layers";
         else fault = p.CheckBoardLimits(BoardTiles);
         return p;
-    }
-
-    /// <summary>Tiles with an open side along X and an open side along Z, as the board counts them.</summary>
-    static int FreeAtStart(LayoutParse p)
-    {
-        var s = p.Scratch;
-        int free = 0;
-        for (int x = 1; x < p.DefMaxX; x++)
-            for (int y = 1; y < p.Layer; y++)
-                for (int z = 1; z < p.DefMaxZ; z++)
-                    if (s[x, y, z] != 0 && (s[x - 1, y, z] == 0 || s[x + 1, y, z] == 0) && (s[x, y, z - 1] == 0 || s[x, y, z + 1] == 0))
-                        free++;
-        return free;
     }
 
     static (int Rows, int Cols) FootprintOf(string rule, int level)

@@ -53,8 +53,8 @@ public class MessageTests
         go.AddComponent<Probe>();
         var b = go.AddComponent<Listener>();
 
-        go.SendMessage("Score", 7);
-        go.SendMessage("Ping");
+        go.SendMessage(nameof(Listener.Score), 7);
+        go.SendMessage(nameof(Listener.Ping));
         Assert.Equal(new[] { "Score 7", "Ping" }, a.Heard);
         Assert.Equal(new[] { "Score 7", "Ping" }, b.Heard);
     }
@@ -65,7 +65,7 @@ public class MessageTests
         var go = new GameObject("quiet");
         go.AddComponent<Probe>();
         go.SendMessage("NoSuchMethod", 3);
-        new GameObject("empty").SendMessage("Ping");
+        new GameObject("empty").SendMessage(nameof(Listener.Ping));
         Assert.Empty(log.Errors);
     }
 
@@ -73,23 +73,24 @@ public class MessageTests
     public void OnlyPublicMethodsAreMessages()
     {
         var l = new GameObject("x").AddComponent<Listener>();
+        // by name, as a caller that cannot see them would
         l.GameObject.SendMessage("Secret");
         l.GameObject.SendMessage("Guarded");
         Assert.Empty(l.Heard);
     }
 
     [Theory]
-    [InlineData("Score", 3L, "Score 3")]
-    [InlineData("Score", 2.0, "Score 2")]
-    [InlineData("Score", "12", "Score 12")]
-    [InlineData("Score", null, "Score 0")]
-    [InlineData("Speed", 2, "Speed 2")]
-    [InlineData("Speed", "1.5", "Speed 1.5")]
-    [InlineData("Label", 5, "Label 5")]
-    [InlineData("Feel", 1, "Feel Cross")]
-    [InlineData("Feel", Mood.Cross, "Feel Cross")]
-    [InlineData("Feel", "Cross", "Feel Cross")]
-    [InlineData("Ping", 9, "Ping")]
+    [InlineData(nameof(Listener.Score), 3L, "Score 3")]
+    [InlineData(nameof(Listener.Score), 2.0, "Score 2")]
+    [InlineData(nameof(Listener.Score), "12", "Score 12")]
+    [InlineData(nameof(Listener.Score), null, "Score 0")]
+    [InlineData(nameof(Listener.Speed), 2, "Speed 2")]
+    [InlineData(nameof(Listener.Speed), "1.5", "Speed 1.5")]
+    [InlineData(nameof(Listener.Label), 5, "Label 5")]
+    [InlineData(nameof(Listener.Feel), 1, "Feel Cross")]
+    [InlineData(nameof(Listener.Feel), Mood.Cross, "Feel Cross")]
+    [InlineData(nameof(Listener.Feel), "Cross", "Feel Cross")]
+    [InlineData(nameof(Listener.Ping), 9, "Ping")]
     public void TheArgumentIsConvertedToTheParameter(string method, object? arg, string heard)
     {
         var l = new GameObject("x").AddComponent<Listener>();
@@ -102,7 +103,7 @@ public class MessageTests
     public void AnArgumentThatCannotBeConvertedIsLoggedNotThrown()
     {
         var l = new GameObject("x").AddComponent<Listener>();
-        l.GameObject.SendMessage("Score", "lots");
+        l.GameObject.SendMessage(nameof(Listener.Score), "lots");
         Assert.Empty(l.Heard);
         Assert.Contains(log.Errors, e => e.Contains("Score") && e.Contains("lots"));
     }
@@ -111,8 +112,8 @@ public class MessageTests
     public void TheOverloadThatFitsTheCallIsChosen()
     {
         var o = new GameObject("x").AddComponent<Overloaded>();
-        o.GameObject.SendMessage("Go", 4);
-        o.GameObject.SendMessage("Go");
+        o.GameObject.SendMessage(nameof(Overloaded.Go), 4);
+        o.GameObject.SendMessage(nameof(Overloaded.Go));
         Assert.Equal(new[] { "Go 4", "Go" }, o.Heard);
     }
 
@@ -120,7 +121,7 @@ public class MessageTests
     public void AFaultInTheReceiverSurfacesAsItself()
     {
         var l = new GameObject("x").AddComponent<Listener>();
-        var e = Assert.Throws<InvalidOperationException>(() => l.GameObject.SendMessage("Boom"));
+        var e = Assert.Throws<InvalidOperationException>(() => l.GameObject.SendMessage(nameof(Listener.Boom)));
         Assert.Equal("boom", e.Message);
     }
 
@@ -131,7 +132,7 @@ public class MessageTests
         var first = go.AddComponent<SelfRemover>();
         var second = go.AddComponent<SelfRemover>();
         var listener = go.AddComponent<Listener>();
-        go.SendMessage("Ping");
+        go.SendMessage(nameof(Listener.Ping));
         Assert.Equal(1, first.Calls);
         Assert.Equal(1, second.Calls);
         Assert.Equal(new[] { "Ping" }, listener.Heard);

@@ -20,7 +20,9 @@ public sealed class PreferencesStoreTests : IDisposable
 
     string FilePath => Path.Combine(dir, PreferencesStore.FileName);
 
-    string[] Files() => Directory.GetFiles(dir).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray()!;
+    /// <summary>The files a player would see beside the store; the lock file is the store's own.</summary>
+    string[] Files() => Directory.GetFiles(dir).Select(Path.GetFileName)
+        .Where(f => f != PreferencesStore.FileName + ".lock").Order(StringComparer.Ordinal).ToArray()!;
 
     [Fact]
     public void AbsentKeysReadZero()
@@ -79,39 +81,83 @@ public sealed class PreferencesStoreTests : IDisposable
         Assert.Throws<ArgumentException>(() => s.SetFloat("a\nb", 1f));
     }
 
-    public static TheoryData<string, byte[], int> CorruptFiles => new()
+    public static TheoryData<string, byte[], string> ForeignFiles => new()
     {
-        { "garbage", new byte[] { 0xff, 0x00, 0x13, 0x37, 0xfe, 0x0a, 0x80 }, 1 },
-        { "empty", Array.Empty<byte>(), 1 },
-        { "wrong header", Encoding.UTF8.GetBytes("some-other-game 1\ni\tlevel\t3\n"), 1 },
-        { "bad line", Encoding.UTF8.GetBytes("tessera-preferences 1\ni\tlevel\t3\nf\tvolume\tloud\n"), 3 },
-        { "missing value", Encoding.UTF8.GetBytes("tessera-preferences 1\ni\tlevel\t3\ni\tbest\n"), 3 },
-        { "unknown kind", Encoding.UTF8.GetBytes("tessera-preferences 1\n\nx\tlevel\t3\n"), 3 },
-        { "int out of range", Encoding.UTF8.GetBytes("tessera-preferences 1\ni\tlevel\t99999999999\n"), 2 },
+        { "garbage", new byte[] { 0xff, 0x00, 0x13, 0x37, 0xfe, 0x0a, 0x80 }, "line 1" },
+        { "empty", Array.Empty<byte>(), "line 1" },
+        { "wrong header", Encoding.UTF8.GetBytes("some-other-game 1\ni\tlevel\t3\n"), "line 1" },
+        { "over 4 MiB", Encoding.UTF8.GetBytes("tessera-preferences 1\ni\tlevel\t3\nf\tpad\t" + new string('1', PreferencesStore.MaxFileBytes) + "\n"), "at most 4 MiB" },
     };
 
     [Theory]
-    [MemberData(nameof(CorruptFiles))]
-    public void ACorruptFileIsMovedAsideIntactReportedWithItsLineAndTheStoreStartsEmpty(string what, byte[] bytes, int line)
+    [MemberData(nameof(ForeignFiles))]
+    public void AFileThatIsNotAStoreIsMovedAsideIntactReportedAndTheStoreStartsEmpty(string what, byte[] bytes, string reason)
     {
         File.WriteAllBytes(FilePath, bytes);
         var s = new PreferencesStore(dir);
 
         Assert.False(s.HasKey("level"), what);
-        Assert.Equal(0, s.GetInt("level"));
-        var files = Files();
-        var aside = Assert.Single(files);
+        var aside = Assert.Single(Files());
         Assert.StartsWith(PreferencesStore.FileName + ".corrupt-", aside);
         Assert.Equal(bytes, File.ReadAllBytes(Path.Combine(dir, aside)));
         var error = Assert.Single(log.Errors);
         Assert.Contains(FilePath, error);
-        Assert.Contains("line " + line, error);
+        Assert.Contains(reason, error);
         Assert.Contains(aside, error);
+        Assert.InRange(error.Length, 1, 600);
+        Assert.Equal($"Your records file could not be understood, so the game starts afresh. The file is kept as {Path.Combine(dir, aside)}.", s.Problem);
 
         // the game goes on from defaults and saves as usual beside the kept file
         s.SetInt("level", 4);
+        Assert.Null(s.Problem);
         Assert.Equal(4, new PreferencesStore(dir).GetInt("level"));
         Assert.Equal(2, Files().Length);
+    }
+
+    // a bad line among good ones: only it is set aside
+    [Theory]
+    [InlineData("f\tvolume\tloud", "not a number")]
+    [InlineData("f\tvolume\t61.", "not a number")]
+    [InlineData("f\tvolume\t.5", "not a number")]
+    [InlineData("f\tvolume\t1e", "not a number")]
+    [InlineData("i\tlevel2\t+5", "not a whole number")]
+    [InlineData("i\tlevel2\t 5", "not a whole number")]
+    [InlineData("i\tlevel2\t0x10", "not a whole number")]
+    [InlineData("i\tRunAllCount\t99999999999", "out of range")]
+    [InlineData("i\tbest", "kind, key and value")]
+    [InlineData("x\tlevel2\t3", "unknown kind")]
+    [InlineData("i\tRecord~Count\t3", "not valid UTF-8")] // "~" stands for a byte that is no UTF-8
+    public void OneBadLineCostsOnlyItself(string bad, string reason)
+    {
+        var lines = "tessera-preferences 1\ni\tlevel\t3\n" + bad + "\nf\ttime\t41.5\n";
+        var bytes = Encoding.UTF8.GetBytes(lines).Select(b => b == (byte)'~' ? (byte)0xff : b).ToArray();
+        File.WriteAllBytes(FilePath, bytes);
+
+        var s = new PreferencesStore(dir);
+        Assert.Equal((3, 41.5f), (s.GetInt("level"), s.GetFloat("time")));
+        Assert.False(s.HasKey("volume") || s.HasKey("level2") || s.HasKey("RunAllCount") || s.HasKey("best"));
+        var lineError = Assert.Single(log.Errors, e => e.Contains("line 3:"));
+        Assert.Contains(reason, lineError);
+        Assert.Contains(log.Errors, e => e.Contains("kept every other record"));
+        Assert.StartsWith("One line of your records could not be understood and was left out", s.Problem);
+
+        // the file as it was is kept aside; the store itself now holds only the good lines
+        var aside = Assert.Single(Files(), f => f.Contains(".corrupt-"));
+        Assert.Equal(bytes, File.ReadAllBytes(Path.Combine(dir, aside)));
+        log.Errors.Clear();
+        var again = new PreferencesStore(dir);
+        Assert.Equal((3, 41.5f), (again.GetInt("level"), again.GetFloat("time")));
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void ALogLineQuotesOnlyTheStartOfAHugeBadValue()
+    {
+        File.WriteAllText(FilePath, "tessera-preferences 1\ni\tlevel\t" + new string('7', 3_000_000) + "x\n");
+        _ = new PreferencesStore(dir);
+        Assert.NotEmpty(log.Errors);
+        Assert.All(log.Errors, e => Assert.InRange(e.Length, 1, 600));
+        Assert.Contains(log.Errors, e => e.Contains("more characters"));
     }
 
     [Fact]
@@ -134,12 +180,14 @@ public sealed class PreferencesStoreTests : IDisposable
     public void AWindowsStyleFileReadsTooAndAStaleTemporaryIsHarmless()
     {
         File.WriteAllText(FilePath, "tessera-preferences 1\r\ni\tlevel\t3\r\nf\tvolume\t0.5\r\n");
-        File.WriteAllText(FilePath + ".tmp", "half a fi");
+        File.WriteAllText(FilePath + ".tmp-4242-0badf00d", "half a fi");
+        Directory.CreateDirectory(FilePath + ".tmp"); // a folder where an older game put its temporary is in no save's way
         var s = new PreferencesStore(dir);
         Assert.Equal(3, s.GetInt("level"));
         Assert.Equal(0.5f, s.GetFloat("volume"));
         s.SetInt("level", 4);
         Assert.Equal(new[] { PreferencesStore.FileName }, Files());
+        Assert.True(Directory.Exists(FilePath + ".tmp"));
         Assert.Empty(log.Errors);
     }
 

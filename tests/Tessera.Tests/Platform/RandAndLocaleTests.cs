@@ -95,8 +95,12 @@ public class RandAndLocaleTests
     [Fact]
     public void APinnedLanguageWinsOverTheEnvironment()
     {
+        TestWorld.Reset();
         App.LanguageOverride = SystemLanguage.ChineseTraditional;
         Assert.Equal(SystemLanguage.ChineseTraditional, App.Language);
-        Assert.Equal("ChineseTraditional", App.LanguageName);
+        // and the game picks its Chinese pictures by it
+        Assert.True(Tessera.Game.Shell.StartScript.IsChinese(App.LanguageName));
+        TestWorld.Reset();
+        Assert.Null(App.LanguageOverride);
     }
 }

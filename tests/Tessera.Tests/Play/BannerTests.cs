@@ -32,7 +32,7 @@ public class BannerTests
         Assert.False(PlayHintLevelMess.StartFlag);
         Assert.Equal("Level 25", b.LevelMessTextMesh1!.Text);
         Assert.Equal(new Vector3(-100f, -92f, 210f), b.Transform.Position);
-        Assert.Equal(1001, b.RunStep);
+        Assert.Equal(PlayHintLevelMess.StepSlideIn, b.RunStep);
 
         // 4.5 a second: half way after 0.5 s, in after 1.11 s, held until 1.75 s
         host.Step(30);
@@ -42,12 +42,12 @@ public class BannerTests
         host.Step(34);
         Assert.Equal((1001, -97f), (b.RunStep, b.Transform.Position.Y));
         host.Step(2);
-        Assert.Equal(1002, b.RunStep);
+        Assert.Equal(PlayHintLevelMess.StepSlideOut, b.RunStep);
 
         // 7 a second back up, then idle at the start for good, once its second (in float steps) is over
         host.Step(62);
         Assert.Equal(new Vector3(-100f, -92f, 210f), b.Transform.Position);
-        Assert.Equal(1003, b.RunStep);
+        Assert.Equal(PlayHintLevelMess.StepGone, b.RunStep);
         host.Step(120);
         Assert.Equal((1003, -92f), (b.RunStep, b.Transform.Position.Y));
     }
@@ -70,7 +70,7 @@ public class BannerTests
     public void TheBannerCameraShowsTheRestingTextInTheTopPartAndTheStartAboveTheScreen()
     {
         var b = MakeBanner(out _);
-        var cam = GameObject.Find("BannerCamera")!.GetComponent<Camera>()!;
+        var cam = GameObject.Find(PlayScenePaths.BannerCamera)!.GetComponent<Camera>()!;
         Assert.False(cam.ClearsScreen);
         Assert.True(cam.Depth > 0f);
         var rest = cam.WorldToScreenPoint(PlayHintLevelMess.InPosition);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tessera.Game.Board;
 using Tessera.Game.Play;
+using Tessera.Game.Scenes;
 using Tessera.Game.Shell;
 using Tessera.Platform;
 
@@ -44,8 +45,8 @@ public class PlayControllerTests
         Assert.Equal(PlayScript.CameraDistance(theme, 0, 540f / 960f), ProtectCameraFromWallClip.closestDistance1);
         Assert.True(StartScript.InterstitialReloadFlag);
         Assert.Contains("SelThemes 0.5625 " + theme, log.Lines);
-        Assert.Equal(hints.ToString(), f.HudText("PbHint/Text"));
-        Assert.Equal(reshuffles.ToString(), f.HudText("PbReshuffle/Text"));
+        Assert.Equal(hints.ToString(), f.HudText(PlayScenePaths.HintCount));
+        Assert.Equal(reshuffles.ToString(), f.HudText(PlayScenePaths.ReshuffleCount));
     }
 
     [Fact]
@@ -55,7 +56,7 @@ public class PlayControllerTests
         var f = PlayFixture.Load(0, 1, 24);
         var play = f.Play;
         f.Host.Step();
-        Assert.Equal(1001, play.RunStep);
+        Assert.Equal(PlayScript.StepBanner, play.RunStep);
         Assert.Contains(log.Lines, l => l.StartsWith(" Max "));
 
         int frames = CountFramesUntil(f, () => play.RunStep == 1002);
@@ -71,7 +72,7 @@ public class PlayControllerTests
         Assert.True(f.Host.StepUntil(() => play.RunStep == 1006, 120));
         Assert.Equal(0f, FreeLookCam.RotXVal);
         Assert.False(play.StartRunFlag);
-        Assert.Equal("00:00", f.HudText("TimeText"));
+        Assert.Equal("00:00", f.HudText(PlayScenePaths.TimeText));
 
         Assert.True(f.Host.StepUntil(() => play.RunStep == 1007, 600));
         Assert.True(MakeCube.RunPathFlag);
@@ -81,9 +82,9 @@ public class PlayControllerTests
         Assert.Equal(-1f, play.CheckTouchTime1);
 
         f.Host.Step(90);
-        Assert.Equal("00:01", f.HudText("TimeText"));
-        Assert.Equal("2-25", f.HudText("LevelText"));
-        Assert.Equal($"{MakeCube.CardAmount}({MakeCube.enPairAmounmt})", f.HudText("TilesText"));
+        Assert.Equal("00:01", f.HudText(PlayScenePaths.TimeText));
+        Assert.Equal("2-25", f.HudText(PlayScenePaths.LevelText));
+        Assert.Equal($"{MakeCube.CardAmount}({MakeCube.enPairAmounmt})", f.HudText(PlayScenePaths.TilesText));
     }
 
     static int CountFramesUntil(PlayFixture f, Func<bool> done)
@@ -108,13 +109,20 @@ public class PlayControllerTests
         // within half a second of the scene's start every button is ignored
         play.OnButtonPlay();
         Assert.DoesNotContain("GUI Play", log.Lines);
+        f.Host.Step();
+        // the scene was not built again: its controller is the same one
+        Assert.Same(play, GameObject.Find(PlayScenePaths.Control)!.GetComponent<PlayScript>());
 
         // after it, hint and reshuffle still wait for play to start
         f.Host.Step(40);
         play.OnButtonHint();
         play.OnButtonReshuffle();
+        f.Host.Step();
         Assert.DoesNotContain("GUI Hint", log.Lines);
         Assert.DoesNotContain("GUI Reshuffle", log.Lines);
+        Assert.Equal((5, 3), (PlayScript.HintCount, PlayScript.ReshuffleCount));
+        Assert.Equal(("5", "3"), (f.HudText(PlayScenePaths.HintCount), f.HudText(PlayScenePaths.ReshuffleCount)));
+        Assert.Null(f.Board.childCubeHint0);
 
         f.UntilPlaying();
         f.Host.Step(40);
@@ -125,7 +133,7 @@ public class PlayControllerTests
         // the board spends the hint; the button shows it in the next pass
         Assert.Equal(4, PlayScript.HintCount);
         f.Host.Step();
-        Assert.Equal("4", f.HudText("PbHint/Text"));
+        Assert.Equal("4", f.HudText(PlayScenePaths.HintCount));
 
         // the markers stand on the hinted pair
         var hinted = new[] { f.Board.childCubeHint0!, f.Board.childCubeHint1! };
@@ -149,10 +157,10 @@ public class PlayControllerTests
     }
 
     [Theory]
-    [InlineData(0, 0, 19, "Final1Panel", "FinalPanel")]
-    [InlineData(0, 0, 18, "FinalPanel", "Final1Panel")]
-    [InlineData(1, 0, 289, "Final1Panel", "FinalPanel")]
-    [InlineData(0, 4, 0, "FinalPanel", "Final1Panel")]
+    [InlineData(0, 0, 19, PlayScenePaths.LastResultPanel, PlayScenePaths.ResultPanel)]
+    [InlineData(0, 0, 18, PlayScenePaths.ResultPanel, PlayScenePaths.LastResultPanel)]
+    [InlineData(1, 0, 289, PlayScenePaths.LastResultPanel, PlayScenePaths.ResultPanel)]
+    [InlineData(0, 4, 0, PlayScenePaths.ResultPanel, PlayScenePaths.LastResultPanel)]
     public void TheLastLevelOfAThemeHasItsOwnResultPanel(int version, int theme, int level, string shown, string hidden)
     {
         TestWorld.Reset();
@@ -165,8 +173,8 @@ public class PlayControllerTests
     }
 
     [Theory]
-    [InlineData(18, 19, "MainGame")]
-    [InlineData(19, 0, "LevelRandom")]
+    [InlineData(18, 19, SceneCatalog.MainGame)]
+    [InlineData(19, 0, SceneCatalog.LevelRandom)]
     public void NextLevelGoesOnOrLeavesTheTheme(int level, int nextSelection, string scene)
     {
         var log = TestWorld.Reset();
@@ -176,7 +184,7 @@ public class PlayControllerTests
         Assert.Contains($"OnButtonNext  {level} 20", log.Lines);
         Assert.Equal(nextSelection, MenuScript.SelLevel);
         Assert.True(StartScript.InterstitialShowFlag);
-        Assert.Equal(scene == "LevelRandom", log.Lines.Contains("GUI Run to menu"));
+        Assert.Equal(scene == SceneCatalog.LevelRandom, log.Lines.Contains("GUI Run to menu"));
         f.Host.Step();
         Assert.Equal(scene, Engine.CurrentScene);
     }
@@ -190,7 +198,7 @@ public class PlayControllerTests
         f.Play.OnButtonHome();
         Assert.True(StartScript.BannerViewReloadFlag);
         f.Host.Step();
-        Assert.Equal("Level", Engine.CurrentScene);
+        Assert.Equal(SceneCatalog.Level, Engine.CurrentScene);
         Assert.Contains("GUI Home", log.Lines);
 
         var again = PlayFixture.Load(0, 1, 2);
@@ -198,7 +206,7 @@ public class PlayControllerTests
         again.Play.OnButtonPlay();
         Assert.Equal(new[] { "GUI Play", "Play Again" }, log.Lines.Where(l => l.StartsWith("GUI Play") || l == "Play Again"));
         again.Host.Step();
-        Assert.Equal("MainGame", Engine.CurrentScene);
+        Assert.Equal(SceneCatalog.MainGame, Engine.CurrentScene);
         Assert.Equal(2, MenuScript.SelLevel);
     }
 
@@ -209,7 +217,7 @@ public class PlayControllerTests
     {
         TestWorld.Reset();
         var f = PlayFixture.Load(0, 0, 0, w, h);
-        var level = GameObject.Find("MenuPanel/Canvas/MenuPanel/LevelText")!.GetComponent<UIText>()!;
+        var level = GameObject.Find(PlayScenePaths.LevelText)!.GetComponent<UIText>()!;
         float y0 = level.ScreenRect.Y;
         f.Host.Step();
         Assert.Equal(-pixels, level.ScreenRect.Y - y0, 2);
@@ -227,7 +235,7 @@ public class PlayControllerTests
         var f = PlayFixture.Load(0, 0, 3, w, h);
         f.Host.Step();
         Assert.Equal(scale, Canvas.Scale, 3);
-        foreach (var root in new[] { "MenuPanel", "FinalPanel" })
+        foreach (var root in new[] { PlayScenePaths.HudRoot, PlayScenePaths.ResultPanel })
         {
             var all = new List<UIElement>();
             Collect(GameObject.Find(root)!.Transform, all);
@@ -257,7 +265,7 @@ public class PlayControllerTests
         var f = PlayFixture.Load(0, 0, 3);
         f.Host.Step(2);
         Assert.Equal(stored, f.Play.RecordTime);
-        Assert.Equal(shown, f.HudText("BestText"));
+        Assert.Equal(shown, f.HudText(PlayScenePaths.BestText));
     }
 
     [Fact]
@@ -271,6 +279,6 @@ public class PlayControllerTests
         Assert.InRange(last, 5999.9f, 6000f);
         f.Host.Step(90);
         Assert.Equal(last, f.Play.CurrentRunTime);
-        Assert.Equal("99:59", f.HudText("TimeText"));
+        Assert.Equal("99:59", f.HudText(PlayScenePaths.TimeText));
     }
 }

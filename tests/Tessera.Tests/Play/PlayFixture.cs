@@ -28,8 +28,8 @@ public sealed class PlayFixture
         return new PlayFixture
         {
             Host = host,
-            Play = GameObject.Find("GameControl")!.GetComponent<PlayScript>()!,
-            Board = GameObject.Find("Scripts")!.GetComponent<MakeCube>()!,
+            Play = GameObject.Find(PlayScenePaths.Control)!.GetComponent<PlayScript>()!,
+            Board = GameObject.Find(PlayScenePaths.Board)!.GetComponent<MakeCube>()!,
         };
     }
 
@@ -42,7 +42,7 @@ public sealed class PlayFixture
 
     public UIText Text(string path) => GameObject.Find(path)!.GetComponent<UIText>()!;
 
-    public string HudText(string name) => Text("MenuPanel/Canvas/MenuPanel/" + name).Text;
+    public string HudText(string path) => Text(path).Text;
 }
 
 /// <summary>

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tessera.Game.Board;
 using Tessera.Game.Play;
-using Tessera.Game.Shell;
 using Tessera.Platform;
 
 namespace Tessera.Tests.Play;
@@ -34,7 +33,7 @@ public class PlayInputTests
     }
 
     /// <summary>The screen point of a tile that a ray through it hits first.</summary>
-    static Vector2 PointOnATile(PlayFixture f)
+    internal static Vector2 PointOnATile(PlayFixture f)
     {
         var cam = f.Play._camPlayer!;
         foreach (var c in f.Board.Cells)
@@ -149,8 +148,8 @@ public class PlayInputTests
             var pilot = PlayAutopilot.Active!;
 
             Assert.Equal(0, MakeCube.CardAmount);
-            Assert.True(GameObject.Find("FinalPanel")!.ActiveSelf);
-            var time = f.Text("FinalPanel/Canvas/TimeText").Text;
+            Assert.True(GameObject.Find(PlayScenePaths.ResultPanel)!.ActiveSelf);
+            var time = f.Text(PlayScenePaths.ResultTime).Text;
             Assert.Equal(Records.FormatTime(f.Play.CurrentRunTime), time);
             // every tile was picked by a ray through the camera, one press each
             Assert.True(log.Lines.Count(l => l.StartsWith("Checkray MJ:")) >= MakeCube.CardDefAmount);
@@ -164,7 +163,7 @@ public class PlayInputTests
             Prefs.Use(new PreferencesStore(dir));
             var again = PlayFixture.Load(0, 0, 1);
             again.Host.Step(2);
-            Assert.Equal(time, again.HudText("BestText"));
+            Assert.Equal(time, again.HudText(PlayScenePaths.BestText));
         }
         finally
         {

@@ -34,16 +34,16 @@ public class PlayReviewTests
         MakeCube.FinalFlag = true;
         StartScript.BannerViewReloadFlag = false;
         f.Host.Step();
-        Assert.Equal((2, 10000), (play.GameOverType, play.RunStep));
+        Assert.Equal((2, PlayScript.StepResult), (play.GameOverType, play.RunStep));
         Assert.Equal(time, play.CurrentRunTime);
         Assert.False(play.FinalObjects!.ActiveSelf);
         Assert.Equal(0, Prefs.GetInt("RunAllCount"));
 
         f.Host.Step();
-        Assert.Equal(10001, play.RunStep);
+        Assert.Equal(PlayScript.StepResultShown, play.RunStep);
         Assert.False(play.StartRunFlag);
-        Assert.True(GameObject.Find("FinalPanel")!.ActiveSelf);
-        Assert.Equal("01:05", f.Text("FinalPanel/Canvas/TimeText").Text);
+        Assert.True(GameObject.Find(PlayScenePaths.ResultPanel)!.ActiveSelf);
+        Assert.Equal("01:05", f.Text(PlayScenePaths.ResultTime).Text);
         Assert.True(StartScript.BannerViewReloadFlag);
         var fx = FinalEffect();
         Assert.NotNull(fx);
@@ -63,9 +63,12 @@ public class PlayReviewTests
         Assert.Equal(time, play.CurrentRunTime);
         Assert.Equal(time, Prefs.GetFloat("RecordTime0_2"));
         Assert.Equal((1, 1), (Prefs.GetInt("RecordCount0_2"), Prefs.GetInt("RunAllCount")));
-        // a first-ever best is stored, but the HUD keeps the best read at scene start
+        // a first-ever best is stored, and the HUD and the result panel say so
         Assert.Equal("01:05", play.RecordTimeFormatted);
-        Assert.Equal("", f.HudText("BestText"));
+        Assert.Equal("01:05", f.HudText(PlayScenePaths.BestText));
+        Assert.Equal("Best 01:05     Wins 1", f.Text(PlayScenePaths.ResultPanel + PlayScenePaths.ResultRecord).Text);
+        Assert.True(GameObject.Find(PlayScenePaths.ResultPanel + PlayScenePaths.ResultNewBest)!.ActiveSelf);
+        Assert.Equal("No undos used", f.Text(PlayScenePaths.ResultPanel + PlayScenePaths.ResultUndos).Text);
     }
 
     [Fact]
@@ -74,20 +77,23 @@ public class PlayReviewTests
         var log = TestWorld.Reset();
         var f = Playing();
         var play = f.Play;
-        Assert.Equal("3", f.HudText("PbReshuffle/Text"));
+        Assert.Equal("3", f.HudText(PlayScenePaths.ReshuffleCount));
 
         play.OnButtonReshuffle();
         Assert.Contains("GUI Reshuffle", log.Lines);
         Assert.Equal((0.75f, 0.3f), (play.KeyBusyTime, play.CheckTouchTime1));
         Assert.Equal(2, PlayScript.ReshuffleCount);
-        Assert.Equal("3", f.HudText("PbReshuffle/Text"));
+        Assert.Equal("3", f.HudText(PlayScenePaths.ReshuffleCount));
         f.Host.Step();
-        Assert.Equal("2", f.HudText("PbReshuffle/Text"));
+        Assert.Equal("2", f.HudText(PlayScenePaths.ReshuffleCount));
 
         // the reshuffle's lock-out holds the hint button too
         f.Host.Step(30);
         play.OnButtonHint();
+        f.Host.Step();
         Assert.DoesNotContain("GUI Hint", log.Lines);
+        Assert.Equal(5, PlayScript.HintCount);
+        Assert.Null(f.Board.childCubeHint0);
 
         // presses the board refuses (its re-deal still runs) leave counts and texts
         f.Host.Step(30);
@@ -100,7 +106,7 @@ public class PlayReviewTests
         Assert.Contains("GUI Hint", log.Lines);
         f.Host.Step();
         Assert.Equal((5, 2), (PlayScript.HintCount, PlayScript.ReshuffleCount));
-        Assert.Equal(("5", "2"), (f.HudText("PbHint/Text"), f.HudText("PbReshuffle/Text")));
+        Assert.Equal(("5", "2"), (f.HudText(PlayScenePaths.HintCount), f.HudText(PlayScenePaths.ReshuffleCount)));
     }
 
     [Theory]
@@ -111,7 +117,7 @@ public class PlayReviewTests
         TestWorld.Reset();
         var f = PlayFixture.Load(0, theme, 0);
         f.Host.Step();
-        var shown = GameObject.Find("Background/mainmenu")!.GetComponent<SpriteRenderer>()!.Sprite;
+        var shown = GameObject.Find(PlayScenePaths.Backdrop)!.GetComponent<SpriteRenderer>()!.Sprite;
         Assert.NotNull(shown);
         Assert.Same(Resources.Load<Sprite>(sprite), shown);
     }

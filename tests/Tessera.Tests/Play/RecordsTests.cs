@@ -30,6 +30,11 @@ public class RecordsTests
     [InlineData(5999.4f, "99:59")]
     [InlineData(6000f, "100:00")]
     [InlineData(7507f, "125:07")]
+    [InlineData(59999.4f, "999:59")]                    // the longest a screen shows
+    [InlineData(1e30f, "999:59")]
+    [InlineData(float.PositiveInfinity, "00:00")]       // damaged values are no time at all
+    [InlineData(float.NaN, "00:00")]
+    [InlineData(-12f, "00:00")]
     public void TimesReadAsMinutesAndSeconds(float seconds, string text) => Assert.Equal(text, Records.FormatTime(seconds));
 
     // stored best, stored count, stored total, finish time => best, count, total, new best text
@@ -42,6 +47,11 @@ public class RecordsTests
     [InlineData(1.5f, 2, -4, 80f, 80f, 3, 1, "01:20")]
     [InlineData(30f, 999999, 9999, 40f, 30f, 999999, 10000, null)]
     [InlineData(30f, 999998, 10000, 40f, 30f, 999999, 10000, null)]
+    [InlineData(float.NaN, 3, 7, 41f, 41f, 4, 8, "00:41")]              // a stored best that is no number is no record
+    [InlineData(float.PositiveInfinity, 3, 7, 41f, 41f, 4, 8, "00:41")]
+    [InlineData(float.NegativeInfinity, 3, 7, 41f, 41f, 4, 8, "00:41")]
+    [InlineData(30f, 3, 7, float.NaN, 30f, 3, 7, null)]                 // nor is a finish time that is no number
+    [InlineData(30f, 3, 7, float.PositiveInfinity, 30f, 3, 7, null)]
     public void AFinishedLevelUpdatesItsRecords(float best, int count, int total, float t,
         float bestAfter, int countAfter, int totalAfter, string? newBest)
     {
@@ -62,6 +72,7 @@ public class RecordsTests
         Prefs.SetFloat("RecordTimeN2_1", 42f);
         Prefs.SetInt("RecordCountN2_1", 3);
         Prefs.SetFloat("RecordTimeN2_2", -1f);
+        Prefs.SetFloat("RecordTimeN2_3", float.PositiveInfinity);
         Prefs.SetInt("RecordCountN2_2", -5);
         var times = new float[200];
         var counts = new int[200];
@@ -69,5 +80,6 @@ public class RecordsTests
         Assert.Equal((0f, 0), (times[0], counts[0]));
         Assert.Equal((42f, 3), (times[1], counts[1]));
         Assert.Equal((0f, 0), (times[2], counts[2]));
+        Assert.Equal(0f, times[3]);
     }
 }

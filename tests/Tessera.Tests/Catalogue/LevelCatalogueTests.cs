@@ -4,9 +4,9 @@ using Tessera.Game.Shell;
 namespace Tessera.Tests.Catalogue;
 
 [Collection("Engine")]
-public class LevelLookupTests
+public class LevelCatalogueTests
 {
-    public LevelLookupTests() => TestWorld.Reset();
+    public LevelCatalogueTests() => TestWorld.Reset();
 
     // merged level, table, index
     [Theory]

@@ -1,10 +1,10 @@
 using Tessera.Game.Board;
 using Tessera.Game.Levels;
 
-namespace Tessera.Tests.Board;
+namespace Tessera.Tests.Levels;
 
 [Collection("Engine")]
-public class AutoplayTests
+public class LevelCheckerTests
 {
     public static TheoryData<int, int> Themes => new() { { 0, 0 }, { 0, 1 }, { 0, 2 }, { 0, 3 }, { 0, 4 }, { 1, 1 }, { 1, 2 } };
 
@@ -17,7 +17,7 @@ public class AutoplayTests
         var failures = new List<string>();
         foreach (var (v, t, l) in LevelChecker.Select($"{version}:{theme}", out _)!)
         {
-            var r = LevelChecker.Run(v, t, l, seed: 1000 + l);
+            var r = LevelChecker.Run(v, t, l, LevelChecker.SeedFor(l));
             if (!r.Cleared || MakeCube.CardAmount != 0 || !MakeCube.FinalFlag) failures.Add(r.ToString());
         }
         Assert.Empty(failures);

@@ -1,0 +1,192 @@
+using System.Globalization;
+using Tessera.Game.Board;
+using Tessera.Platform;
+
+namespace Tessera.Game.Play;
+
+/// <summary>
+/// Pause, the keyboard and undo. A pause stops the clock (the time scale is 0, so the level timer,
+/// the board and the camera all stand still), hides the board and leaves the pointer nothing to
+/// press but the pause card.
+/// </summary>
+public partial class PlayScript
+{
+    /// <summary>Degrees a second the arrow keys turn and tilt the camera.</summary>
+    public const float KeyTurnSpeed = 90f, KeyTiltSpeed = 60f;
+
+    public bool Paused;
+    public GameObject? PausePanel;
+    public GameObject? TilesRoot, Banner;
+    public FreeLookCam? CameraRig;
+    public PlayAidsView? Aids;
+    public UIText? BlockersToggleText, FreeTilesToggleText;
+    /// <summary>The camera as play began: Home goes back to it.</summary>
+    public float OpeningLookAngle, OpeningTiltAngle, OpeningDistance;
+    public bool OpeningViewKnown;
+
+    bool wasFocused = true, wasMinimised, keysTurning;
+
+    /// <summary>A level can be paused from its start until its result shows.</summary>
+    public bool CanPause => GameOverType == 0 && RunStep < StepResult;
+
+    void FindPauseObjects()
+    {
+        PausePanel = GameObject.Find(PlayScenePaths.PausePanel);
+        PausePanel?.SetActive(false);
+        TilesRoot = GameObject.Find(PlayScenePaths.TileRoot);
+        Banner = GameObject.Find(PlayScenePaths.BannerRoot);
+        CameraRig = GameObject.Find(PlayScenePaths.CameraRig)?.GetComponent<FreeLookCam>();
+        BlockersToggleText = GameObject.Find(PlayScenePaths.PauseBlockersToggle + PlayScenePaths.Caption)?.GetComponent<UIText>();
+        FreeTilesToggleText = GameObject.Find(PlayScenePaths.PauseFreeTilesToggle + PlayScenePaths.Caption)?.GetComponent<UIText>();
+        Aids = GetComponent<PlayAidsView>();
+        wasFocused = App.Focused;
+        wasMinimised = App.Minimised;
+        ShowAidToggles();
+    }
+
+    /// <summary>Escape or P opens or closes the pause card; the window losing focus or being minimised opens it.</summary>
+    void CheckPause()
+    {
+        bool lost = (wasFocused && !App.Focused) || (!wasMinimised && App.Minimised);
+        wasFocused = App.Focused;
+        wasMinimised = App.Minimised;
+        if (lost) Pause();
+        else if (Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.P))
+        {
+            if (Paused) OnButtonResume();
+            else Pause();
+        }
+    }
+
+    public void Pause()
+    {
+        if (Paused || !CanPause) return;
+        Paused = true;
+        App.Paused = true;
+        Time.TimeScale = 0f;
+        TilesRoot?.SetActive(false);
+        // the level banner, frozen half way, would sit over the card
+        Banner?.SetActive(false);
+        ShowAidToggles();
+        PausePanel?.SetActive(true);
+        Log.Info("GUI Pause");
+    }
+
+    public void OnButtonResume()
+    {
+        if (!Paused) return;
+        Paused = false;
+        App.Paused = false;
+        Time.TimeScale = 1f;
+        TilesRoot?.SetActive(true);
+        Banner?.SetActive(true);
+        PausePanel?.SetActive(false);
+        Log.Info("GUI Resume");
+    }
+
+    public void OnButtonQuit()
+    {
+        Log.Info("GUI Quit");
+        App.Quit();
+    }
+
+    public void OnButtonBlockers()
+    {
+        PlayAids.SetBlockers(!PlayAids.BlockersOn(SelThemes));
+        ShowAidToggles();
+    }
+
+    public void OnButtonFreeTiles()
+    {
+        PlayAids.SetFreeTiles(!PlayAids.FreeTilesOn(SelThemes));
+        if (Aids != null) Aids.EyeOn = false;
+        ShowAidToggles();
+    }
+
+    void ShowAidToggles()
+    {
+        if (BlockersToggleText != null) BlockersToggleText.Text = PlayAids.BlockersOn(SelThemes) ? "Outline blockers: on" : "Outline blockers: off";
+        if (FreeTilesToggleText != null) FreeTilesToggleText.Text = PlayAids.FreeTilesOn(SelThemes) ? "Free tiles on Tab: on" : "Free tiles on Tab: off";
+        ShowEyeButton();
+    }
+
+    public override void OnDestroy()
+    {
+        // a scene left from the pause card must not start frozen
+        if (!Paused) return;
+        Paused = false;
+        App.Paused = false;
+        Time.TimeScale = 1f;
+    }
+
+    /// <summary>H hint, R reshuffle, Ctrl+Z undo, Home the opening view: each through its button's handler.</summary>
+    public void CheckShortcuts()
+    {
+        if (Input.GetKeyDown(KeyCode.H)) OnButtonHint();
+        if (Input.GetKeyDown(KeyCode.R)) OnButtonReshuffle();
+        if (Input.GetKeyDown(KeyCode.Z) && Input.GetKey(KeyCode.Control)) OnButtonUndo();
+        if (Input.GetKeyDown(KeyCode.Home)) OnButtonView();
+    }
+
+    /// <summary>
+    /// The arrow keys turn and tilt the camera as a drag the same way would, at a steady rate. Runs
+    /// after the touch check, which stops the turn when no finger is down; a finger wins over keys.
+    /// </summary>
+    public void CheckCameraKeys()
+    {
+        float x = (Input.GetKey(KeyCode.RightArrow) ? 1f : 0f) - (Input.GetKey(KeyCode.LeftArrow) ? 1f : 0f);
+        float y = (Input.GetKey(KeyCode.UpArrow) ? 1f : 0f) - (Input.GetKey(KeyCode.DownArrow) ? 1f : 0f);
+        if (Input.TouchCount > 0) return;
+        if (x != 0f || y != 0f)
+        {
+            // the rig turns by its input times its turn speed every frame
+            float perFrame = Time.DeltaTime / (CameraRig?.m_TurnSpeed ?? 1.5f);
+            FreeLookCam.RotXVal = x * KeyTurnSpeed * perFrame;
+            FreeLookCam.RotYVal = y * KeyTiltSpeed * perFrame;
+            keysTurning = true;
+        }
+        else if (keysTurning)
+        {
+            keysTurning = false;
+            FreeLookCam.RotXVal = 0f;
+            FreeLookCam.RotYVal = 0f;
+        }
+    }
+
+    void RememberOpeningView()
+    {
+        if (CameraRig is null) return;
+        OpeningLookAngle = CameraRig.m_LookAngle;
+        OpeningTiltAngle = CameraRig.m_TiltAngle;
+        OpeningDistance = ProtectCameraFromWallClip.closestDistance1;
+        OpeningViewKnown = true;
+    }
+
+    /// <summary>Home: the camera as it stood when play began.</summary>
+    public void OnButtonView()
+    {
+        if (!OpeningViewKnown || CameraRig is null || Paused) return;
+        FreeLookCam.RotXVal = 0f;
+        FreeLookCam.RotYVal = 0f;
+        CameraRig.m_LookAngle = OpeningLookAngle;
+        CameraRig.m_TiltAngle = OpeningTiltAngle;
+        ProtectCameraFromWallClip.closestDistance1 = OpeningDistance;
+    }
+
+    /// <summary>Ctrl+Z and the undo button: the board puts the last removed pair back, when it can.</summary>
+    public void OnButtonUndo()
+    {
+        if (KeyBusyTime > 0f || !StartRunFlag || Paused || MakeCube.UndoSteps < 1) return;
+        Log.Info("GUI Undo");
+        CheckTouchTime1 = 0.3f;
+        KeyBusyTime = 0.25f;
+        CubeManager?.SendMessage(nameof(MakeCube.SetUndo), 0);
+    }
+
+    static string UndosUsedText(int n) => n switch
+    {
+        0 => "No undos used",
+        1 => "1 undo used",
+        _ => n.ToString(CultureInfo.InvariantCulture) + " undos used",
+    };
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Tessera.Platform;
+
+namespace Tessera.Game.Scenes;
+
+/// <summary>
+/// Tells the player, once and in words, when the records cannot be read or saved. It lives on its own
+/// canvas above every scene and survives scene loads, so no scene has to know about it; play goes on
+/// underneath, and the store keeps the records in memory meanwhile.
+/// </summary>
+public sealed class RecordsNotice : Component
+{
+    public const string ObjectName = "RecordsNotice";
+    /// <summary>Long enough to read twice; a notice does not stay in the player's way.</summary>
+    public const float ShowSeconds = 12f;
+    /// <summary>Above every scene's canvases.</summary>
+    const int SortingOrder = 1000;
+
+    public GameObject? Panel;
+    public UIText? Message;
+    /// <summary>The text last shown: the same trouble again is not told twice.</summary>
+    public string? Shown;
+    public float ShowTime;
+
+    /// <summary>Puts the notice in place for the whole run; call once, before the first scene loads.</summary>
+    public static RecordsNotice Install()
+    {
+        var root = UiKit.CanvasRoot(ObjectName, SortingOrder, out var canvas);
+        var panel = UiKit.Child(canvas, "Panel");
+        var top = new Vector2(0.5f, 1f);
+        // between the play screen's top strip and the result card, so it hides neither
+        UiKit.Image(panel, "Plate", top, new Vector2(0f, -305f), new Vector2(1020f, 190f), new Rgba(120, 30, 24, 235));
+        var text = UiKit.Text(panel, "Text", "", top, new Vector2(0f, -305f), new Vector2(990f, 180f), 32f, UiKit.Ink);
+        panel.SetActive(false);
+        GameObject.DontDestroyOnLoad(root);
+        var notice = root.AddComponent<RecordsNotice>();
+        notice.Panel = panel;
+        notice.Message = text;
+        return notice;
+    }
+
+    public override void Update()
+    {
+        var problem = Prefs.Store.Problem;
+        if (problem != null && problem != Shown)
+        {
+            Shown = problem;
+            if (Message != null) Message.Text = RefusedLevelText.Wrap(problem, 58);
+            Panel?.SetActive(true);
+            ShowTime = ShowSeconds;
+            return;
+        }
+        if (ShowTime > 0f)
+        {
+            // real seconds: a paused game still takes the notice away
+            ShowTime -= Time.UnscaledDeltaTime;
+            if (ShowTime <= 0f) Panel?.SetActive(false);
+        }
+    }
+}

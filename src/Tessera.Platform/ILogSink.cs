@@ -1,0 +1,6 @@
+namespace Tessera.Platform;
+
+public interface ILogSink
+{
+    void Write(LogLevel level, string line);
+}

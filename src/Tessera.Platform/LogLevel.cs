@@ -1,0 +1,3 @@
+namespace Tessera.Platform;
+
+public enum LogLevel { Info, Error }
