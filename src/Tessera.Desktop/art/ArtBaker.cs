@@ -40,7 +40,7 @@ public sealed class ArtBaker : IDisposable
     int fromCache, baked;
 
     /// <summary>Cache files read ahead of their upload, at most this many bytes of pixels in memory.</summary>
-    const long ReadAheadBytes = 24 << 20;
+    const long ReadAheadBytes = 4 << 20;
     long readingBytes;
     Task? lastRead;
     /// <summary>After the first picture of a tick, more are uploaded only within this time.</summary>
