@@ -32,7 +32,7 @@ public sealed class SceneRenderer : IDisposable
         /// <summary>Whether the cover and the order worked out for the other item hold for this one.</summary>
         public readonly bool SameAs(in DrawItem o) =>
             ReferenceEquals(Renderer, o.Renderer) && Texture == o.Texture && Kind == o.Kind && LatticeStep == o.LatticeStep
-            && Distance == o.Distance && Color.Equals(o.Color) && Scale == o.Scale && World == o.World;
+            && Distance == o.Distance && BatchVertices.Pack(Color) == BatchVertices.Pack(o.Color) && Scale == o.Scale && World == o.World;
     }
 
     readonly TextureStore textures;
