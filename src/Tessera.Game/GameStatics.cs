@@ -28,5 +28,9 @@ public static class GameStatics
         SpecialEffectsScript.Instance = null;
         UI_Script.ResetStatics();
         Records.ResetStatics();
+        Select.LevelScript.ResetRecords();
+        Select.LevelScript.OpenAtPage = null;
+        Select.MenuAutopilot.ResetJourney();
+        Autopilots.Reset();
     }
 }

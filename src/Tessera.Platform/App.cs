@@ -1,23 +1,5 @@
 namespace Tessera.Platform;
 
-/// <summary>The languages the game tells apart, named as the system reports them.</summary>
-public enum SystemLanguage
-{
-    Unknown,
-    English,
-    Chinese,
-    ChineseSimplified,
-    ChineseTraditional,
-    French,
-    German,
-    Japanese,
-    Korean,
-    Spanish,
-    Russian,
-    Portuguese,
-    Italian,
-}
-
 /// <summary>What the game asks of the process it runs in.</summary>
 public static class App
 {
@@ -38,6 +20,9 @@ public static class App
     /// <summary>The game says it is paused (a pause card is open): the window may then draw only a few frames a second.</summary>
     public static bool Paused { get; set; }
 
+    /// <summary>A full-window ad or the ad inspector covers the game: its scaled clock stands still.</summary>
+    public static bool CoveredByAd { get; set; }
+
     public static SystemLanguage Language => LanguageOverride ?? DetectLanguage();
 
     public static string LanguageName => Language.ToString();
@@ -54,20 +39,28 @@ public static class App
         Focused = true;
         Minimised = false;
         Paused = false;
+        CoveredByAd = false;
     }
 
     static SystemLanguage DetectLanguage()
     {
-        // the locale variables in their usual order of precedence
-        string? lang = null;
-        foreach (var name in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
+        // on Linux the locale variables in their usual order of precedence; elsewhere, or when none
+        // is set, the process's UI culture
+        if (OperatingSystem.IsLinux())
         {
-            var v = Environment.GetEnvironmentVariable(name);
-            if (!string.IsNullOrEmpty(v)) { lang = v; break; }
+            foreach (var name in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
+            {
+                var v = Environment.GetEnvironmentVariable(name);
+                if (!string.IsNullOrEmpty(v)) return FromLocale(v);
+            }
         }
-        return FromLocale(lang);
+        return FromLocale(System.Globalization.CultureInfo.CurrentUICulture.Name);
     }
 
+    /// <summary>
+    /// A POSIX locale ("zh_TW.UTF-8") or a culture name ("zh-Hant-TW") as the language the system
+    /// would name: Chinese with no script or territory that says which is plain Chinese.
+    /// </summary>
     public static SystemLanguage FromLocale(string? locale)
     {
         if (string.IsNullOrEmpty(locale)) return SystemLanguage.English;
@@ -76,10 +69,14 @@ public static class App
         int cut = l.IndexOfAny(['.', '@']);
         if (cut >= 0) l = l[..cut];
         if (l is "" or "c" or "posix") return SystemLanguage.English;
-        if (l.StartsWith("zh"))
+        var parts = l.Split('_', '-');
+        if (parts[0] == "zh")
         {
-            if (l.Contains("tw") || l.Contains("hk") || l.Contains("mo") || l.Contains("hant")) return SystemLanguage.ChineseTraditional;
-            return SystemLanguage.ChineseSimplified;
+            for (int i = 1; i < parts.Length; i++)
+                if (parts[i] is "tw" or "hk" or "mo" or "hant") return SystemLanguage.ChineseTraditional;
+            for (int i = 1; i < parts.Length; i++)
+                if (parts[i] is "cn" or "sg" or "hans") return SystemLanguage.ChineseSimplified;
+            return SystemLanguage.Chinese;
         }
         return l[..Math.Min(2, l.Length)] switch
         {

@@ -7,6 +7,11 @@
 //   RenderBench --first-seconds --tiles N --size WxH   each frame's time over a level's first seconds
 //   RenderBench --bare-startup --size WxH [--screenshot FILE]   the bare window tools/startup.sh times
 //   RenderBench --frame-child --tiles N --size WxH     one row of the frame table
+//   RenderBench --ads ...                              the level's frame with the ads on (AdsBench.cs)
+//   RenderBench --browser ...                          the level browser's frame (BrowserBench.cs)
+
+if (args.Length > 0 && args[0] == "--browser") return BrowserBench.Run(args[1..]);
+if (args.Length > 0 && args[0] == "--ads") return AdsBench.Run(args[1..]);
 
 var opts = BenchOptions.Parse(args);
 return opts.Mode switch

@@ -27,6 +27,7 @@ sealed record Scenario(int Tiles, int V, int T, int L, string? LayoutFile)
     public BootOptions Boot()
     {
         if (LayoutFile != null) Tessera.Game.Levels.LevelTable0.TabDef0[0] = File.ReadAllText(LayoutFile).Trim();
-        return new() { Version = V, Theme = T, Level = L };
+        // straight into the level, past the splash and the menu
+        return new() { Version = V, Theme = T, Level = L, FirstScene = Tessera.Game.Scenes.SceneCatalog.MainGame };
     }
 }

@@ -31,6 +31,8 @@ public sealed class RaylibInput
         (KeyboardKey.KpSubtract, KeyCode.Minus),
         (KeyboardKey.LeftControl, KeyCode.Control),
         (KeyboardKey.RightControl, KeyCode.Control),
+        (KeyboardKey.LeftShift, KeyCode.Shift),
+        (KeyboardKey.RightShift, KeyCode.Shift),
         (KeyboardKey.F12, KeyCode.F12),
     ];
 

@@ -20,6 +20,8 @@ public sealed class CommandLineOptions
     public int Version { get; init; }
     public int Theme { get; init; }
     public int Level { get; init; }
+    /// <summary>--level was given: the run opens on that level instead of the splash and the menu (or, with --scene, browses its theme).</summary>
+    public bool LevelGiven { get; init; }
     public string? Screenshot { get; init; }
     /// <summary>Null: run until the window closes (or the default count in headless and screenshot runs).</summary>
     public int? Frames { get; init; }
@@ -41,8 +43,25 @@ public sealed class CommandLineOptions
     public bool Autoplay { get; init; }
     /// <summary>After the deal, show a hint and a selection marker together: for pictures of the board.</summary>
     public bool ShowMarkers { get; init; }
+    /// <summary>The ad network is off: every load fails with a message and no ad is drawn.</summary>
+    public bool NoAds { get; init; }
+    /// <summary>Every ad load fails, for trying the failure paths by hand.</summary>
+    public bool AdsFail { get; init; }
+    /// <summary>Put this kind of ad on screen once the splash is over, to see it.</summary>
+    public string? AdDemo { get; init; }
     /// <summary>Once play has begun, show this moment of the play scene: "paused", "blocked" or "free-tiles".</summary>
     public string? Show { get; init; }
+
+    /// <summary>Open on this screen, "Menu", "Level" or "LevelRandom", instead of the menu or the level.</summary>
+    public string? Scene { get; init; }
+    /// <summary>The menu opens with its help picture showing: for pictures of it.</summary>
+    public bool ShowHelp { get; init; }
+    /// <summary>"en" or "zh": the language of the menu's pictures, in place of the system's.</summary>
+    public string? Language { get; init; }
+
+    /// <summary>The screens --scene can open.</summary>
+    public static readonly string[] Scenes = { "Menu", "Level", "LevelRandom" };
+    public static readonly string[] Languages = { "en", "zh" };
 
     /// <summary>How many frames this run lasts; null for an interactive window.</summary>
     public int? FrameBudget =>
@@ -127,9 +146,47 @@ public sealed class CommandLineOptions
             CustomParser = ParseFaceSheet,
         };
 
+        var scene = new Option<string?>("--scene")
+        {
+            Description = "Open on the main menu (Menu), the level browser (Level) or the theme-complete screen (LevelRandom); with --level, those show that theme (and the browser that level).",
+            HelpName = "Menu|Level|LevelRandom",
+        };
+        scene.AcceptOnlyFromAmong(Scenes);
+        var lang = new Option<string?>("--lang")
+        {
+            Description = "The language of the menu's pictures, en or zh, in place of the system's.",
+            HelpName = "en|zh",
+        };
+        lang.AcceptOnlyFromAmong(Languages);
+
+        var showHelp = new Option<bool>("--show-help")
+        {
+            Description = "The menu opens with its help picture showing (for pictures of it).",
+        };
+
+        var noAds = new Option<bool>("--no-ads")
+        {
+            Description = "Turn the ads off: every ad load fails with a message and no ad is drawn.",
+        };
+        var adsFail = new Option<bool>("--ads-fail")
+        {
+            Description = "Make every ad load fail, to try the game's ad failure paths.",
+        };
+        var adDemo = new Option<string?>("--ad-demo")
+        {
+            Description = "Put one kind of ad on screen once the splash is over: " + string.Join(", ", Tessera.Game.Shell.AdDemo.Kinds) + ".",
+            HelpName = "KIND",
+        };
+        adDemo.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } k && Array.IndexOf(Tessera.Game.Shell.AdDemo.Kinds, k) < 0)
+                r.AddError($"--ad-demo \"{k}\" is not one of: {string.Join(", ", Tessera.Game.Shell.AdDemo.Kinds)}");
+        });
+
         var root = new RootCommand("Tessera: a 3-D tile-matching puzzle.")
         {
             level, screenshot, frames, headless, dataDir, log, size, layoutFile, checkLevels, levelSheet, faceSheet, autoplay, showMarkers, show,
+            scene, lang, showHelp, noAds, adsFail, adDemo,
         };
 
         // a game has no use for --version or the parser's [directives]; they would only confuse
@@ -144,7 +201,8 @@ public sealed class CommandLineOptions
         if (result.Errors.Count > 0)
             return Fail(root, string.Join(Environment.NewLine, result.Errors.Select(e => e.Message)));
 
-        var (v, t, l) = result.GetValue(level) ?? (0, 0, 0);
+        var chosenLevel = result.GetValue(level);
+        var (v, t, l) = chosenLevel ?? (0, 0, 0);
         var shot = result.GetValue(screenshot);
         var layout = result.GetValue(layoutFile);
         bool isHeadless = result.GetValue(headless);
@@ -166,6 +224,7 @@ public sealed class CommandLineOptions
             Version = v,
             Theme = t,
             Level = l,
+            LevelGiven = chosenLevel.HasValue,
             Screenshot = shot,
             Frames = result.GetValue(frames),
             Headless = isHeadless,
@@ -180,8 +239,14 @@ public sealed class CommandLineOptions
             FaceSheet = result.GetValue(faceSheet),
             Autoplay = result.GetValue(autoplay),
             ShowMarkers = result.GetValue(showMarkers),
+            NoAds = result.GetValue(noAds),
+            AdsFail = result.GetValue(adsFail),
+            AdDemo = result.GetValue(adDemo),
             Show = result.GetValue(show),
             CheckLevels = result.GetValue(checkLevels) is { Count: > 0 } chosen ? chosen : null,
+            Scene = result.GetValue(scene),
+            Language = result.GetValue(lang),
+            ShowHelp = result.GetValue(showHelp),
         };
         return new ParsedCommandLine(options, null, HelpRequested: false, Usage(root));
     }

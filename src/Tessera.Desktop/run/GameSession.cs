@@ -17,6 +17,9 @@ public sealed class GameSession : IDisposable
 
     public const int BoundedRunSeed = 20261222;
 
+    /// <summary>The ad settings this run read beside the preferences.</summary>
+    public static AdSettings AdSettings { get; private set; } = AdSettings.Defaults;
+
     public static GameSession Begin(CommandLineOptions options)
     {
         Log.ClearSinks();
@@ -31,6 +34,10 @@ public sealed class GameSession : IDisposable
         // a bounded run is a scripted one: the same deal every time, so its screenshot shows the same board
         if (options.FrameBudget is not null) Rand.Seed(BoundedRunSeed);
         Screen.SetSize(options.Width, options.Height);
+        AdSettings = AdSettings.Load(options.DataDir);
+        var mode = options.NoAds ? HouseAdMode.Off : options.AdsFail ? HouseAdMode.FailEveryLoad : HouseAdMode.On;
+        // a bounded run counts the ads' delays in its fixed frame time, so its screenshots show the same moment
+        AdNetwork.Use(new HouseAdNetwork(AdSettings, mode, Tessera.Game.Shell.HouseAds.Creatives, frameClock: options.FrameBudget is not null));
         return new GameSession(file);
     }
 
@@ -42,11 +49,25 @@ public sealed class GameSession : IDisposable
         LayoutFile = options.LayoutFile,
         Autoplay = options.Autoplay,
         FirstScene = options.FaceSheet is { } style ? Tessera.Game.Scenes.FaceSheetScene.Name(style)
-            : options.LevelSheet ? Tessera.Game.Scenes.LevelSheetScene.Name : null,
+            : options.LevelSheet ? Tessera.Game.Scenes.LevelSheetScene.Name
+            : options.Scene
+            ?? (options.LevelGiven || options.LayoutFile != null ? Tessera.Game.Scenes.SceneCatalog.MainGame : null),
+        BrowsePage = options.Scene == Tessera.Game.Scenes.SceneCatalog.Level && options.LevelGiven ? options.Level : null,
+        ShowHelp = options.ShowHelp,
+        Language = options.Language switch
+        {
+            "zh" => SystemLanguage.ChineseSimplified,
+            "en" => SystemLanguage.English,
+            _ => null,
+        },
+        AdSettings = AdSettings,
+        AdDemo = options.AdDemo,
     };
 
     public void Dispose()
     {
+        // the ad thread stops before the log it writes to closes
+        AdNetwork.Reset();
         Log.ClearSinks();
         logFile.Dispose();
     }

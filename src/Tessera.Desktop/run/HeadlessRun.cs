@@ -10,7 +10,8 @@ public static class HeadlessRun
     {
         var host = new HeadlessHost(1f / 60f, options.Width, options.Height);
         // an autoplayed level drives the pointer, as a player's hand would
-        host.BeforeFeed = static f => Tessera.Game.Play.PlayAutopilot.Active?.Drive(f);
+        host.BeforeFeed = Autopilots.Drive;
+        Tessera.Game.Select.MenuAutopilot.QuitWhenDone = true;
         GameBoot.Start(GameSession.BootOptions(options));
         int budget = options.FrameBudget ?? CommandLineOptions.DefaultHeadlessFrames;
         int frames = 0;

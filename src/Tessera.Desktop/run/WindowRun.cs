@@ -50,6 +50,7 @@ public static class WindowRun
         using var textures = new TextureStore();
         using var scene = new SceneRenderer(textures);
         var canvas = new CanvasRenderer(textures);
+        var ads = new AdRenderer(textures);
         var input = new RaylibInput();
 
         clock.Mark("renderer");
@@ -61,6 +62,7 @@ public static class WindowRun
         Audio.Use(sound);
         canvas.Font = art.Fonts.Get(FontStore.UiKey);
         scene.Cache = art.Cache;
+        ads.Font = canvas.Font;
         clock.Mark("art");
         if (options.ShowMarkers) Tessera.Game.Scenes.MarkerDemo.Attach();
         if (options.Show is { } moment) Tessera.Game.Scenes.PlayAidsDemo.Attach(moment);
@@ -76,7 +78,7 @@ public static class WindowRun
             keeper.Frame(frame);
             // the window's own keys: M mutes and unmutes the sound, wherever the game is
             if (Raylib.IsKeyPressed(KeyboardKey.M)) Audio.ToggleMute();
-            Tessera.Game.Play.PlayAutopilot.Active?.Drive(frame);
+            Autopilots.Drive(frame);
             Input.Feed(frame);
             Screen.SetSize(w, h);
             // a bounded run steps a fixed clock, so its screenshots show the same moment every time
@@ -85,6 +87,7 @@ public static class WindowRun
             Raylib.BeginDrawing();
             scene.Draw(w, h);
             canvas.Draw(w, h);
+            ads.Draw(w, h);
             frames++;
             bool last = budget.HasValue && frames >= budget.Value;
             if (last && options.Screenshot != null && !Screenshot.Save(options.Screenshot))

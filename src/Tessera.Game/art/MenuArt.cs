@@ -78,6 +78,21 @@ public static class MenuArt
         foreach (var (path, picture) in pictures.Value) Sprite(path, picture);
     }
 
+    /// <summary>Rounded button plates, light grey so the button's colour tints them.</summary>
+    public const string ButtonPlate = "Menu/button", SmallButtonPlate = "Menu/button_small";
+
+    static Picture Plate(float w, float h)
+    {
+        var p = new Picture(w, h, (int)w, (int)h);
+        float r = 26;
+        p.Rect(0, 0, w, h, new Rgba(40, 40, 40, 200), r + 4);
+        p.Rect(4, 3, w - 8, h - 10, new Rgba(235, 235, 235), r);
+        p.Gradient(20, 10, w - 40, h * 0.4f, new Rgba(255, 255, 255), new Rgba(238, 238, 238));
+        p.Rect(4, h - 22, w - 8, 12, new Rgba(205, 205, 205), 6);
+        p.RectLine(4, 3, w - 8, h - 10, 3, new Rgba(255, 255, 255, 150), r);
+        return p;
+    }
+
     /// <summary>The eye on the button that shows the free tiles: an almond outline round a lit iris.</summary>
     static Picture Eye()
     {
@@ -106,6 +121,8 @@ public static class MenuArt
         ("Menu/help_zh", Help(HelpTitleZh, HelpLinesZh, HelpKeysTitleZh, HelpKeysZh, HelpCloseZh, ArtFonts.Cjk, chinese: true)),
         ("Menu/tip", TipPicture(Tip, ArtFonts.Ui, chinese: false)),
         ("Menu/tip_zh", TipPicture(TipZh, ArtFonts.Cjk, chinese: true)),
+        (ButtonPlate, Plate(470, 130)),
+        (SmallButtonPlate, Plate(220, 130)),
         (Tessera.Game.Scenes.MainGameScene.EyeSprite, Eye()),
     ]);
 

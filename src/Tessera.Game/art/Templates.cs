@@ -33,7 +33,13 @@ public static class Templates
             tile.GetComponent<MeshRenderer>()!.LatticeStep = MakeCube.MasterStepX;
             return tile;
         }));
-        Resources.Register("MjCube/MjCubeBox_xx", new ObjectTemplate("MjCubeBox_xx", () => BuildTile("MjCubeBox_xx", previewFace)));
+        Resources.Register("MjCube/MjCubeBox_xx", new ObjectTemplate("MjCubeBox_xx", () =>
+        {
+            // the preview stands in the same lattice as the board
+            var tile = BuildTile("MjCubeBox_xx", previewFace);
+            tile.GetComponent<MeshRenderer>()!.LatticeStep = MakeCube.MasterStepX;
+            return tile;
+        }));
         Resources.Register(MakeCube.FlightPathResource, new ObjectTemplate("Path03000", BuildFlightPath));
         for (int p = 0; p < TabDefName.Length; p++)
         {

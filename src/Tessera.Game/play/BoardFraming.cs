@@ -5,51 +5,73 @@ using Tessera.Platform;
 namespace Tessera.Game.Play;
 
 /// <summary>
-/// Frames the solid in the play camera: a field of view for the window's shape, so that at the
-/// distances the play controller sets a typical solid fills most of the window's shorter side
-/// (widened for a solid too big for it, so none starts cut off), and the rig's root kept on the
-/// middle of the tiles still standing, gliding there as pairs go.
+/// Frames the solid in the play camera, in the part of the screen the HUD leaves free
+/// (<see cref="PlayHudLayout.FreeArea"/>): a field of view for that area's shape, so that at the
+/// distances the play controller sets a typical solid fills most of its shorter side (widened for a
+/// solid too big for it, so none starts cut off or under a button), and the rig's root kept on the
+/// middle of the tiles still standing, gliding there as pairs go. The root is set off sideways in the
+/// camera's own plane, so that middle shows at the free area's centre from whichever side it is seen.
 /// </summary>
 public sealed class BoardFraming : Component
 {
-    /// <summary>Tangent of half the view across a portrait window: a typical solid fills about three quarters of its width.</summary>
+    /// <summary>Tangent of half the view across the free area's width: a typical solid fills about three quarters of it.</summary>
     public const float PortraitHalfWidth = 0.18f;
-    /// <summary>Tangent of half the view up a landscape window: a typical solid fills about seven tenths of its height.</summary>
-    public const float LandscapeHalfHeight = 0.27f;
-    /// <summary>At most this much of the shorter side for the whole solid at its opening distance.</summary>
+    /// <summary>Tangent of half the view up the free area's height: a typical solid fills about four fifths of it.</summary>
+    public const float LandscapeHalfHeight = 0.23f;
+    /// <summary>At most this much of the free area's width and height for the whole solid at its opening distance.</summary>
     public const float MostFill = 0.92f;
     /// <summary>How quickly the view follows the solid's middle, per second.</summary>
     public const float FollowRate = 2.5f;
 
     public MakeCube? Board;
     public Camera? View;
+    /// <summary>The HUD, which says where the board may show; without it the whole window is free.</summary>
+    public PlayHudLayout? Hud;
 
     /// <summary>Half the solid's widest horizontal extent and half its height, with the tiles' own size; 0 until built.</summary>
     public float HalfSpan, HalfHeight;
     /// <summary>The camera distance the solid was framed for.</summary>
     public float FramedDistance;
     public Vector3 Middle;
+    /// <summary>The point the view glides after <see cref="Middle"/> by; the pivot stands on it, set off by <see cref="Offset"/>.</summary>
+    public Vector3 Followed;
+    /// <summary>Where on screen the free area's centre is, from -1 to 1 across and up (0, 0 is the window's centre).</summary>
+    public Vector2 FreeCentre;
+    /// <summary>
+    /// How far the middle of the standing tiles' screen box lies from their middle, in the camera's
+    /// tangents across and up: seen from above, the near, lower tiles take more of the screen.
+    /// </summary>
+    public Vector2 Lean;
+    Vector2 leanTarget;
+    /// <summary>A pair gone changes the box: the lean glides to the new one; a turn of the camera it follows at once.</summary>
+    bool leanGliding;
+    /// <summary>The grid cells round the standing tiles, from the last measure: the lean looks only there.</summary>
+    Int3 cellLo, cellHi = new(-1, -1, -1);
+    readonly record struct Int3(int X, int Y, int Z);
+    Quaternion leanSeenTurn;
+    Vector3 leanSeenFrom;
 
-    Vector3 pivotOffset;
+    Transform? pivot;
     int seenTiles = -1;
     bool placed;
 
-    public override void Start()
-    {
-        var pivot = GameObject.GetComponent<FreeLookCam>()?.Pivot;
-        pivotOffset = pivot is null ? Vector3.Zero : pivot.Position - Transform.Position;
-    }
+    public override void Start() => pivot = GameObject.GetComponent<FreeLookCam>()?.Pivot;
 
-    /// <summary>The vertical field of view, in degrees, for a window of this shape and a solid of this size.</summary>
-    public static float FieldOfViewFor(float aspect, float halfSpan, float halfHeight, float distance)
+    /// <summary>
+    /// The vertical field of view, in degrees, for a window of this shape whose free area takes these
+    /// shares of its width and height, and a solid of this size.
+    /// </summary>
+    public static float FieldOfViewFor(float aspect, float freeWidth, float freeHeight, float halfSpan, float halfHeight, float distance)
     {
         if (!(aspect > 0f)) aspect = 1f;
-        float tan = MathF.Max(LandscapeHalfHeight, PortraitHalfWidth / aspect);
+        freeWidth = Math.Clamp(float.IsNaN(freeWidth) ? 1f : freeWidth, 0.05f, 1f);
+        freeHeight = Math.Clamp(float.IsNaN(freeHeight) ? 1f : freeHeight, 0.05f, 1f);
+        float tan = MathF.Max(LandscapeHalfHeight / freeHeight, PortraitHalfWidth / (aspect * freeWidth));
         if (distance > 0f)
         {
-            // a solid that would overflow the window at this distance gets room for all of it
-            tan = MathF.Max(tan, halfHeight / (distance * MostFill));
-            tan = MathF.Max(tan, halfSpan / (distance * MostFill * aspect));
+            // a solid that would overflow the free area at this distance gets room for all of it
+            tan = MathF.Max(tan, halfHeight / (distance * MostFill * freeHeight));
+            tan = MathF.Max(tan, halfSpan / (distance * MostFill * aspect * freeWidth));
         }
         return 2f * MathF.Atan(tan) * MathEx.Rad2Deg;
     }
@@ -67,19 +89,95 @@ public sealed class BoardFraming : Component
                 MeasureSpan(b);
             }
             seenTiles = tiles;
+            MeasureLean(b);
+            leanGliding = true;
         }
+        else if (seenTiles > 0 && View != null && (View.Transform.Rotation != leanSeenTurn || View.Transform.Position != leanSeenFrom))
+        {
+            // the camera has turned or moved: the near side is another one, and the solid stays put on screen
+            MeasureLean(b);
+            if (!leanGliding) Lean = leanTarget;
+        }
+        float w = Screen.Width, h = Screen.Height;
+        var (fx, fy, fw, fh) = Hud != null ? Hud.FreeArea : (0f, 0f, w, h);
+        FreeCentre = new Vector2(2f * (fx + 0.5f * fw) / w - 1f, 2f * (fy + 0.5f * fh) / h - 1f);
         if (View != null)
-            View.FieldOfView = FieldOfViewFor((float)Screen.Width / Screen.Height, HalfSpan, HalfHeight, FramedDistance);
+            View.FieldOfView = FieldOfViewFor(w / h, fw / w, fh / h, HalfSpan, HalfHeight, FramedDistance);
         if (seenTiles <= 0) return;
-        var target = Middle - pivotOffset;
         if (!placed)
         {
-            Transform.Position = target;
+            Followed = Middle;
+            Lean = leanTarget;
+            leanGliding = false;
             placed = true;
             return;
         }
         float k = 1f - MathF.Exp(-FollowRate * Time.DeltaTime);
-        Transform.Position = Vector3.Lerp(Transform.Position, target, k);
+        Followed = Vector3.Lerp(Followed, Middle, k);
+        if (leanGliding)
+        {
+            Lean = Vector2.Lerp(Lean, leanTarget, k);
+            if (Vector2.DistanceSquared(Lean, leanTarget) < 1e-8f) leanGliding = false;
+        }
+    }
+
+    /// <summary>
+    /// After the rig has turned and the zoom has been held this frame: the pivot goes where the camera,
+    /// looking at it, shows <see cref="Followed"/> at the free area's centre.
+    /// </summary>
+    public override void LateUpdate()
+    {
+        if (!placed) return;
+        // the board may lift the pivot in the rig for a tall theme: the root goes where the pivot must be
+        var pivotOffset = pivot is null ? Vector3.Zero : pivot.Position - Transform.Position;
+        Transform.Position = Followed - pivotOffset - Offset();
+    }
+
+    /// <summary>From the followed point to the pivot, in the camera's plane at the pivot's distance.</summary>
+    Vector3 Offset()
+    {
+        if (View is null) return Vector3.Zero;
+        var cam = View.Transform;
+        float d = cam.LocalPosition.Length();
+        float tanY = MathF.Tan(View.FieldOfView * 0.5f * MathEx.Deg2Rad);
+        float tanX = tanY * Screen.Width / Screen.Height;
+        return cam.Right * ((FreeCentre.X * tanX - Lean.X) * d) + cam.Up * ((FreeCentre.Y * tanY - Lean.Y) * d);
+    }
+
+    /// <summary>The standing tiles' corners seen from the zoom's distance by the camera as it is turned now.</summary>
+    void MeasureLean(MakeCube b)
+    {
+        if (View is null) return;
+        var cam = View.Transform;
+        leanSeenTurn = cam.Rotation;
+        leanSeenFrom = cam.Position;
+        var turn = Quaternion.Inverse(leanSeenTurn);
+        // from where the camera is once placed; before that, from where it will look at the middle
+        var eye = placed ? cam.Position : Middle - cam.Forward * MathF.Max(1f, ProtectCameraFromWallClip.closestDistance1);
+        var m = Vector3.Transform(Middle - eye, turn);
+        float mu = m.Z > 1e-3f ? m.X / m.Z : 0f, mv = m.Z > 1e-3f ? m.Y / m.Z : 0f;
+        float half = Art.Templates.TileSize * 0.5f;
+        float l = float.MaxValue, r = float.MinValue, lo = float.MaxValue, hi = float.MinValue;
+        var cells = b.Cells;
+        int xs = Math.Min(cellHi.X, cells.GetLength(0) - 1), ys = Math.Min(cellHi.Y, cells.GetLength(1) - 1), zs = Math.Min(cellHi.Z, cells.GetLength(2) - 1);
+        for (int x = Math.Max(0, cellLo.X); x <= xs; x++)
+            for (int y = Math.Max(0, cellLo.Y); y <= ys; y++)
+                for (int z = Math.Max(0, cellLo.Z); z <= zs; z++)
+                {
+                    var c = cells[x, y, z];
+                    if (c is null || c.Idx <= 0) continue;
+                    var p = b.CellPosition(x, y, z);
+                    for (int k = 0; k < 8; k++)
+                    {
+                        var corner = p + new Vector3((k & 1) == 0 ? -half : half, (k & 2) == 0 ? -half : half, (k & 4) == 0 ? -half : half);
+                        var local = Vector3.Transform(corner - eye, turn);
+                        if (local.Z < 1e-3f) continue;
+                        float u = local.X / local.Z, v = local.Y / local.Z;
+                        l = MathF.Min(l, u); r = MathF.Max(r, u);
+                        lo = MathF.Min(lo, v); hi = MathF.Max(hi, v);
+                    }
+                }
+        leanTarget = l <= r ? new Vector2((l + r) * 0.5f - mu, (lo + hi) * 0.5f - mv) : Vector2.Zero;
     }
 
     /// <summary>The middle of the box round the standing tiles' cells; false when none stands.</summary>
@@ -101,8 +199,10 @@ public sealed class BoardFraming : Component
         HalfHeight = 0.5f * (size.Y * 0.88f + diagonal * 0.47f);
     }
 
-    static bool Box(MakeCube b, out Vector3 lo, out Vector3 hi)
+    bool Box(MakeCube b, out Vector3 lo, out Vector3 hi)
     {
+        cellLo = new Int3(int.MaxValue, int.MaxValue, int.MaxValue);
+        cellHi = new Int3(-1, -1, -1);
         lo = new Vector3(float.MaxValue);
         hi = new Vector3(float.MinValue);
         bool any = false;
@@ -117,6 +217,8 @@ public sealed class BoardFraming : Component
                     var p = b.CellPosition(x, y, z);
                     lo = Vector3.Min(lo, p);
                     hi = Vector3.Max(hi, p);
+                    cellLo = new Int3(Math.Min(cellLo.X, x), Math.Min(cellLo.Y, y), Math.Min(cellLo.Z, z));
+                    cellHi = new Int3(Math.Max(cellHi.X, x), Math.Max(cellHi.Y, y), Math.Max(cellHi.Z, z));
                     any = true;
                 }
         return any;

@@ -19,6 +19,8 @@ public sealed class PlayAutopilot : Component
     public MakeCube? Board;
     /// <summary>Asks for one hint as play starts, as a new player would, so the hint path is played too.</summary>
     public bool AsksForAHint = true;
+    /// <summary>On the result panel it presses "Levels", back to the browser (the autoplayed way in from the menu).</summary>
+    public bool PressesLevelsAtTheEnd;
     /// <summary>Presses made on tiles, drags made, reshuffle presses made.</summary>
     public int TilePresses, Drags, ReshufflePresses;
 
@@ -68,6 +70,11 @@ public sealed class PlayAutopilot : Component
         var b = Board;
         var cam = p?._camPlayer;
         phaseFrames++;
+        if (p != null && p.GameOverType != 0 && PressesLevelsAtTheEnd)
+        {
+            PressLevels(p);
+            return;
+        }
         if (p is null || b is null || cam is null || !p.StartRunFlag || p.GameOverType != 0)
         {
             held = false;
@@ -149,6 +156,26 @@ public sealed class PlayAutopilot : Component
         dragsSinceProgress = 0;
         if (PlayScript.ReshuffleCount > 0 && b.ShowReshuffleTime <= 0f && PressButton(PlayScenePaths.ReshuffleButton))
             ReshufflePresses++;
+    }
+
+    int endFrames;
+    bool levelsPressed;
+
+    /// <summary>A look at the result, then a press on its "Levels" button.</summary>
+    void PressLevels(PlayScript p)
+    {
+        if (phase == Phase.Released)
+        {
+            held = false;
+            phase = Phase.Ready;
+            return;
+        }
+        held = false;
+        if (levelsPressed || endFrames++ < 2 * LookFrames || p.KeyBusyTime > 0f) return;
+        if (p.FinalObjects?.Transform.Find(PlayScenePaths.CanvasName + "/" + PlayScenePaths.HomeButtonName)?.GameObject.GetComponent<UIButton>() is not { } button) return;
+        var r = button.ScreenRect;
+        Press(new Vector2(r.X + r.W / 2f, r.Y + r.H / 2f));
+        levelsPressed = true;
     }
 
     bool PressButton(string path)

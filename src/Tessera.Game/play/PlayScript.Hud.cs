@@ -26,13 +26,8 @@ public partial class PlayScript
 
     public void InitGuiPanel()
     {
-        var panel = GameObject.Find(PlayScenePaths.Hud);
-        if (panel != null && RateWH < 0.51f && panel.GetComponent<UIPanel>() is { } p)
-        {
-            // 134 screen pixels on a 2436-high screen, in the canvas's reference pixels
-            float screenPixels = 134f * Screen.Height / 2436f;
-            p.Offset -= new System.Numerics.Vector2(0f, screenPixels / Canvas.Scale);
-        }
+        // the HUD's places for the window's shape, and clear of a tall screen's notch
+        GameObject.Find(PlayScenePaths.Hud)?.GetComponent<PlayHudLayout>()?.Place();
         LevelObjText = FindText(PlayScenePaths.LevelText);
         TileObjText = FindText(PlayScenePaths.TilesText);
         TimeObjText = FindText(PlayScenePaths.TimeText);

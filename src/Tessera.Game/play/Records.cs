@@ -44,6 +44,14 @@ public static class Records
         return (n ? "RecordCountN" : "RecordCount") + Suffix(g, i);
     }
 
+    /// <summary>The time key of level i of key group g: the version-1 themes other than 0 have their own family.</summary>
+    public static string GroupTimeKey(bool newTables, int group, int index) => (newTables ? "RecordTimeN" : "RecordTime") + Suffix(group, index);
+
+    public static string GroupCountKey(bool newTables, int group, int index) => (newTables ? "RecordCountN" : "RecordCount") + Suffix(group, index);
+
+    /// <summary>Whether a best time is one the screens show: shorter plays are never recorded.</summary>
+    public static bool ShowsBest(float seconds) => seconds >= MinRecordedTime;
+
     static string Suffix(int g, int i) => g.ToString(CultureInfo.InvariantCulture) + "_" + i.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>mm:ss with whole minutes (no upper limit) and seconds, after rounding to the millisecond.</summary>

@@ -6,9 +6,10 @@ using Tessera.Platform;
 namespace Tessera.Game.Scenes;
 
 /// <summary>
-/// The play scene: the board and its roots, the camera rig, the backdrop, the HUD with the hint and
-/// reshuffle buttons, the two result panels and the level banner. Laid out for a portrait window;
-/// everything is anchored to a screen edge, so a landscape window keeps it in reach.
+/// The play scene: the board and its roots, the camera rig, the backdrop, the HUD with the undo, hint,
+/// reshuffle and eye buttons, the two result panels, the pause card and the level banner. The HUD is
+/// built in its portrait places; <see cref="PlayHudLayout"/> moves it for the window's shape and tells
+/// the framing which part of the screen is the board's.
 /// </summary>
 public static class MainGameScene
 {
@@ -52,6 +53,7 @@ public static class MainGameScene
             aids.Play = play;
         }
         BindHudButtons(play, aids);
+        framing.Hud = GameObject.Find(PlayScenePaths.Hud)!.GetComponent<PlayHudLayout>();
         var final = BuildResultPanel(PlayScenePaths.ResultPanel, "Level complete!", "", "Next level", play);
         var final1 = BuildResultPanel(PlayScenePaths.LastResultPanel, "Theme complete!", "You have played every level of this theme.", "More levels", play);
         if (play is null)
@@ -63,8 +65,13 @@ public static class MainGameScene
         BuildPauseCard(play);
         BannerBuilder.Build();
 
-        if (options.Autoplay && play != null)
-            control.AddComponent<PlayAutopilot>().Board = board;
+        // once the autoplayed way in is over the player has the pointer
+        if (options.Autoplay && play != null && Select.MenuAutopilot.Journey is Select.MenuAutopilot.Stage.Off or Select.MenuAutopilot.Stage.Play)
+        {
+            var pilot = control.AddComponent<PlayAutopilot>();
+            pilot.Board = board;
+            pilot.PressesLevelsAtTheEnd = Select.MenuAutopilot.Journey == Select.MenuAutopilot.Stage.Play;
+        }
     }
 
     /// <summary>The board object, still without its components, and the roots its tiles and flights hang under.</summary>
@@ -98,25 +105,31 @@ public static class MainGameScene
         p.Pivot = Top;
         p.Size = new Vector2(1080f, 1920f);
 
-        UiKit.Image(panel, "Strip", Top, new Vector2(0f, -105f), new Vector2(1080f, 210f), UiKit.PanelColor);
+        // where each element stands is the layout's: these are the portrait places, moved for a landscape window
+        var layout = panel.AddComponent<PlayHudLayout>();
+        layout.Strip = UiKit.Image(panel, "Strip", Top, new Vector2(0f, -105f), new Vector2(1080f, 210f), UiKit.PanelColor);
         // the tiles text reads "74(10)": 74 tiles left, 10 free pairs among them
         string[] captions = { "LEVEL", "TILES (FREE PAIRS)", "TIME", "BEST" };
         string[] names = { PlayScenePaths.LevelTextName, PlayScenePaths.TilesTextName, PlayScenePaths.TimeTextName, PlayScenePaths.BestTextName };
+        layout.Captions = new UIText[4];
+        layout.Values = new UIText[4];
         for (int i = 0; i < 4; i++)
         {
             float x = -405f + 270f * i;
-            UiKit.Text(panel, names[i] + "Caption", captions[i], Top, new Vector2(x, -55f), new Vector2(260f, 50f), i == 1 ? 27f : 34f, UiKit.Muted);
-            UiKit.Text(panel, names[i], "", Top, new Vector2(x, -130f), new Vector2(260f, 80f), 64f, i == 3 ? UiKit.Gold : UiKit.Ink);
+            layout.Captions[i] = UiKit.Text(panel, names[i] + "Caption", captions[i], Top, new Vector2(x, -55f), new Vector2(260f, 50f), i == 1 ? 27f : 34f, UiKit.Muted);
+            layout.Values[i] = UiKit.Text(panel, names[i], "", Top, new Vector2(x, -130f), new Vector2(260f, 80f), 64f, i == 3 ? UiKit.Gold : UiKit.Ink);
         }
 
         // the face of the tile last touched, under the strip
         var view = UiKit.Child(panel, PlayScenePaths.ViewSpriteName);
         var image = UiKit.Image(view, PlayScenePaths.ViewImageName, new Vector2(0f, 1f), new Vector2(115f, -330f), new Vector2(160f, 160f), Rgba.White);
         image.GameObject.SetActive(false);
+        layout.ViewImage = image;
 
         // a moment's message over the board, under the strip
         var notice = UiKit.Text(panel, PlayScenePaths.NoticeName, "", Top, new Vector2(0f, -290f), new Vector2(1000f, 90f), 50f, new Rgba(255, 210, 120));
         notice.GameObject.SetActive(false);
+        layout.Notice = notice;
 
         status = UiKit.Text(panel, PlayScenePaths.StatusTextName, "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000f, 300f), 44f, new Rgba(255, 210, 120));
     }
@@ -125,8 +138,9 @@ public static class MainGameScene
     static void BindHudButtons(PlayScript? play, PlayAidsView? aids)
     {
         var panel = GameObject.Find(PlayScenePaths.Hud)!;
+        var layout = panel.GetComponent<PlayHudLayout>()!;
         const float y = 250f, h = 150f;
-        UiKit.Button(panel, PlayScenePaths.UndoButtonName, "Undo", Bottom, new Vector2(-425f, y), new Vector2(170f, h),
+        layout.Undo = UiKit.Button(panel, PlayScenePaths.UndoButtonName, "Undo", Bottom, new Vector2(-425f, y), new Vector2(170f, h),
             UiKit.ButtonColor, () => play?.OnButtonUndo(), 44f);
         var hint = UiKit.Button(panel, PlayScenePaths.HintButtonName, "Hint", Bottom, new Vector2(-165f, y), new Vector2(330f, h),
             UiKit.ButtonColor, () => play?.OnButtonHint());
@@ -136,6 +150,9 @@ public static class MainGameScene
         UiKit.Text(reshuffle.GameObject, PlayScenePaths.ButtonCountName, "", Bottom, new Vector2(315f, y + 45f), new Vector2(80f, 60f), 44f, UiKit.Gold);
         var eye = UiKit.Button(panel, PlayScenePaths.EyeButtonName, "", Bottom, new Vector2(440f, y), new Vector2(150f, h),
             UiKit.ButtonColor, () => aids?.OnButtonEye());
+        layout.Hint = hint;
+        layout.Reshuffle = reshuffle;
+        layout.Eye = eye;
         UiKit.Image(eye.GameObject, "Icon", Bottom, new Vector2(440f, y), new Vector2(110f, 110f), Rgba.White, Resources.Load<Sprite>(EyeSprite));
     }
 

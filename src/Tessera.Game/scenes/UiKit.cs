@@ -17,6 +17,9 @@ public static class UiKit
     public static readonly Rgba SpentButtonColor = new(62, 70, 84);
     public static readonly Rgba SpentInk = new(128, 136, 150);
 
+    /// <summary>The last name of an object path: a builder names its objects after the paths the controllers look up.</summary>
+    public static string Leaf(string path) => path[(path.LastIndexOf('/') + 1)..];
+
     public static GameObject Child(GameObject parent, string name)
     {
         var go = new GameObject(name);
@@ -76,6 +79,13 @@ public static class UiKit
         Place(b, anchor, new Vector2(0.5f, 0.5f), offset, size);
         b.OnClick = onClick;
         if (caption.Length > 0) Text(go, "Caption", caption, anchor, offset, size, fontSize, Ink);
+        return b;
+    }
+
+    /// <summary>The button's plate becomes a rounded picture, tinted by its colour.</summary>
+    public static UIButton Rounded(this UIButton b, string plateSprite)
+    {
+        if (b.GameObject.GetComponent<UIImage>() is { } plate) plate.Sprite = Resources.Load<Sprite>(plateSprite);
         return b;
     }
 

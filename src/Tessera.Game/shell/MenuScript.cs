@@ -1,13 +1,198 @@
+using System.Globalization;
+using Tessera.Game.Levels;
+using Tessera.Game.Play;
+using Tessera.Game.Scenes;
+using Tessera.Game.Select;
 using Tessera.Platform;
 
 namespace Tessera.Game.Shell;
 
 /// <summary>
-/// The main menu. Its static members are the process-wide selection state that every scene reads:
-/// the tile style, the version, the theme, the level and the browser page.
+/// The main menu: the title, the style button, the help picture and the play buttons that choose a
+/// version and theme and open the level browser. Its static members are the process-wide selection
+/// state that every scene reads: the tile style, the version, the theme, the level and the page.
 /// </summary>
 public class MenuScript : Component
 {
+    /// <summary>The title page.</summary>
+    public const int TitlePage = 0;
+    /// <summary>The help picture is open.</summary>
+    public const int HelpPage = 40;
+
+    public static readonly string[] StylePictures = { "Menu/pb_mj", "Menu/pb_stm", "Menu/pb_symbol" };
+
+    public bool LangZhFlag;
+    public GameObject? HelpDialogObject;
+    public float KeyBusyTime;
+    public int MainPage;
+    public GameObject? PbStyle;
+    public bool SettingChangeFlag;
+    public float CheckRayTime;
+    public int RunAllCount;
+    /// <summary>The help picture opens with the menu (for pictures of it).</summary>
+    public bool OpenHelpAtStart;
+    /// <summary>The solid the swinging view looks at; it shows the chosen style.</summary>
+    public GameObject? MenuSolidObj;
+
+    public override void Start()
+    {
+        StartScript.InterstitialReloadFlag = true;
+        StartScript.BannerViewReloadFlag = true;
+        LangZhFlag = StartScript.LangZhFlag;
+        CheckRunAllCount();
+        ReadSetting();
+        InitGuiPanel();
+        SetStyleStatus();
+        SettingChangeFlag = false;
+        SelPage = 0;
+        SelThemes = 0;
+        MainPage = TitlePage;
+        ShowThemeCounts();
+        if (OpenHelpAtStart) OnButtonHelp();
+    }
+
+    public void CheckRunAllCount() => RunAllCount = Prefs.GetInt(Records.RunAllCountKey);
+
+    public void ReadSetting() => SelStyle = ClampStyle(Prefs.GetInt(StyleKey));
+
+    public void WriteSetting()
+    {
+        if (SettingChangeFlag) Prefs.SetInt(StyleKey, SelStyle);
+    }
+
+    public void InitGuiPanel()
+    {
+        if (LangZhFlag) ChangeSpriteImage(GameObject.Find(MenuPaths.Title), "Menu/title_zh");
+        HelpDialogObject = GameObject.Find(MenuPaths.HelpImage);
+        if (HelpDialogObject != null)
+        {
+            if (LangZhFlag) ChangeSpriteImage(HelpDialogObject, "Menu/help_zh");
+            HelpDialogObject.SetActive(false);
+        }
+        PbStyle = GameObject.Find(MenuPaths.PbStyle);
+        var tip = GameObject.Find(MenuPaths.TipImageObj);
+        if (tip != null)
+        {
+            if (LangZhFlag) ChangeSpriteImage(tip, "Menu/tip_zh");
+            if (RunAllCount >= 1) tip.SetActive(false);
+        }
+        MenuSolidObj = GameObject.Find(MenuPaths.Solid);
+    }
+
+    /// <summary>The style button shows the style's picture, and the menu's solid its faces.</summary>
+    public void SetStyleStatus()
+    {
+        if (SelStyle is < 0 or > 2) return;
+        if (PbStyle != null) ChangeSpriteImage(PbStyle, StylePictures[SelStyle]);
+        MenuSolidObj?.SendMessage(nameof(MenuSolid.ShowStyle), SelStyle);
+    }
+
+    public static void ChangeSpriteImage(GameObject? obj, string path)
+    {
+        if (obj?.GetComponent<UIImage>() is { } image) image.Sprite = Resources.Load<Sprite>(path);
+    }
+
+    public override void Update()
+    {
+        float dt = Time.DeltaTime;
+        if (CheckRayTime > 0f) CheckRayTime -= dt;
+        if (KeyBusyTime > 0f) KeyBusyTime -= dt;
+        if (Input.GetKeyDown(KeyCode.Escape))
+        {
+            // the help picture is a card over the menu: Escape puts it away first
+            if (MainPage == HelpPage)
+            {
+                if (CheckRayTime <= 0f) CloseHelp();
+                return;
+            }
+            Log.Info("Menu Escape: quit");
+            App.Quit();
+        }
+        else if (Input.GetKeyDown(KeyCode.H)) OnButtonHelp();
+    }
+
+    public override void OnGUI() => Checkray();
+
+    /// <summary>A tap anywhere closes the help, once it has been open half a second.</summary>
+    public void Checkray()
+    {
+        if (CheckRayTime > 0f || MainPage != HelpPage) return;
+        if (!Input.GetMouseButtonDown(0) && !TouchBegan()) return;
+        CloseHelp();
+    }
+
+    void CloseHelp()
+    {
+        KeyBusyTime = 1f;
+        MainPage = TitlePage;
+        CheckRayTime = 0.5f;
+        HelpDialogObject?.SetActive(false);
+    }
+
+    static bool TouchBegan()
+    {
+        for (int i = 0; i < Input.TouchCount; i++)
+            if (Input.GetTouch(i).Phase == TouchPhase.Began) return true;
+        return false;
+    }
+
+    bool Locked => KeyBusyTime > 0f || MainPage != TitlePage;
+
+    public void OnButtonPlay(int rel)
+    {
+        if (Locked) return;
+        ApplyPlayArgument(rel);
+        GotoLevel(SelThemes);
+        CheckRayTime = 0.5f;
+        KeyBusyTime = 2f;
+    }
+
+    public void OnButtonHelp()
+    {
+        if (Locked) return;
+        CheckRayTime = 0.5f;
+        KeyBusyTime = 1f;
+        MainPage = HelpPage;
+        HelpDialogObject?.SetActive(true);
+    }
+
+    public void OnButtonStyle()
+    {
+        if (Locked) return;
+        SettingChangeFlag = true;
+        CheckRayTime = 0.2f;
+        KeyBusyTime = 0.2f;
+        SelStyle = NextStyle(SelStyle);
+        SetStyleStatus();
+    }
+
+    public void GotoLevel(int theme)
+    {
+        WriteSetting();
+        SelPage = 0;
+        SelThemes = theme;
+        Engine.LoadScene(SceneCatalog.Level);
+    }
+
+    /// <summary>Each play button: its theme's level count and how many of them have a best time.</summary>
+    public void ShowThemeCounts()
+    {
+        var times = new float[LevelScript.RecordSize];
+        var counts = new int[LevelScript.RecordSize];
+        for (int v = 0; v < 2; v++)
+            for (int t = 0; t < 5; t++)
+            {
+                var text = GameObject.Find(MenuPaths.PlayButtonCount(v * 10 + t))?.GetComponent<UIText>();
+                if (text is null) continue;
+                int n = LevelCatalogue.GetLevelCount(v, t);
+                Records.ReadTheme(v, t, times, counts);
+                int won = 0;
+                for (int l = 0; l < n && l < times.Length; l++)
+                    if (Records.ShowsBest(times[l])) won++;
+                text.Text = won.ToString(CultureInfo.InvariantCulture) + " / " + n.ToString(CultureInfo.InvariantCulture);
+            }
+    }
+
     public static int SelStyle;
     public static int SelNewVer;
     public static int SelThemes;

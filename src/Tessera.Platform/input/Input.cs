@@ -2,57 +2,6 @@ using System.Numerics;
 
 namespace Tessera.Platform;
 
-public enum KeyCode
-{
-    None,
-    Escape,
-    Space,
-    Return,
-    PageUp,
-    PageDown,
-    LeftArrow,
-    RightArrow,
-    UpArrow,
-    DownArrow,
-    H,
-    R,
-    P,
-    Z,
-    Home,
-    Tab,
-    /// <summary>The + key (also = and the keypad's +): zooms in.</summary>
-    Plus,
-    /// <summary>The - key (also the keypad's -): zooms out.</summary>
-    Minus,
-    /// <summary>Either Control key; read as held.</summary>
-    Control,
-    F12,
-}
-
-public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
-
-public struct Touch
-{
-    public int FingerId;
-    public Vector2 Position;
-    public Vector2 DeltaPosition;
-    public TouchPhase Phase;
-}
-
-/// <summary>
-/// What the backend saw this frame: the pointer, its primary button, touches and key presses.
-/// Positions are pixels with the origin at the bottom-left, y up.
-/// </summary>
-public sealed class InputFrame
-{
-    public Vector2 PointerPosition;
-    public bool PointerHeld;
-    public readonly List<Touch> Touches = new();
-    public readonly HashSet<KeyCode> KeysPressed = new();
-    /// <summary>Keys down during this frame, whenever they went down.</summary>
-    public readonly HashSet<KeyCode> KeysHeld = new();
-}
-
 /// <summary>The input state the game reads. The backend feeds one frame before each tick.</summary>
 public static class Input
 {
@@ -64,6 +13,9 @@ public static class Input
     static readonly List<Touch> touches = new();
     static readonly HashSet<KeyCode> keys = new();
     static readonly HashSet<KeyCode> keysHeld = new();
+
+    /// <summary>Sees each frame's input before the game does (the ad layer); null when nothing is drawn over the game.</summary>
+    public static IInputCapturer? Capturer { get; set; }
 
     public static Vector3 MousePosition => new(pointer.X, pointer.Y, 0f);
     public static int TouchCount => touches.Count;
@@ -88,17 +40,22 @@ public static class Input
     /// <summary>The backend's report for the coming tick.</summary>
     public static void Feed(InputFrame frame)
     {
+        // what lies over the game takes its part first: the game then sees the button up and no touch
+        var taken = Capturer?.Capture(frame) ?? InputCapture.None;
         lastPointer = pointerKnown ? pointer : frame.PointerPosition;
         pointerKnown = true;
         pointer = frame.PointerPosition;
         wasHeld = held;
-        held = frame.PointerHeld;
+        held = taken == InputCapture.None && frame.PointerHeld;
         touches.Clear();
-        touches.AddRange(frame.Touches);
+        if (taken == InputCapture.None) touches.AddRange(frame.Touches);
         keys.Clear();
-        foreach (var k in frame.KeysPressed) keys.Add(k);
         keysHeld.Clear();
-        foreach (var k in frame.KeysHeld) keysHeld.Add(k);
+        if (taken != InputCapture.Everything)
+        {
+            foreach (var k in frame.KeysPressed) keys.Add(k);
+            foreach (var k in frame.KeysHeld) keysHeld.Add(k);
+        }
     }
 
     /// <summary>Hook for a frame's GUI pass; the state stays as fed for the whole frame.</summary>
@@ -110,6 +67,7 @@ public static class Input
         held = wasHeld = pointerKnown = false;
         touches.Clear();
         keys.Clear();
+        Capturer = null;
         keysHeld.Clear();
     }
 }

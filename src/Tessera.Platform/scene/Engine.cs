@@ -107,7 +107,8 @@ public static class Engine
         if (dt < 0f || float.IsNaN(dt)) dt = 0f;
         float raw = MathF.Min(dt, Time.MaxDeltaTime);
         Time.UnscaledDeltaTime = raw;
-        Time.DeltaTime = raw * Time.TimeScale;
+        // the game's clock stands while an ad covers the window, as a phone's does behind a full-screen ad
+        Time.DeltaTime = App.CoveredByAd ? 0f : raw * Time.TimeScale;
         Time.NowPrecise += Time.DeltaTime;
         Time.FrameCount++;
 

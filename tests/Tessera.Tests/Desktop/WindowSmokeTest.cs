@@ -5,15 +5,18 @@ namespace Tessera.Tests.Desktop;
 /// <summary>The real executable, started as a child process: in a window, headless and with no display.</summary>
 public class WindowSmokeTest
 {
-    [Fact]
-    public async Task AWindowedRunSavesAScreenshotThatIsNotBlank()
+    [Theory]
+    [InlineData("--level 0:0:0")]
+    [InlineData("--scene Menu")]
+    [InlineData("--scene Level --level 1:0:0")]
+    public async Task AWindowedRunSavesAScreenshotThatIsNotBlank(string screen)
     {
         if (!GameProcess.HasDisplay)
             Assert.Skip("no display (DISPLAY and WAYLAND_DISPLAY are unset): run the tests under xvfb-run to include the window test");
         using var game = new GameProcess();
         var shot = Path.Combine(game.Root, "shots", "smoke.png");
 
-        var r = await game.RunAsync(false, "--screenshot", shot, "--frames", "90", "--level", "0:0:0");
+        var r = await game.RunAsync(false, ["--screenshot", shot, "--frames", "90", .. screen.Split(' ')]);
 
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}\n{r.Stderr}");
         Assert.True(File.Exists(shot), "no screenshot written");

@@ -223,10 +223,40 @@ public class PlayControllerTests
         Assert.Equal(-pixels, level.ScreenRect.Y - y0, 2);
     }
 
+    // a window turned on its side (a resize, full screen) moves the HUD, and back again
+    [Fact]
+    public void TheHudFollowsTheWindowWhenItChangesShape()
+    {
+        TestWorld.Reset();
+        var f = PlayFixture.Load(0, 0, 3, 540, 960);
+        f.Host.Step();
+        var hint = GameObject.Find(PlayScenePaths.HintButton)!.GetComponent<UIButton>()!;
+        var portrait = hint.ScreenRect;
+        Assert.True(PlayFixture.FreeArea().Y >= portrait.Y + portrait.H, "the board's area starts over the button row");
+
+        Screen.SetSize(1920, 1080);
+        f.Host.Step();
+        var side = hint.ScreenRect;
+        var free = PlayFixture.FreeArea();
+        Assert.True(side.X >= free.X + free.W, $"hint {side} is not right of the board's area {free}");
+        Assert.Equal((0f, 1080f), (free.Y, free.H));
+        Assert.Equal(1920f / 2f, free.X + free.W / 2f, 1f);
+        // the count stays on its button
+        var count = GameObject.Find(PlayScenePaths.HintCount)!.GetComponent<UIText>()!.ScreenRect;
+        Assert.True(count.X >= side.X && count.X + count.W <= side.X + side.W && count.Y >= side.Y && count.Y + count.H <= side.Y + side.H);
+
+        Screen.SetSize(540, 960);
+        f.Host.Step();
+        Assert.Equal(portrait, hint.ScreenRect);
+    }
+
+    // every shape: each button and text on screen; with a typical level dealt, no button on its solid
     [Theory]
     [InlineData(540, 960, 0.5f)]
-    [InlineData(960, 540, 0.5f)]
+    [InlineData(1080, 1920, 1f)]
     [InlineData(1125, 2436, 1.0417f)]
+    [InlineData(960, 540, 0.5f)]
+    [InlineData(1920, 1080, 1f)]
     [InlineData(1000, 1000, 0.5208f)]
     [InlineData(2560, 1080, 1f)]
     public void EveryButtonAndTextStaysOnScreenInAnyWindowShape(int w, int h, float scale)
@@ -235,6 +265,7 @@ public class PlayControllerTests
         var f = PlayFixture.Load(0, 0, 3, w, h);
         f.Host.Step();
         Assert.Equal(scale, Canvas.Scale, 3);
+        var buttons = new List<UIElement>();
         foreach (var root in new[] { PlayScenePaths.HudRoot, PlayScenePaths.ResultPanel })
         {
             var all = new List<UIElement>();
@@ -245,6 +276,18 @@ public class PlayControllerTests
                 Assert.True(r.X >= -1f && r.Y >= -1f && r.X + r.W <= w + 1f && r.Y + r.H <= h + 1f,
                     $"{e.GameObject.Name} of {root} leaves a {w}x{h} window: {r}");
             }
+            if (root == PlayScenePaths.HudRoot) buttons.AddRange(all.Where(e => e is UIButton));
+        }
+        Assert.Equal(4, buttons.Count);
+
+        f.UntilPlaying().Host.Step(60);
+        var (l, b, rt, t) = f.SolidBox();
+        Assert.True(rt - l > 0.3f * Math.Min(w, h), $"the solid is only {rt - l:F0} px across");
+        foreach (var e in buttons)
+        {
+            var r = e.ScreenRect;
+            bool apart = r.X >= rt || r.X + r.W <= l || r.Y >= t || r.Y + r.H <= b;
+            Assert.True(apart, $"{e.GameObject.Name} {r} covers the solid {(l, b, rt, t)} in a {w}x{h} window");
         }
 
         static void Collect(Tessera.Platform.Transform t, List<UIElement> into)

@@ -40,6 +40,31 @@ public sealed class PlayFixture
         return this;
     }
 
+    /// <summary>The screen box of every live tile's corners through the play camera: left, bottom, right, top in pixels.</summary>
+    public (float L, float B, float R, float T) SolidBox()
+    {
+        var cam = Play._camPlayer!;
+        float l = float.MaxValue, b = float.MaxValue, r = float.MinValue, t = float.MinValue;
+        foreach (var c in Board.Cells)
+        {
+            if (c is null || c.Idx <= 0 || c.Cobj is null) continue;
+            var tr = c.Cobj.Transform;
+            var half = tr.LossyScale * 0.5f;
+            for (int k = 0; k < 8; k++)
+            {
+                var corner = new System.Numerics.Vector3((k & 1) == 0 ? -half.X : half.X, (k & 2) == 0 ? -half.Y : half.Y, (k & 4) == 0 ? -half.Z : half.Z);
+                var sp = cam.WorldToScreenPoint(tr.Position + System.Numerics.Vector3.Transform(corner, tr.Rotation));
+                l = MathF.Min(l, sp.X); r = MathF.Max(r, sp.X);
+                b = MathF.Min(b, sp.Y); t = MathF.Max(t, sp.Y);
+            }
+        }
+        return (l, b, r, t);
+    }
+
+    /// <summary>The part of the screen the HUD leaves to the board.</summary>
+    public static (float X, float Y, float W, float H) FreeArea() =>
+        GameObject.Find(PlayScenePaths.Hud)!.GetComponent<PlayHudLayout>()!.FreeArea;
+
     public UIText Text(string path) => GameObject.Find(path)!.GetComponent<UIText>()!;
 
     public string HudText(string path) => Text(path).Text;

@@ -1,0 +1,14 @@
+namespace Tessera.Game.Scenes;
+
+/// <summary>The theme-complete screen's object paths.</summary>
+public static class LevelRandomPaths
+{
+    public const string Root = "ThemeComplete";
+    public const string Canvas = Root + "/Canvas";
+    public const string ThemeText = Canvas + "/ThemeText";
+    public const string WonText = Canvas + "/WonText";
+    public const string TimeText = Canvas + "/TimeText";
+    public const string PbMenu = Canvas + "/PbMenu";
+    public const string PbNextTheme = Canvas + "/PbNextTheme";
+    public const string Control = "ThemeControl";
+}

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Tessera.Game.Art;
+using Tessera.Game.Levels;
+using Tessera.Game.Select;
+using Tessera.Game.Shell;
+using Tessera.Platform;
+using Place = Tessera.Game.Scenes.ShapeLayout.Place;
+
+namespace Tessera.Game.Scenes;
+
+/// <summary>
+/// The title screen: the backdrop, the swinging view of a small solid, the title, the style and
+/// help buttons, the tip for new players, the ten play buttons in two columns (one per version)
+/// and the help picture over everything. A portrait window stacks them; a landscape window puts
+/// the title and the solid on the left and the play buttons on the right.
+/// </summary>
+public static class MenuScene
+{
+    static readonly Vector2 Centre = new(0.5f, 0.5f);
+    static readonly Vector2 Top = new(0.5f, 1f);
+
+    /// <summary>Where the solid shows on the screen, from -1 to 1 across and up: portrait, landscape.</summary>
+    public static readonly Vector2 SolidOnScreenPortrait = new(0f, 0.36f), SolidOnScreenLandscape = new(-0.5f, -0.04f);
+    /// <summary>Once the tip is gone the solid takes its place, a little lower.</summary>
+    public static readonly Vector2 SolidWithoutTipPortrait = new(0f, 0.30f), SolidWithoutTipLandscape = new(-0.5f, -0.14f);
+
+    public static void Build(BootOptions options)
+    {
+        var background = new GameObject("Background");
+        UiKit.Child(background, "mainmenu").AddComponent<SpriteRenderer>().Sprite = Resources.Load<Sprite>(MainGameScene.BackgroundSprite);
+
+        var target = new GameObject(MenuPaths.Solid);
+        target.AddComponent<MenuSolid>();
+        var view = new GameObject(MenuPaths.ViewCamera);
+        var camObj = UiKit.Child(view, "Main Camera");
+        camObj.Tag = "MainCamera";
+        var camera = camObj.AddComponent<Camera>();
+        camera.FieldOfView = 50f;
+        camera.FarClip = 60f;
+        view.AddComponent<MenuAniProc>().target = target;
+
+        // the controller starts before the layout, so the layout sees whether the tip is still shown
+        var control = new GameObject(MenuPaths.Control);
+        var menu = control.AddComponent<MenuScript>();
+
+        var root = UiKit.CanvasRoot(MenuPaths.Root, 0, out var canvas);
+        var layout = root.AddComponent<ShapeLayout>();
+        UIImage? tip = null;
+        layout.ShapeChanged = landscape =>
+        {
+            // a landscape window is short: a narrower view keeps the solid as large beside the buttons
+            camera.FieldOfView = landscape ? 36f : 50f;
+            bool tipShown = tip is { GameObject.ActiveSelf: true };
+            FrameSolid(camObj, camera, landscape ? (tipShown ? SolidOnScreenLandscape : SolidWithoutTipLandscape)
+                : tipShown ? SolidOnScreenPortrait : SolidWithoutTipPortrait);
+        };
+        menu.OpenHelpAtStart = options.ShowHelp;
+
+        var title = UiKit.Image(canvas, UiKit.Leaf(MenuPaths.Title), Top, Vector2.Zero, Vector2.One, Rgba.White, Resources.Load<Sprite>("Menu/title"));
+        layout.Add(title, new Place(Top, new Vector2(0f, -200f), new Vector2(820f, 295f)), new Place(Top, new Vector2(-480f, -180f), new Vector2(800f, 288f)));
+
+        var style = UiKit.Button(canvas, UiKit.Leaf(MenuPaths.PbStyle), "", Centre, Vector2.Zero, new Vector2(190f, 190f), Rgba.White, menu.OnButtonStyle);
+        style.GameObject.GetComponent<UIImage>()!.Sprite = Resources.Load<Sprite>(MenuScript.StylePictures[0]);
+        UiKit.Text(style.GameObject, "Caption", "STYLE", Centre, new Vector2(0f, -125f), new Vector2(220f, 50f), 34f, UiKit.Muted);
+        layout.Add(style.GameObject, new Place(Centre, new Vector2(-390f, 340f), new Vector2(190f, 190f)), new Place(Centre, new Vector2(-850f, -20f), new Vector2(170f, 170f)));
+
+        var help = UiKit.Button(canvas, UiKit.Leaf(MenuPaths.PbHelp), "?", Centre, Vector2.Zero, new Vector2(150f, 150f), UiKit.ButtonColor, menu.OnButtonHelp, 96f).Rounded(MenuArt.SmallButtonPlate);
+        UiKit.Text(help.GameObject, "Label", "HELP", Centre, new Vector2(0f, -110f), new Vector2(220f, 50f), 34f, UiKit.Muted);
+        layout.Add(help.GameObject, new Place(Centre, new Vector2(390f, 340f), new Vector2(150f, 150f)), new Place(Centre, new Vector2(-150f, -20f), new Vector2(150f, 150f)));
+
+        tip = UiKit.Image(canvas, UiKit.Leaf(MenuPaths.TipImageObj), Centre, Vector2.Zero, Vector2.One, Rgba.White, Resources.Load<Sprite>("Menu/tip"));
+        layout.Add(tip, new Place(Centre, new Vector2(0f, 40f), new Vector2(860f, 198f)), new Place(Centre, new Vector2(-480f, -405f), new Vector2(800f, 184f)));
+
+        BuildPlayButtons(canvas, layout, menu);
+
+        // the help picture over everything, on a veil that dims the menu while it is open
+        var veil = UiKit.Image(canvas, UiKit.Leaf(MenuPaths.HelpVeil), Centre, Vector2.Zero, new Vector2(8000f, 8000f), new Rgba(4, 8, 16, 190));
+        var helpImage = UiKit.Image(canvas, UiKit.Leaf(MenuPaths.HelpImage), Centre, Vector2.Zero, Vector2.One, Rgba.White, Resources.Load<Sprite>("Menu/help"));
+        veil.GameObject.AddComponent<ShowWith>().Source = helpImage.GameObject;
+        layout.Add(helpImage, new Place(Centre, Vector2.Zero, new Vector2(960f, 1500f)), new Place(Centre, Vector2.Zero, new Vector2(666f, 1040f)));
+
+        if (options.Autoplay && MenuAutopilot.Journey != MenuAutopilot.Stage.Off) control.AddComponent<MenuAutopilot>();
+    }
+
+    /// <summary>Two columns, one per version, of five theme buttons each.</summary>
+    static void BuildPlayButtons(GameObject canvas, ShapeLayout layout, MenuScript menu)
+    {
+        for (int v = 0; v < 2; v++)
+        {
+            float side = v == 0 ? -1f : 1f;
+            int total = 0;
+            for (int t = 0; t < 5; t++) total += LevelCatalogue.GetLevelCount(v, t);
+            var head = UiKit.Text(canvas, "Version" + v, ThemeNames.Version(v), Centre, Vector2.Zero, new Vector2(470f, 60f), 50f, UiKit.Gold);
+            layout.Add(head, new Place(Centre, new Vector2(250f * side, -105f), head.Size), new Place(Centre, new Vector2(450f + 245f * side, 430f), head.Size));
+            var sub = UiKit.Text(canvas, "VersionCount" + v, total + " levels", Centre, Vector2.Zero, new Vector2(470f, 40f), 30f, UiKit.Muted);
+            layout.Add(sub, new Place(Centre, new Vector2(250f * side, -150f), sub.Size), new Place(Centre, new Vector2(450f + 245f * side, 385f), sub.Size));
+
+            for (int t = 0; t < 5; t++)
+            {
+                int rel = v * 10 + t;
+                var size = new Vector2(470f, 130f);
+                var b = UiKit.Button(canvas, MenuPaths.PlayButtonName(rel), ThemeNames.Of(v, t), Centre, Vector2.Zero, size,
+                    v == 0 ? UiKit.ButtonColor : new Rgba(120, 70, 150), () => menu.OnButtonPlay(rel), 46f).Rounded(MenuArt.ButtonPlate);
+                var caption = b.GameObject.Transform.Find("Caption")!.GameObject.GetComponent<UIText>()!;
+                caption.Offset = new Vector2(0f, 20f);
+                caption.Size = new Vector2(450f, 60f);
+                UiKit.Text(b.GameObject, UiKit.Leaf(MenuPaths.PlayButtonCount(rel)), "", Centre, new Vector2(0f, -32f), new Vector2(450f, 44f), 32f, UiKit.Gold);
+                layout.Add(b.GameObject,
+                    new Place(Centre, new Vector2(250f * side, -245f - 150f * t), size),
+                    new Place(Centre, new Vector2(450f + 245f * side, 290f - 150f * t), new Vector2(460f, 130f)));
+            }
+        }
+    }
+
+    /// <summary>
+    /// Turns the camera inside the swinging view so that the target, which the view always faces,
+    /// shows at a point of the screen instead of its middle.
+    /// </summary>
+    public static void FrameSolid(GameObject camObj, Camera camera, Vector2 onScreen)
+    {
+        float tan = MathF.Tan(camera.FieldOfView * 0.5f * MathEx.Deg2Rad);
+        float aspect = Screen.Height > 0 ? (float)Screen.Width / Screen.Height : 1f;
+        var d = Vector3.Normalize(new Vector3(onScreen.X * tan * aspect, onScreen.Y * tan, 1f));
+        var axis = Vector3.Cross(d, Vector3.UnitZ);
+        float angle = MathF.Acos(Math.Clamp(Vector3.Dot(d, Vector3.UnitZ), -1f, 1f));
+        camObj.Transform.LocalRotation = axis.LengthSquared() < 1e-12f ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), angle);
+    }
+}

@@ -1,0 +1,10 @@
+namespace Tessera.Platform;
+
+public enum AdKind
+{
+    Banner,
+    Interstitial,
+    Rewarded,
+    RewardedInterstitial,
+    AppOpen,
+}

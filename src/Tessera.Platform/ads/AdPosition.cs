@@ -1,0 +1,8 @@
+namespace Tessera.Platform;
+
+/// <summary>The window edge a banner is anchored to.</summary>
+public enum AdPosition
+{
+    Bottom,
+    Top,
+}

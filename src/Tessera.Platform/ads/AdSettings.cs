@@ -1,0 +1,158 @@
+using System.Globalization;
+using System.Text;
+
+namespace Tessera.Platform;
+
+/// <summary>
+/// The ad configuration: unit identifiers, the test device, and how the house network behaves.
+/// Kept as "ad-settings.txt" beside the preferences, one "key = value" a line ("#" starts a
+/// comment). The game never writes it. A missing, unreadable or broken file gives the defaults and
+/// one log line saying why; nothing of it can stop the game.
+/// </summary>
+public sealed class AdSettings
+{
+    public const string FileName = "ad-settings.txt";
+    const long MaxFileBytes = 64 * 1024;
+    const int MaxTextLength = 200;
+
+    public string BannerUnit { get; private set; } = HouseAdUnits.Banner;
+    public string InterstitialUnit { get; private set; } = HouseAdUnits.Interstitial;
+    public string AppOpenUnit { get; private set; } = HouseAdUnits.AppOpen;
+    /// <summary>Empty by default: rewarded loads then fail until a unit is configured.</summary>
+    public string RewardedUnit { get; private set; } = "";
+    public string RewardedInterstitialUnit { get; private set; } = HouseAdUnits.RewardedInterstitial;
+    public string TestDevice { get; private set; } = "";
+    /// <summary>Seconds from a load to its result.</summary>
+    public double LoadDelay { get; private set; } = 0.6;
+    /// <summary>Seconds from a show to the ad on screen.</summary>
+    public double ShowDelay { get; private set; } = 0.25;
+    /// <summary>The share of loads that find an ad, 0 to 1.</summary>
+    public double FillRate { get; private set; } = 1.0;
+    public string NoFillMessage { get; private set; } = "No fill: the house had no ad for this request.";
+    /// <summary>Seconds before an interstitial's close button appears.</summary>
+    public double CloseAfter { get; private set; } = 3.0;
+    /// <summary>Seconds a rewarded ad runs before it pays and may be closed.</summary>
+    public double RewardAfter { get; private set; } = 5.0;
+    public double RewardAmount { get; private set; } = 10;
+    public string RewardType { get; private set; } = "hints";
+    public string PaidCurrency { get; private set; } = "EUR";
+    public long PaidValue { get; private set; }
+
+    public static AdSettings Defaults { get; } = new();
+
+    /// <summary>The settings file in a directory, or the defaults with one log line.</summary>
+    public static AdSettings Load(string directory)
+    {
+        var path = Path.Combine(directory, FileName);
+        string[] lines;
+        try
+        {
+            var info = new FileInfo(path);
+            if (Directory.Exists(path)) throw new IOException("it is a directory");
+            if (!info.Exists)
+            {
+                Log.Info($"ad settings: {path} not found; using the defaults");
+                return new AdSettings();
+            }
+            if (info.Length > MaxFileBytes)
+            {
+                Log.Error($"ad settings: {path}: larger than {MaxFileBytes / 1024} KB, not a settings file; using the defaults");
+                return new AdSettings();
+            }
+            lines = File.ReadAllLines(path, Encoding.UTF8);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException)
+        {
+            Log.Error($"ad settings: {path} cannot be read ({e.Message}); using the defaults");
+            return new AdSettings();
+        }
+        var settings = Parse(lines, out var error);
+        if (settings is null)
+        {
+            Log.Error($"ad settings: {path}: {error}; using the defaults");
+            return new AdSettings();
+        }
+        return settings;
+    }
+
+    /// <summary>Settings from the file's lines, or null and the first fault (with its line number).</summary>
+    public static AdSettings? Parse(IReadOnlyList<string> lines, out string? error)
+    {
+        var s = new AdSettings();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i].Trim();
+            if (line.Length == 0 || line[0] == '#') continue;
+            int eq = line.IndexOf('=');
+            if (eq <= 0)
+            {
+                error = $"line {i + 1}: expected \"key = value\", found \"{Clip(line)}\"";
+                return null;
+            }
+            var key = line[..eq].Trim();
+            var value = line[(eq + 1)..].Trim();
+            if (!seen.Add(key))
+            {
+                error = $"line {i + 1}: \"{Clip(key)}\" is given twice";
+                return null;
+            }
+            var fault = s.Set(key, value);
+            if (fault != null)
+            {
+                error = $"line {i + 1}: {fault}";
+                return null;
+            }
+        }
+        error = null;
+        return s;
+    }
+
+    string? Set(string key, string value)
+    {
+        switch (key)
+        {
+            case "banner-unit": return Text(key, value, v => BannerUnit = v);
+            case "interstitial-unit": return Text(key, value, v => InterstitialUnit = v);
+            case "app-open-unit": return Text(key, value, v => AppOpenUnit = v);
+            case "rewarded-unit": return Text(key, value, v => RewardedUnit = v);
+            case "rewarded-interstitial-unit": return Text(key, value, v => RewardedInterstitialUnit = v);
+            case "test-device": return Text(key, value, v => TestDevice = v);
+            case "no-fill-message": return Text(key, value, v => NoFillMessage = v);
+            case "reward-type": return Text(key, value, v => RewardType = v);
+            case "paid-currency": return Text(key, value, v => PaidCurrency = v);
+            case "load-delay": return Number(key, value, 0, 60, v => LoadDelay = v);
+            case "show-delay": return Number(key, value, 0, 60, v => ShowDelay = v);
+            case "fill-rate": return Number(key, value, 0, 1, v => FillRate = v);
+            case "close-after": return Number(key, value, 0, 60, v => CloseAfter = v);
+            case "reward-after": return Number(key, value, 0, 60, v => RewardAfter = v);
+            case "reward-amount": return Number(key, value, 0, 1_000_000, v => RewardAmount = v);
+            case "paid-value":
+                if (!long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var paid))
+                    return $"paid-value \"{Clip(value)}\" is not a whole number of 0 or more";
+                PaidValue = paid;
+                return null;
+            default:
+                return $"\"{Clip(key)}\" is not an ad setting";
+        }
+    }
+
+    static string? Text(string key, string value, Action<string> set)
+    {
+        if (value.Length > MaxTextLength) return $"{key} is longer than {MaxTextLength} characters";
+        foreach (var c in value)
+            if (char.IsControl(c)) return $"{key} holds a control character";
+        set(value);
+        return null;
+    }
+
+    static string? Number(string key, string value, double min, double max, Action<double> set)
+    {
+        if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !double.IsFinite(v) || v < min || v > max)
+            return $"{key} \"{Clip(value)}\" is not a number from {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}";
+        set(v);
+        return null;
+    }
+
+    static string Clip(string s) => s.Length <= 40 ? s : s[..40] + "...";
+}

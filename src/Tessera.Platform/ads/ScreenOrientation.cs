@@ -1,0 +1,7 @@
+namespace Tessera.Platform;
+
+public enum ScreenOrientation
+{
+    Portrait,
+    Landscape,
+}

@@ -1,0 +1,30 @@
+namespace Tessera.Platform;
+
+public enum KeyCode
+{
+    None,
+    Escape,
+    Space,
+    Return,
+    PageUp,
+    PageDown,
+    LeftArrow,
+    RightArrow,
+    UpArrow,
+    DownArrow,
+    H,
+    R,
+    P,
+    Z,
+    Home,
+    Tab,
+    /// <summary>The + key (also = and the keypad's +): zooms in.</summary>
+    Plus,
+    /// <summary>The - key (also the keypad's -): zooms out.</summary>
+    Minus,
+    /// <summary>Either Control key; read as held.</summary>
+    Control,
+    /// <summary>Either Shift key; read as held.</summary>
+    Shift,
+    F12,
+}

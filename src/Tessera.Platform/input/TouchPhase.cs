@@ -1,0 +1,3 @@
+namespace Tessera.Platform;
+
+public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
