@@ -27,6 +27,7 @@ public static class GameStatics
         PlayHintLevelMess.String = "";
         SpecialEffectsScript.Instance = null;
         UI_Script.ResetStatics();
+        Records.ResetStatics();
         Select.LevelScript.ResetRecords();
         Select.LevelScript.OpenAtPage = null;
         Select.MenuAutopilot.ResetJourney();

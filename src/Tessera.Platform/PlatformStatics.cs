@@ -17,5 +17,6 @@ public static class PlatformStatics
         FontMetrics.Use(MonospaceMetrics.Instance);
         Rand.Unseed();
         DrawingWork.Skipped = false;
+        PictureCommand.Exact = false;
     }
 }

@@ -17,36 +17,61 @@ public sealed class ArtBaker : IDisposable
     static int Supersample(int w, int h) => Math.Max(w, h) <= 256 ? 2 : 1;
 
     readonly FontStore fonts;
+    readonly ArtCache cache;
 
-    ArtBaker(FontStore fonts) => this.fonts = fonts;
+    ArtBaker(FontStore fonts, ArtCache cache)
+    {
+        this.fonts = fonts;
+        this.cache = cache;
+    }
 
     public FontStore Fonts => fonts;
 
+    /// <summary>Where baked pictures are kept between runs.</summary>
+    public ArtCache Cache => cache;
+
     readonly List<(string Key, Picture Picture)> pending = new();
+    /// <summary>Cache files being read, one after another on the thread pool, in the order they are wanted.</summary>
+    readonly Queue<(string Key, Picture Picture, Task<(string Name, ArtCache.Pixels Pixels)> Read)> reading = new();
+    /// <summary>Pictures the cache did not have, baked a page a tick once the reads are done.</summary>
+    readonly List<(string Key, Picture Picture)> misses = new();
     TextureStore? target;
     readonly Stopwatch clock = new();
+    int fromCache, baked;
+
+    /// <summary>Cache files read ahead of their upload, at most this many bytes of pixels in memory.</summary>
+    const long ReadAheadBytes = 4 << 20;
+    long readingBytes;
+    Task? lastRead;
+    /// <summary>After the first picture of a tick, more are uploaded only within this time.</summary>
+    static readonly TimeSpan TickBudget = TimeSpan.FromMilliseconds(2);
 
     /// <summary>
-    /// Loads the fonts and bakes what the first frame shows: the pictures the loaded scene names. The
-    /// rest follow a page a frame, at the start of each tick,
-    /// a picture asked for while still unbaked first. The baker keeps the fonts for screen texts.
+    /// Reads the fonts' glyph sets and puts up what the first frame shows: the pictures the loaded
+    /// scene names, from the art cache in the user's cache folder or baked (and kept there). The
+    /// rest follow over the next ticks, a picture asked for while still missing first. The baker
+    /// keeps the fonts for screen texts.
     /// </summary>
-    public static ArtBaker BakeAll(TextureStore store)
+    public static ArtBaker BakeAll(TextureStore store) => BakeAll(store, ArtCache.DefaultDirectory());
+
+    /// <param name="cacheDirectory">Where baked pictures are kept between runs; null keeps none.</param>
+    public static ArtBaker BakeAll(TextureStore store, string? cacheDirectory)
     {
         var clock = Stopwatch.StartNew();
         var pictures = new List<(string Key, Picture Picture)>();
         foreach (var path in Resources.Paths.ToArray())
             if (path.StartsWith(Picture.ResourcePrefix, StringComparison.Ordinal) && Resources.Load<Picture>(path) is { } p)
                 pictures.Add((path[Picture.ResourcePrefix.Length..], p));
-        var baker = new ArtBaker(FontStore.LoadRegistered(pictures.Select(p => p.Picture), [Tessera.Game.Art.ArtFonts.ScreenMarks]));
-        double fontMs = clock.Elapsed.TotalMilliseconds;
+        var fonts = FontStore.LoadRegistered(pictures.Select(p => p.Picture), [Tessera.Game.Art.ArtFonts.ScreenMarks]);
+        var baker = new ArtBaker(fonts, new ArtCache(cacheDirectory, fonts.Digest()));
+        fonts.Cache = baker.cache;
 
         var first = FirstNeeded();
         var now = pictures.Where(p => first.Contains(p.Key)).ToList();
         baker.pending.AddRange(pictures.Where(p => !first.Contains(p.Key)));
         baker.target = store;
-        baker.Bake(store, now);
-        Log.Info($"art: {now.Count} pictures baked for the first frame in {clock.Elapsed.TotalMilliseconds:F0} ms (fonts {fontMs:F0} ms), {baker.pending.Count} to follow");
+        baker.LoadOrBake(store, now);
+        Log.Info($"art: {now.Count} pictures for the first frame in {clock.Elapsed.TotalMilliseconds:F0} ms ({baker.fromCache} from the cache), {baker.pending.Count} to follow");
         if (Environment.GetEnvironmentVariable("TESSERA_ART_DUMP") is { Length: > 0 })
             baker.FinishNow();
         else if (baker.pending.Count > 0)
@@ -75,32 +100,123 @@ public sealed class ArtBaker : IDisposable
         foreach (var b in backdrops)
             if (b.Sprite?.Texture is { } t) keys.Add(t);
         // the play scene's tiles wait below the board for their flight: their faces come with the
-        // first pages after the first frame, long before a tile shows
+        // first ticks after the first frame, long before a tile shows
         return keys;
     }
 
-    /// <summary>One page of what is left, the pictures asked for first; then again next tick until none are left.</summary>
-    void BakeNextPage()
+    string NameOf(string key, Picture picture) => cache.NameOf(key, picture);
+
+    /// <summary>Each picture from the cache, or baked (and kept) when the cache does not have it.</summary>
+    void LoadOrBake(TextureStore store, List<(string Key, Picture Picture)> pictures)
     {
-        if (target is null || pending.Count == 0) return;
-        var wanted = target.TakeMisses();
-        int lead = pending.FindIndex(p => wanted.Contains(p.Key));
-        var (w, h) = (pending[Math.Max(0, lead)].Picture.BakeWidth, pending[Math.Max(0, lead)].Picture.BakeHeight);
-        var (cols, rows) = Grid(w, h);
-        var page = pending.Where(p => p.Picture.BakeWidth == w && p.Picture.BakeHeight == h)
-            .OrderBy(p => wanted.Contains(p.Key) ? 0 : 1).Take(cols * rows).ToList();
-        foreach (var p in page) pending.Remove(p);
-        BakePage(target, page, w, h, cols);
-        if (pending.Count > 0) Engine.RunOnMainThread(BakeNextPage);
-        else Log.Info($"art: the remaining pictures baked over {clock.Elapsed.TotalMilliseconds:F0} ms");
+        var bake = new List<(string Key, Picture Picture)>();
+        foreach (var p in pictures)
+        {
+            var pixels = cache.Read(NameOf(p.Key, p.Picture), p.Picture.BakeWidth, p.Picture.BakeHeight);
+            if (pixels.Ok)
+            {
+                store.Add(p.Key, pixels.Upload());
+                fromCache++;
+            }
+            else bake.Add(p);
+        }
+        Bake(store, bake);
     }
 
-    /// <summary>Bakes everything still waiting, at once (for pictures of the art and for checks).</summary>
+    /// <summary>
+    /// One tick's share of what is left: cache files as their reads finish (those the scene asked
+    /// for first), within a small budget; once every read is done, one page of the pictures the
+    /// cache lacked. Then again next tick until none are left.
+    /// </summary>
+    void BakeNextPage()
+    {
+        if (target is null) return;
+        var wanted = target.TakeMisses();
+        if (wanted.Count > 0 && pending.Exists(p => wanted.Contains(p.Key)))
+        {
+            // what the scene asks for is read first; still a read at a time, so no tick stalls
+            var urgent = pending.Where(p => wanted.Contains(p.Key)).ToList();
+            pending.RemoveAll(p => wanted.Contains(p.Key));
+            pending.InsertRange(0, urgent);
+        }
+
+        var tick = Stopwatch.StartNew();
+        TopUp();
+        while (reading.Count > 0 && reading.Peek().Read.IsCompleted && (tick.Elapsed < TickBudget || tick.ElapsedTicks == 0))
+        {
+            var (key, picture, read) = reading.Dequeue();
+            readingBytes -= Bytes(picture);
+            var pixels = read.Result.Pixels;
+            if (pixels.Ok)
+            {
+                target.Add(key, pixels.Upload());
+                fromCache++;
+            }
+            else misses.Add((key, picture));
+            TopUp();
+            if (tick.Elapsed >= TickBudget) break;
+        }
+
+        if (pending.Count == 0 && reading.Count == 0 && misses.Count > 0)
+        {
+            int lead = misses.FindIndex(p => wanted.Contains(p.Key));
+            var (w, h) = (misses[Math.Max(0, lead)].Picture.BakeWidth, misses[Math.Max(0, lead)].Picture.BakeHeight);
+            var (cols, rows) = Grid(w, h);
+            var page = misses.Where(p => p.Picture.BakeWidth == w && p.Picture.BakeHeight == h)
+                .OrderBy(p => wanted.Contains(p.Key) ? 0 : 1).Take(cols * rows).ToList();
+            foreach (var p in page) misses.Remove(p);
+            BakePage(target, page, w, h, cols);
+        }
+
+        if (pending.Count > 0 || reading.Count > 0 || misses.Count > 0) Engine.RunOnMainThread(BakeNextPage);
+        else Done();
+    }
+
+    /// <summary>Starts reading the next cache files, up to the read-ahead.</summary>
+    void TopUp()
+    {
+        while (pending.Count > 0 && (reading.Count == 0 || readingBytes + Bytes(pending[0].Picture) <= ReadAheadBytes))
+        {
+            var (key, picture) = pending[0];
+            pending.RemoveAt(0);
+            readingBytes += Bytes(picture);
+            // one read after another on one worker: the game's own threads and the rasteriser's keep the cores
+            (string, ArtCache.Pixels) Read()
+            {
+                var name = NameOf(key, picture);
+                return (name, cache.Read(name, picture.BakeWidth, picture.BakeHeight));
+            }
+            var task = lastRead is null ? Task.Run(Read) : lastRead.ContinueWith(_ => Read(), TaskScheduler.Default);
+            lastRead = task;
+            reading.Enqueue((key, picture, task));
+        }
+    }
+
+    /// <summary>About what a picture's pixels and mipmaps take.</summary>
+    static long Bytes(Picture p) => (long)p.BakeWidth * p.BakeHeight * 16 / 3;
+
+    void Done()
+    {
+        Log.Info($"art: the remaining pictures put up over {clock.Elapsed.TotalMilliseconds:F0} ms ({fromCache} from the cache in all, {baked} baked)");
+        // old files are cleared only after a run that had to bake: a changed picture left one behind
+        if (baked > 0) cache.Prune();
+    }
+
+    /// <summary>Puts up everything still waiting, at once (for pictures of the art and for checks).</summary>
     public void FinishNow()
     {
         if (target is null) return;
-        Bake(target, pending);
+        while (reading.Count > 0)
+        {
+            var (key, picture, read) = reading.Dequeue();
+            var pixels = read.Result.Pixels;
+            if (pixels.Ok) target.Add(key, pixels.Upload());
+            else misses.Add((key, picture));
+        }
+        misses.AddRange(pending);
         pending.Clear();
+        LoadOrBake(target, misses);
+        misses.Clear();
         if (Environment.GetEnvironmentVariable("TESSERA_ART_DUMP") is { Length: > 0 } dump)
             Dump(target, Resources.Paths.Where(p => p.StartsWith(Picture.ResourcePrefix, StringComparison.Ordinal)).Select(p => p[Picture.ResourcePrefix.Length..]), dump);
     }
@@ -133,6 +249,11 @@ public sealed class ArtBaker : IDisposable
     /// </summary>
     void BakePage(TextureStore store, List<(string Key, Picture Picture)> items, int w, int h, int cols)
     {
+        // the fonts a page writes in are read before its drawing starts
+        foreach (var (_, picture) in items)
+            foreach (var (font, _) in picture.Texts())
+                fonts.Get(font);
+        baked += items.Count;
         Rlgl.DisableBackfaceCulling();
         int rows = (items.Count + cols - 1) / cols;
         int usedCols = Math.Min(cols, items.Count);
@@ -171,6 +292,7 @@ public sealed class ArtBaker : IDisposable
         {
             var part = Raylib.ImageFromImage(image, new Rectangle(i % cols * w, i / cols * h, w, h));
             Raylib.ImageMipmaps(ref part);
+            cache.Write(NameOf(items[i].Key, items[i].Picture), part);
             var tex = Raylib.LoadTextureFromImage(part);
             Raylib.UnloadImage(part);
             Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
@@ -302,5 +424,15 @@ public sealed class ArtBaker : IDisposable
         }
     }
 
-    public void Dispose() => fonts.Dispose();
+    public void Dispose()
+    {
+        target = null;
+        while (reading.Count > 0)
+        {
+            var read = reading.Dequeue().Read;
+            read.Wait();
+            read.Result.Pixels.Free();
+        }
+        fonts.Dispose();
+    }
 }

@@ -5,7 +5,7 @@ namespace Tessera.Desktop;
 /// <summary>The picture of a particle: a white dot with a bright core and a soft, fading rim.</summary>
 public static class DotTexture
 {
-    const int Size = 64;
+    public const int Size = 64;
 
     public static Texture2D Create()
     {

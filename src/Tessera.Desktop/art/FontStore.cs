@@ -4,7 +4,7 @@ using Tessera.Platform;
 namespace Tessera.Desktop;
 
 /// <summary>
-/// The registered fonts, loaded from the program's folder with just the glyphs that will be drawn:
+/// The registered fonts, read from the program's folder when first asked for, with just the glyphs that will be drawn:
 /// raylib rasterises only the codepoints it is given, so each font gets '?' and every character the
 /// pictures write in it, and the screen font all of printable ASCII. A font file that is missing falls back to raylib's own.
 /// </summary>
@@ -14,7 +14,17 @@ public sealed class FontStore : IDisposable
     public const string UiKey = "ui";
 
     readonly Dictionary<string, Font> fonts = new(StringComparer.Ordinal);
+    readonly Dictionary<string, (FontFace Face, int[] Codepoints)> faces = new(StringComparer.Ordinal);
+    readonly HashSet<string> tried = new(StringComparer.Ordinal);
 
+    /// <summary>Where the screen font is kept once made, with its mipmaps; null makes it each time.</summary>
+    public ArtCache? Cache { get; set; }
+
+    /// <summary>
+    /// Every registered font with the glyphs it will draw; each is read from its file the first time
+    /// it is asked for, so a start-up whose pictures all come from the art cache reads only the
+    /// screen font.
+    /// </summary>
     public static FontStore LoadRegistered(IEnumerable<Picture> pictures, IEnumerable<string>? extraTexts = null)
     {
         var wanted = new Dictionary<string, SortedSet<int>>(StringComparer.Ordinal);
@@ -36,9 +46,33 @@ public sealed class FontStore : IDisposable
                 if (extraTexts != null)
                     foreach (var t in extraTexts) AddRunes(set, t);
             }
-            store.Load(face, set.ToArray());
+            store.faces[face.Key] = (face, set.ToArray());
         }
         return store;
+    }
+
+    /// <summary>
+    /// A digest of what the fonts put into a picture: each font's key, size, glyph set and file
+    /// contents. A changed font file or glyph set changes it.
+    /// </summary>
+    public string Digest()
+    {
+        using var sha = System.Security.Cryptography.IncrementalHash.CreateHash(System.Security.Cryptography.HashAlgorithmName.SHA256);
+        foreach (var key in faces.Keys.Order(StringComparer.Ordinal))
+        {
+            var (face, codepoints) = faces[key];
+            sha.AppendData(System.Text.Encoding.UTF8.GetBytes($"{face.Key}\n{face.File}\n{face.Size}\n{string.Join(",", codepoints)}\n"));
+            var file = Path.Combine(AppContext.BaseDirectory, face.File);
+            try
+            {
+                sha.AppendData(File.ReadAllBytes(file));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                sha.AppendData("missing"u8);
+            }
+        }
+        return Convert.ToHexString(sha.GetHashAndReset());
     }
 
     static SortedSet<int> Set(Dictionary<string, SortedSet<int>> wanted, string key)
@@ -61,7 +95,21 @@ public sealed class FontStore : IDisposable
             Log.Error($"font file {file} is missing; texts in \"{face.Key}\" use the built-in font");
             return;
         }
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        // the screen font's mipmaps are made on the GPU, a long first wait there: kept once made
+        string? cached = face.Key == UiKey && Cache is { Enabled: true } c
+            ? c.NameOf($"font\n{face.Key}\n{face.Size}\n{string.Join(",", codepoints)}", "") : null;
+        if (cached != null)
+        {
+            if (FontCache.TryLoad(Cache!, cached, out var kept))
+            {
+                fonts[face.Key] = kept;
+                Log.Info($"font \"{face.Key}\": {codepoints.Length} glyphs from the cache in {clock.Elapsed.TotalMilliseconds:F0} ms");
+                return;
+            }
+        }
         var font = LoadPacked(file, face.Size, codepoints);
+        double loadMs = clock.Elapsed.TotalMilliseconds;
         if (font.Texture.Id == 0)
         {
             Log.Error($"font file {file} could not be read");
@@ -73,9 +121,11 @@ public sealed class FontStore : IDisposable
         {
             Raylib.GenTextureMipmaps(ref font.Texture);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+            if (cached != null) FontCache.Save(Cache!, cached, font);
         }
         else Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         fonts[face.Key] = font;
+        Log.Info($"font \"{face.Key}\": {codepoints.Length} glyphs at {face.Size} px in {clock.Elapsed.TotalMilliseconds:F0} ms (rasterised in {loadMs:F0} ms), atlas {font.Texture.Width}x{font.Texture.Height}");
     }
 
     /// <summary>Glyph padding in the font picture, as raylib's own loader uses.</summary>
@@ -112,10 +162,20 @@ public sealed class FontStore : IDisposable
         }
     }
 
-    /// <summary>The font under the key, raylib's built-in one when it was not loaded.</summary>
-    public Font Get(string key) => fonts.TryGetValue(key, out var f) ? f : Raylib.GetFontDefault();
+    /// <summary>The font under the key, read now if it was not yet; raylib's built-in one when it cannot be.</summary>
+    public Font Get(string key)
+    {
+        if (fonts.TryGetValue(key, out var f)) return f;
+        // a font file that cannot be read is tried once
+        if (faces.TryGetValue(key, out var face) && tried.Add(key))
+        {
+            Load(face.Face, face.Codepoints);
+            if (fonts.TryGetValue(key, out f)) return f;
+        }
+        return Raylib.GetFontDefault();
+    }
 
-    public bool Has(string key) => fonts.ContainsKey(key);
+    public bool Has(string key) => fonts.ContainsKey(key) || (faces.ContainsKey(key) && !tried.Contains(key));
 
     public void Dispose()
     {

@@ -8,7 +8,7 @@ namespace Tessera.Desktop;
 /// </summary>
 public static class RimTexture
 {
-    const int Size = 64;
+    public const int Size = 64;
     /// <summary>The rim is 6 % of the face, two steps dark to light.</summary>
     const int Outer = 2, Inner = 2;
 

@@ -16,6 +16,15 @@ public sealed class CanvasRenderer
 
     public CanvasRenderer(TextureStore textures) => this.textures = textures;
 
+    /// <summary>When set, every quad drawn is also written here, a plain rectangle with no texture (for the bench's bare loop).</summary>
+    public List<(Texture2D Texture, Rectangle Source, Rectangle Dest, Color Color)>? Capture { get; set; }
+
+    void Quad(Texture2D tex, Rectangle source, Rectangle dest, Color color)
+    {
+        Capture?.Add((tex, source, dest, color));
+        Raylib.DrawTexturePro(tex, source, dest, Vector2.Zero, 0f, color);
+    }
+
     RaylibFontMetrics? metrics;
     Font font;
 
@@ -90,9 +99,13 @@ public sealed class CanvasRenderer
         var dest = new Rectangle(r.X, screenHeight - (r.Y + r.H), r.W, r.H);
         var color = SceneRenderer.ToColor(image.Color);
         if (textures.TryGet(image.Sprite?.Texture, out var tex))
-            Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), dest, Vector2.Zero, 0f, color);
+            Quad(tex, new Rectangle(0, 0, tex.Width, tex.Height), dest, color);
         else
-            Raylib.DrawRectangleRec(dest, color); // until the art is baked: the image's place and colour
+        {
+            // until the art is baked, or a panel without a picture: the image's place and colour
+            Capture?.Add((default, default, dest, color));
+            Raylib.DrawRectangleRec(dest, color);
+        }
     }
 
     /// <summary>
@@ -135,7 +148,7 @@ public sealed class CanvasRenderer
             // the game's y grows upwards from the bottom; raylib's downwards from the top
             var dest = new Rectangle(ox + x0 * s, screenHeight - (oy + y1 * s), (x1 - x0) * s, (y1 - y0) * s);
             var color = SceneRenderer.ToColor(mesh.GetUIVertex(q * 4).Color);
-            Raylib.DrawTexturePro(tex, metrics.Source(c), dest, Vector2.Zero, 0f, color);
+            Quad(tex, metrics.Source(c), dest, color);
         }
     }
 }

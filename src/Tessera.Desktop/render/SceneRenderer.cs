@@ -25,17 +25,33 @@ public sealed class SceneRenderer : IDisposable
         public float Radius;
         /// <summary>Sides covered by a lattice neighbour, bits +X, -X, +Y, -Y, +Z, -Z of the game's frame.</summary>
         public byte Covered;
+        public MeshKind Kind;
+        public float LatticeStep;
+        public Vector3 Scale;
+
+        /// <summary>Whether the cover and the order worked out for the other item hold for this one.</summary>
+        public readonly bool SameAs(in DrawItem o) =>
+            ReferenceEquals(Renderer, o.Renderer) && Texture == o.Texture && Kind == o.Kind && LatticeStep == o.LatticeStep
+            && Distance == o.Distance && BatchVertices.Pack(Color) == BatchVertices.Pack(o.Color) && Scale == o.Scale && World == o.World;
     }
 
     readonly TextureStore textures;
-    readonly Texture2D rim;
-    readonly Texture2D dot;
+    Texture2D rim;
+    Texture2D dot;
+    /// <summary>A small picture sampled as the baked ones are (mipmapped, trilinear, clamped), for <see cref="WarmUp"/>.</summary>
+    Texture2D sample;
+    bool ownTextures;
     readonly List<MeshRenderer> renderers = new();
     readonly List<ParticleSystem> particles = new();
     readonly List<SpriteRenderer> sprites = new();
     readonly List<Camera> cameras = new();
     readonly List<DrawItem> opaque = new();
     readonly List<DrawItem> seeThrough = new();
+    readonly CubeVertexCache cubes = new();
+    readonly List<TextMesh> texts = new();
+    // the view the 3-D texts are drawn through, for the one cached test below
+    ViewVolume textView;
+    readonly Func<TextMesh, bool> textShows;
 
     static readonly Comparison<Camera> byDepth = static (a, b) => a.Depth.CompareTo(b.Depth);
     // grouped by picture for the batch, and near to far within a group, so the depth test throws
@@ -56,15 +72,48 @@ public sealed class SceneRenderer : IDisposable
     public SceneRenderer(TextureStore textures)
     {
         this.textures = textures;
-        rim = RimTexture.Create();
-        dot = DotTexture.Create();
+        textShows = t => TextInView(t, textView);
+    }
+
+    /// <summary>Where the rim and dot pictures are kept with their mipmaps; set before the first frame.</summary>
+    public ArtCache? Cache { get; set; }
+
+    /// <summary>The renderer's own pictures, made (or read from the cache) for the first frame.</summary>
+    void EnsureTextures()
+    {
+        if (ownTextures) return;
+        ownTextures = true;
+        rim = GpuMipmaps.Load(Cache, "rim", RimTexture.Size, RimTexture.Size, RimTexture.Create);
+        dot = GpuMipmaps.Load(Cache, "dot", DotTexture.Size, DotTexture.Size, DotTexture.Create);
+        var image = Raylib.GenImageColor(4, 4, Color.White);
+        Raylib.ImageMipmaps(ref image);
+        sample = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(sample, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(sample, TextureWrap.Clamp);
     }
 
     public void Dispose()
     {
+        if (!ownTextures) return;
         Raylib.UnloadTexture(rim);
         Raylib.UnloadTexture(dot);
+        Raylib.UnloadTexture(sample);
     }
+
+    /// <summary>
+    /// The tiles of the last frame as they were sent, in order, each with its texture: the bench's
+    /// bare loop sends the same.
+    /// </summary>
+    public void CopyLastCubes(List<(uint Texture, BatchVertices.Vertex[] Vertices)> into)
+    {
+        foreach (var it in opaque)
+            if (it.Renderer.Mesh == MeshKind.Cube && cubes.TryGetLast(it.Renderer, out var v))
+                into.Add((it.Texture, v.Items.ToArray()));
+    }
+
+    /// <summary>Tiles whose vertices the last frame worked out again, of those it drew.</summary>
+    public (int Rebuilt, int Drawn) LastCubeWork => (cubes.LastRebuilt, cubes.LastDrawn);
 
     /// <summary>Number of meshes drawn in the last frame, over all cameras.</summary>
     public int LastMeshCount { get; private set; }
@@ -76,6 +125,7 @@ public sealed class SceneRenderer : IDisposable
         LastMeshCount = 0;
         LastParticleCount = 0;
         if (width <= 0 || height <= 0) return;
+        EnsureTextures();
 
         cameras.Clear();
         // indexed: a foreach over the read-only list would allocate an enumerator every frame
@@ -92,8 +142,6 @@ public sealed class SceneRenderer : IDisposable
         StableSort(cameras, byDepth);
         // the lowest camera's clear is the frame's clear; one that does not clear draws over black
         if (!cameras[0].ClearsScreen) Raylib.ClearBackground(Color.Black);
-        // the lowest camera's clear is the frame's clear; one that does not clear draws over black
-        if (!cameras[0].ClearsScreen) Raylib.ClearBackground(Color.Black);
 
         CollectMeshes(cameras[0].Transform.Position);
         bool backdropCovers = CollectBackdrop();
@@ -101,10 +149,14 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < cameras.Count; i++)
         {
             var cam = cameras[i];
+            // an overlay camera with nothing in view would only clear the depth for nothing
+            if (i > 0 && !SeesAnything(cam, width, height)) continue;
             if (cam.ClearsScreen)
             {
-                // a backdrop covers every pixel the solid leaves, so only the depth needs clearing
-                if (i == 0 && backdropCovers) ClearDepth();
+                // a backdrop covers every pixel the solid leaves, so the colour clear is not seen;
+                // but clearing colour and depth together is the rasteriser's fast path, while a
+                // depth-only clear (colour masked) goes over every pixel
+                if (i == 0 && backdropCovers) Raylib.ClearBackground(Color.Black);
                 else Raylib.ClearBackground(ToColor(cam.Background));
             }
             if (i > 0)
@@ -114,6 +166,7 @@ public sealed class SceneRenderer : IDisposable
             }
             DrawThrough(cam, width, height, backdrop: i == 0);
         }
+        cubes.EndFrame();
     }
 
     void CollectMeshes(Vector3 eye)
@@ -144,10 +197,26 @@ public sealed class SceneRenderer : IDisposable
             // half the cube's diagonal, and a marker's bars stand out a little past it
             item.Radius = 0.87f * size + 0.1f;
             item.Distance = Vector3.DistanceSquared(item.World.Translation, eye);
+            item.Kind = r.Mesh;
+            item.LatticeStep = r.LatticeStep;
+            item.Scale = scale;
             (color.A == 255 ? opaque : seeThrough).Add(item);
         }
-        MarkCoveredSides();
-        CollectionsMarshal.AsSpan(opaque).Sort(byTexture);
+        if (SameSolidAsLastFrame())
+        {
+            // nothing moved: last frame's cover and order stand
+            opaque.Clear();
+            opaque.AddRange(lastSorted);
+        }
+        else
+        {
+            lastCollected.Clear();
+            lastCollected.AddRange(opaque);
+            MarkCoveredSides();
+            CollectionsMarshal.AsSpan(opaque).Sort(byTexture);
+            lastSorted.Clear();
+            lastSorted.AddRange(opaque);
+        }
 
         particles.Clear();
         Engine.Collect(particles);
@@ -210,6 +279,19 @@ public sealed class SceneRenderer : IDisposable
     }
 
     readonly LatticeCover cover = new();
+    // the solid meshes of the last frame that worked its cover out, as collected and as sorted
+    readonly List<DrawItem> lastCollected = new();
+    readonly List<DrawItem> lastSorted = new();
+
+    bool SameSolidAsLastFrame()
+    {
+        if (opaque.Count != lastCollected.Count) return false;
+        var now = CollectionsMarshal.AsSpan(opaque);
+        var then = CollectionsMarshal.AsSpan(lastCollected);
+        for (int i = 0; i < now.Length; i++)
+            if (!now[i].SameAs(then[i])) return false;
+        return true;
+    }
 
     /// <summary>
     /// Inside a solid most sides of most tiles face another tile across a hair's gap: the eye never
@@ -267,6 +349,61 @@ public sealed class SceneRenderer : IDisposable
         return new Rectangle((screenW - w) * 0.5f, (screenH - h) * 0.5f, w, h);
     }
 
+    static ViewVolume ViewOf(Camera cam, int width, int height)
+    {
+        var t = cam.Transform;
+        float near = MathF.Max(1e-4f, cam.NearClip);
+        float far = MathF.Max(near * 2, cam.FarClip);
+        float tanY = MathF.Tan(cam.FieldOfView * 0.5f * MathF.PI / 180f), tanX = tanY * width / height;
+        return ViewVolume.Of(t.Position, t.Right, t.Up, t.Forward, tanY, tanX, near, far);
+    }
+
+    /// <summary>Whether any mesh, text or particle of this frame can show through the camera.</summary>
+    bool SeesAnything(Camera cam, int width, int height)
+    {
+        if (particles.Count > 0) return true;
+        var view = ViewOf(cam, width, height);
+        var span = CollectionsMarshal.AsSpan(opaque);
+        for (int i = 0; i < span.Length; i++)
+            if (view.Sees(span[i].World.Translation, span[i].Radius)) return true;
+        span = CollectionsMarshal.AsSpan(seeThrough);
+        for (int i = 0; i < span.Length; i++)
+            if (view.Sees(span[i].World.Translation, span[i].Radius)) return true;
+        texts.Clear();
+        Engine.Collect(texts);
+        for (int i = 0; i < texts.Count; i++)
+        {
+            var t = texts[i];
+            if (!t.IsActiveAndEnabled || string.IsNullOrEmpty(t.Text) || t.Color.A == 0) continue;
+            if (TextInView(t, view)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The text's glyph block, its outline included, against the view's six planes.</summary>
+    static bool TextInView(TextMesh t, in ViewVolume view)
+    {
+        var mesh = t.Mesh;
+        if (mesh.QuadCount == 0) return false;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (int i = 0; i < mesh.QuadCount * 4; i++)
+        {
+            var p = mesh.GetUIVertex(i).Position;
+            x0 = MathF.Min(x0, p.X); x1 = MathF.Max(x1, p.X);
+            y0 = MathF.Min(y0, p.Y); y1 = MathF.Max(y1, p.Y);
+        }
+        float pad = MathF.Max(0f, t.OutlineWidth);
+        var world = t.GlyphToWorld;
+        Span<Vector3> corners =
+        [
+            Vector3.Transform(new Vector3(x0 - pad, y0 - pad, 0f), world),
+            Vector3.Transform(new Vector3(x1 + pad, y0 - pad, 0f), world),
+            Vector3.Transform(new Vector3(x1 + pad, y1 + pad, 0f), world),
+            Vector3.Transform(new Vector3(x0 - pad, y1 + pad, 0f), world),
+        ];
+        return view.SeesAny(corners);
+    }
+
     void DrawThrough(Camera cam, int width, int height, bool backdrop)
     {
         var t = cam.Transform;
@@ -292,10 +429,10 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
 
-        var view = ViewVolume.Of(pos, t.Right, t.Up, t.Forward, (float)(top / near), (float)(right / near), (float)near, (float)far);
+        var view = ViewOf(cam, width, height);
 
         // an overlay camera looking at its own stage draws none of the board
-        LastMeshCount += DrawItems(opaque, view, eye);
+        LastMeshCount += DrawItems(opaque, view, eye, solid: true);
         // the backdrop hangs behind the first camera's picture: drawn after the solid, at the far
         // end of the depth range, it only fills the pixels the solid left uncovered
         if (backdrop) DrawBackdrop(width, height, lookAt);
@@ -312,26 +449,45 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
         }
-        TextMeshDrawer.Draw(cam);
+        textView = view;
+        TextMeshDrawer.Draw(cam, textShows);
 
         if (particles.Count > 0) DrawParticles(t);
+        if (backdrop && !warm) WarmUp();
 
         Raylib.EndMode3D();
     }
 
-    /// <summary>Emits the items the camera can see; returns how many.</summary>
-    int DrawItems(List<DrawItem> items, in ViewVolume view, Vector3 eyeRaylib)
+    /// <summary>
+    /// Emits the items the camera can see; returns how many. Solid tiles are written without
+    /// blending: a face's picture is see-through a little where its drawing is anti-aliased, and a
+    /// tile must not show what is behind it there (nor cost the blend).
+    /// </summary>
+    int DrawItems(List<DrawItem> items, in ViewVolume view, Vector3 eyeRaylib, bool solid = false)
     {
         int drawn = 0;
         uint defaultTexture = Rlgl.GetTextureIdDefault();
         uint current = uint.MaxValue;
         bool open = false;
+        bool unblended = false;
         var span = CollectionsMarshal.AsSpan(items);
         for (int i = 0; i < span.Length; i++)
         {
             ref var it = ref span[i];
             if (!view.Sees(it.World.Translation, it.Radius)) continue;
             drawn++;
+            bool plain = solid && it.Renderer.Mesh == MeshKind.Cube;
+            if (plain != unblended)
+            {
+                // the blend applies when the batch is drawn: draw what is in it first
+                if (open) Close();
+                open = false;
+                current = uint.MaxValue;
+                Rlgl.DrawRenderBatchActive();
+                if (plain) Rlgl.DisableColorBlend();
+                else Rlgl.EnableColorBlend();
+                unblended = plain;
+            }
             if (it.Texture != current)
             {
                 if (open) Close();
@@ -343,7 +499,7 @@ public sealed class SceneRenderer : IDisposable
             switch (it.Renderer.Mesh)
             {
                 case MeshKind.Cube:
-                    MeshEmitter.BevelledBox(it.World, it.Color, eyeRaylib, MeshGeometry.ToRaylib(view.Up), it.Covered);
+                    cubes.Get(it.Renderer, it.World, it.Color, eyeRaylib, MeshGeometry.ToRaylib(view.Up), it.Covered).Submit();
                     break;
                 case MeshKind.CubeFrame:
                     MeshEmitter.Frame(it.World, it.Renderer.Transform.LossyScale, it.Color);
@@ -354,6 +510,11 @@ public sealed class SceneRenderer : IDisposable
             }
         }
         if (open) Close();
+        if (unblended)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
         return drawn;
 
         void Close()
@@ -401,6 +562,49 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
+    }
+
+    bool warm;
+
+    /// <summary>
+    /// A software rasteriser compiles its code for each way of drawing the first time that way is
+    /// used, which stalls that frame: the first tile flying in, the first marker, the first spark.
+    /// The first frame draws one quad of no size each way, so the later ones come smooth.
+    /// </summary>
+    void WarmUp()
+    {
+        warm = true;
+        Rlgl.DrawRenderBatchActive();
+        // a solid tile, with its face or a plain one: no blending, depth written
+        Rlgl.DisableColorBlend();
+        Nothing(sample.Id);
+        Nothing(rim.Id);
+        Rlgl.EnableColorBlend();
+        // see-through meshes and particles: blended, depth tested but not written, both sides
+        Rlgl.DisableDepthMask();
+        Nothing(Rlgl.GetTextureIdDefault());
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetBlendMode(BlendMode.Additive);
+        Nothing(dot.Id);
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Nothing(dot.Id);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+
+        static void Nothing(uint texture)
+        {
+            Rlgl.SetTexture(texture);
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4ub(255, 255, 255, 255);
+            for (int k = 0; k < 4; k++)
+            {
+                Rlgl.TexCoord2f(0f, 0f);
+                Rlgl.Vertex3f(0f, 0f, 0f);
+            }
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+            Rlgl.DrawRenderBatchActive();
+        }
     }
 
     /// <summary>An insertion sort: items that compare equal keep their order; no allocation.</summary>

@@ -23,7 +23,8 @@ public static class TextMeshDrawer
     /// <summary>The font the texts are drawn with; set with the screen texts' font.</summary>
     public static RaylibFontMetrics? Metrics { get; set; }
 
-    public static void Draw(Camera cam)
+    /// <param name="shows">Whether a text can show through the camera; the others are not sent.</param>
+    public static void Draw(Camera cam, Func<TextMesh, bool>? shows = null)
     {
         var metrics = Metrics;
         if (metrics is null) return;
@@ -40,6 +41,7 @@ public static class TextMeshDrawer
         {
             var t = texts[i];
             if (!t.IsActiveAndEnabled || string.IsNullOrEmpty(t.Text) || t.Color.A == 0) continue;
+            if (shows != null && !shows(t)) continue;
             var mesh = t.Mesh;
             var world = t.GlyphToWorld;
             if (t.OutlineWidth > 0f && t.OutlineColor.A > 0)

@@ -42,4 +42,23 @@ public readonly struct ViewVolume
         if ((MathF.Abs(Vector3.Dot(d, Right)) - z * TanX) > r * SecX) return false;
         return MathF.Abs(Vector3.Dot(d, Up)) - z * TanY <= r * SecY;
     }
+
+    /// <summary>False when every point lies outside one and the same plane of the view.</summary>
+    public bool SeesAny(ReadOnlySpan<Vector3> points)
+    {
+        int near = 0, far = 0, left = 0, right = 0, below = 0, above = 0;
+        foreach (var p in points)
+        {
+            var d = p - Eye;
+            float z = Vector3.Dot(d, Forward), x = Vector3.Dot(d, Right), y = Vector3.Dot(d, Up);
+            if (z < Near) near++;
+            if (z > Far) far++;
+            if (x < -z * TanX) left++;
+            if (x > z * TanX) right++;
+            if (y < -z * TanY) below++;
+            if (y > z * TanY) above++;
+        }
+        int n = points.Length;
+        return near < n && far < n && left < n && right < n && below < n && above < n;
+    }
 }

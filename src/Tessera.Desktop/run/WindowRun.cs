@@ -14,6 +14,7 @@ public static class WindowRun
 
     public static int Run(CommandLineOptions options)
     {
+        var clock = new StartupClock();
         Raylib.SetTraceLogLevel(options.LogToStdout ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
         var keeper = new WindowKeeper(options, Prefs.Store);
@@ -24,10 +25,11 @@ public static class WindowRun
             Log.Error("the window could not be opened");
             return 1;
         }
+        clock.Mark("window");
         try
         {
             keeper.Restore();
-            return Loop(options, keeper);
+            return Loop(options, keeper, clock);
         }
         finally
         {
@@ -36,7 +38,7 @@ public static class WindowRun
         }
     }
 
-    static int Loop(CommandLineOptions options, WindowKeeper keeper)
+    static int Loop(CommandLineOptions options, WindowKeeper keeper, StartupClock clock)
     {
         // Escape belongs to the game (back, pause), not to raylib's quit shortcut
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -51,13 +53,17 @@ public static class WindowRun
         var ads = new AdRenderer(textures);
         var input = new RaylibInput();
 
+        clock.Mark("renderer");
         Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         GameBoot.Start(GameSession.BootOptions(options));
+        clock.Mark("scene");
         using var art = ArtBaker.BakeAll(textures);
         using var sound = RaylibAudio.Open();
         Audio.Use(sound);
         canvas.Font = art.Fonts.Get(FontStore.UiKey);
+        scene.Cache = art.Cache;
         ads.Font = canvas.Font;
+        clock.Mark("art");
         if (options.ShowMarkers) Tessera.Game.Scenes.MarkerDemo.Attach();
         if (options.Show is { } moment) Tessera.Game.Scenes.PlayAidsDemo.Attach(moment);
 
@@ -87,6 +93,11 @@ public static class WindowRun
             if (last && options.Screenshot != null && !Screenshot.Save(options.Screenshot))
                 exitCode = 1;
             Raylib.EndDrawing();
+            if (frames == 1)
+            {
+                clock.Mark("first frame");
+                Log.Info(clock.Summary);
+            }
             if (last) break;
             if (!budget.HasValue) pacer.WaitIfIdle();
         }

@@ -61,9 +61,28 @@ public static class Records
         return FormatTime(m, s);
     }
 
+    /// <summary>The clock's texts below 100 minutes, made once: the running clock allocates nothing.</summary>
+    static string[]? clockTexts;
+
     /// <summary>mm:ss of whole minutes and seconds.</summary>
-    public static string FormatTime(int minutes, int seconds) =>
-        string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", minutes, seconds);
+    public static string FormatTime(int minutes, int seconds)
+    {
+        if (minutes is < 0 or >= 100 || seconds is < 0 or >= 60)
+            return string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", minutes, seconds);
+        var texts = clockTexts ??= MakeClockTexts();
+        return texts[minutes * 60 + seconds];
+    }
+
+    /// <summary>Forgets the clock's texts (they are made again when first shown).</summary>
+    public static void ResetStatics() => clockTexts = null;
+
+    static string[] MakeClockTexts()
+    {
+        var texts = new string[100 * 60];
+        for (int i = 0; i < texts.Length; i++)
+            texts[i] = string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", i / 60, i % 60);
+        return texts;
+    }
 
     public static (int minutes, int seconds) Split(float seconds)
     {

@@ -71,6 +71,23 @@ public sealed class Picture
         return sb.ToString();
     }
 
+    /// <summary>
+    /// Every command with colours and every number to the last bit, with the texture size: two
+    /// pictures with the same exact description bake to the same pixels.
+    /// </summary>
+    public string DescribeExactly()
+    {
+        PictureCommand.Exact = true;
+        try
+        {
+            return BakeWidth.ToString(CultureInfo.InvariantCulture) + "x" + BakeHeight.ToString(CultureInfo.InvariantCulture) + " " + Describe();
+        }
+        finally
+        {
+            PictureCommand.Exact = false;
+        }
+    }
+
     /// <summary>Every character the picture's texts use, by font.</summary>
     public IEnumerable<(string Font, string Text)> Texts()
     {

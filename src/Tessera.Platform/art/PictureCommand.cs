@@ -15,7 +15,11 @@ public abstract record PictureCommand
 
     protected static Vector2[] Place(Vector2[] pts, Vector2 offset, float scale) => Array.ConvertAll(pts, p => p * scale + offset);
 
-    protected static void Num(StringBuilder sb, float v) => sb.Append(' ').Append(MathF.Round(v, 1).ToString(CultureInfo.InvariantCulture));
+    /// <summary>Set while a picture describes itself to the last bit (its baked pixels' key), not to a tenth of a unit.</summary>
+    [ThreadStatic] internal static bool Exact;
+
+    protected static void Num(StringBuilder sb, float v) =>
+        sb.Append(' ').Append(Exact ? v.ToString("R", CultureInfo.InvariantCulture) : MathF.Round(v, 1).ToString(CultureInfo.InvariantCulture));
 
     protected static void Pt(StringBuilder sb, Vector2 p)
     {

@@ -21,6 +21,9 @@ public sealed class GameProcess : IDisposable
     public string DataDir => Path.Combine(Root, "data");
     public string StateDir => Path.Combine(Root, "state");
     public string LogFile => Path.Combine(StateDir, "tessera", "tessera.log");
+    public string CacheDir => Path.Combine(Root, "cache");
+    /// <summary>Where the game keeps its baked art for this run's cache home.</summary>
+    public string ArtCacheDir => Path.Combine(CacheDir, "tessera", "art");
 
     public record Result(int ExitCode, string Stdout, string Stderr);
 
@@ -47,6 +50,7 @@ public sealed class GameProcess : IDisposable
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["XDG_STATE_HOME"] = StateDir;
         psi.Environment["XDG_DATA_HOME"] = DataDir;
+        psi.Environment["XDG_CACHE_HOME"] = CacheDir;
         if (withoutDisplay)
         {
             psi.Environment.Remove("DISPLAY");

@@ -28,6 +28,17 @@ public static class PngPixels
         return seen.Count;
     }
 
+    /// <summary>Whether two pictures have the same size and the same pixels.</summary>
+    public static bool Same(string a, string b)
+    {
+        var x = Decode(File.ReadAllBytes(a), out int wa, out int ha, out int ca);
+        var y = Decode(File.ReadAllBytes(b), out int wb, out int hb, out int cb);
+        if ((wa, ha, ca) != (wb, hb, cb)) return false;
+        for (int r = 0; r < x.Length; r++)
+            if (!x[r].AsSpan(0, wa * ca).SequenceEqual(y[r].AsSpan(0, wb * cb))) return false;
+        return true;
+    }
+
     static byte[][] Decode(byte[] file, out int width, out int height, out int channels)
     {
         if (file.Length < 8 || !file.AsSpan(0, 8).SequenceEqual(signature)) throw new InvalidDataException("not a PNG file");

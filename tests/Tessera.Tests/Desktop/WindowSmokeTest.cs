@@ -26,6 +26,43 @@ public class WindowSmokeTest
     }
 
     [Fact]
+    public async Task ADamagedArtCacheIsBakedAgainAndShowsTheSamePicture()
+    {
+        if (!GameProcess.HasDisplay)
+            Assert.Skip("no display (DISPLAY and WAYLAND_DISPLAY are unset): run the tests under xvfb-run to include the window test");
+        using var game = new GameProcess();
+        string Shot(string name) => Path.Combine(game.Root, "shots", name + ".png");
+        // past the deal-in, so every picture of the board is on screen
+        string[] run = ["--frames", "240", "--level", "0:0:0"];
+
+        var baked = await game.RunAsync(false, [.. run, "--screenshot", Shot("baked")]);
+        Assert.True(baked.ExitCode == 0, $"exit {baked.ExitCode}\n{baked.Stderr}");
+        // the pictures, the screen font and the renderer's own pictures
+        var files = Directory.GetFiles(game.ArtCacheDir);
+        Assert.NotEmpty(files);
+        // every way a file can go wrong, in turn: a flipped byte, a cut-off end, noise, nothing
+        for (int i = 0; i < files.Length; i++)
+        {
+            var bytes = File.ReadAllBytes(files[i]);
+            switch (i % 4)
+            {
+                case 0: bytes[^1] ^= 0xff; File.WriteAllBytes(files[i], bytes); break;
+                case 1: File.WriteAllBytes(files[i], bytes[..(bytes.Length / 2)]); break;
+                case 2: Array.Fill(bytes, (byte)0x5a); File.WriteAllBytes(files[i], bytes); break;
+                default: File.WriteAllBytes(files[i], []); break;
+            }
+        }
+
+        var damaged = await game.RunAsync(false, [.. run, "--screenshot", Shot("damaged")]);
+        var mended = await game.RunAsync(false, [.. run, "--screenshot", Shot("mended"), "--log"]);
+
+        Assert.True(damaged.ExitCode == 0 && mended.ExitCode == 0, $"exit {damaged.ExitCode}, {mended.ExitCode}\n{damaged.Stderr}{mended.Stderr}");
+        Assert.True(PngPixels.Same(Shot("baked"), Shot("damaged")), "a damaged cache changed the picture");
+        Assert.True(PngPixels.Same(Shot("baked"), Shot("mended")), "the cache written again changed the picture");
+        Assert.Contains(" from the cache in all, 0 baked)", mended.Stdout);
+    }
+
+    [Fact]
     public async Task AScreenshotThatCannotBeSavedBlamesItsFolder()
     {
         if (!GameProcess.HasDisplay)

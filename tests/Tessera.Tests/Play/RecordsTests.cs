@@ -27,6 +27,8 @@ public class RecordsTests
     [InlineData(59.4f, "00:59")]
     [InlineData(59.9996f, "01:00")]
     [InlineData(3725.4f, "62:05")]
+    [InlineData(5999.4f, "99:59")]
+    [InlineData(6000f, "100:00")]
     [InlineData(7507f, "125:07")]
     [InlineData(59999.4f, "999:59")]                    // the longest a screen shows
     [InlineData(1e30f, "999:59")]

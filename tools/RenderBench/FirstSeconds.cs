@@ -1,0 +1,52 @@
+using System.Diagnostics;
+using System.Globalization;
+using Raylib_cs;
+
+/// <summary>
+/// A level's first seconds as the window plays them, art baked as at start-up (the first frame's
+/// pictures, the rest after it): each frame's time, and the frames over twice the median.
+/// </summary>
+static class FirstSeconds
+{
+    public static int Run(BenchOptions o)
+    {
+        var s = Scenario.For(o.Tiles[0]);
+        var start = Stopwatch.StartNew();
+        if (!BenchWindow.Open(o.Width, o.Height)) return 1;
+        try
+        {
+            using var game = new BenchGame(s, allArt: false);
+            double ready = start.Elapsed.TotalMilliseconds;
+            int n = o.Seconds * 60;
+            var ms = new double[n];
+            var steps = new string[n];
+            var sw = new Stopwatch();
+            for (int i = 0; i < n; i++)
+            {
+                sw.Restart();
+                Tessera.Platform.Engine.Tick(1f / 60f);
+                double tick = sw.Elapsed.TotalMilliseconds;
+                Raylib.BeginDrawing();
+                game.Scene.Draw(game.W, game.H);
+                double scene = sw.Elapsed.TotalMilliseconds;
+                game.Canvas.Draw(game.W, game.H);
+                double canvas = sw.Elapsed.TotalMilliseconds;
+                Raylib.EndDrawing();
+                ms[i] = sw.Elapsed.TotalMilliseconds;
+                steps[i] = string.Create(CultureInfo.InvariantCulture, $"{i}:{ms[i]:F1} (tick {tick:F1}, scene {scene - tick:F1}, canvas {canvas - scene:F1}, swap {ms[i] - canvas:F1}, {game.Textures.Count} textures, {game.Scene.LastMeshCount} meshes)");
+            }
+            double median = Stats.Median(ms.Skip(1));
+            var slow = Enumerable.Range(1, n - 1).Where(i => ms[i] > 2 * median).ToList();
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{s.Describe}, {o.Width}x{o.Height}: window and art ready in {ready:F0} ms; the first frame {ms[0]:F1} ms"));
+            Console.WriteLine("frame times (ms): " + string.Join(" ", ms.Select(x => x.ToString("F1", CultureInfo.InvariantCulture))));
+            foreach (var i in slow) Console.WriteLine("  slow frame " + steps[i]);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"result median={median:F2} max={ms.Skip(1).Max():F2} over2x={slow.Count} frames={string.Join(",", slow.Select(i => $"{i}:{ms[i]:F1}"))}"));
+            return 0;
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+}
