@@ -4,7 +4,8 @@ using Raylib_cs;
 
 /// <summary>
 /// A level's first seconds as the window plays them, art baked as at start-up (the first frame's
-/// pictures, the rest after it): each frame's time, and the frames over twice the median.
+/// pictures, the rest after it): each frame's time, and the frames over twice the median; then the
+/// bare loop of the same picture for as many frames, whose own spread is this machine's.
 /// </summary>
 static class FirstSeconds
 {
@@ -23,6 +24,7 @@ static class FirstSeconds
             var sw = new Stopwatch();
             for (int i = 0; i < n; i++)
             {
+                int gcs = GC.CollectionCount(0);
                 sw.Restart();
                 Tessera.Platform.Engine.Tick(1f / 60f);
                 double tick = sw.Elapsed.TotalMilliseconds;
@@ -33,7 +35,9 @@ static class FirstSeconds
                 double canvas = sw.Elapsed.TotalMilliseconds;
                 Raylib.EndDrawing();
                 ms[i] = sw.Elapsed.TotalMilliseconds;
-                steps[i] = string.Create(CultureInfo.InvariantCulture, $"{i}:{ms[i]:F1} (tick {tick:F1}, scene {scene - tick:F1}, canvas {canvas - scene:F1}, swap {ms[i] - canvas:F1}, {game.Textures.Count} textures, {game.Scene.LastMeshCount} meshes)");
+                // a collection during the frame is named: it stops the frame thread too
+                string gc = GC.CollectionCount(0) > gcs ? ", a collection" : "";
+                steps[i] = string.Create(CultureInfo.InvariantCulture, $"{i}:{ms[i]:F1} (tick {tick:F1}, scene {scene - tick:F1}, canvas {canvas - scene:F1}, swap {ms[i] - canvas:F1}, {game.Textures.Count} textures, {game.Scene.LastMeshCount} meshes{gc})");
             }
             double median = Stats.Median(ms.Skip(1));
             var slow = Enumerable.Range(1, n - 1).Where(i => ms[i] > 2 * median).ToList();
@@ -42,6 +46,21 @@ static class FirstSeconds
             foreach (var i in slow) Console.WriteLine("  slow frame " + steps[i]);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"result median={median:F2} max={ms.Skip(1).Max():F2} over2x={slow.Count} frames={string.Join(",", slow.Select(i => $"{i}:{ms[i]:F1}"))}"));
+
+            // the bare loop of the same picture, as many frames in the same window right after: how
+            // often a frame with no game work in it takes twice its median on this machine
+            var bare = new HonestBaseline(game);
+            var bms = new double[n];
+            for (int i = 0; i < n; i++)
+            {
+                sw.Restart();
+                bare.Draw();
+                bms[i] = sw.Elapsed.TotalMilliseconds;
+            }
+            double bmedian = Stats.Median(bms);
+            var bslow = Enumerable.Range(0, n).Where(i => bms[i] > 2 * bmedian).ToList();
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"bare loop median={bmedian:F2} max={bms.Max():F2} over2x={bslow.Count} frames={string.Join(",", bslow.Select(i => $"{i}:{bms[i]:F1}"))}"));
             return 0;
         }
         finally
