@@ -124,7 +124,7 @@ static class AdsFrameBench
             MeshGeometry.ToRaylib(cam.Transform.Position),
             MeshGeometry.ToRaylib(cam.Transform.Position + cam.Transform.Forward),
             MeshGeometry.ToRaylib(cam.Transform.Up), cam.FieldOfView, CameraProjection.Perspective);
-        var bare = new AdsBareCubes(cubes.Length > 0 ? cubes : [Vector3.Zero]);
+        var bare = new BareCubes();
 
         var games = new List<double>();
         var bares = new List<double>();
@@ -216,41 +216,6 @@ static class AdsFrameBench
     }
 }
 
-/// <summary>Raylib's own way: one textured cube model, one DrawModel a cube.</summary>
-sealed class AdsBareCubes : IDisposable
-{
-    readonly Model model;
-    readonly Texture2D texture;
-
-    public AdsBareCubes(Vector3[] at)
-    {
-        // the size of a baked tile face, so both loops sample pictures alike
-        var image = Raylib.GenImageChecked(128, 128, 16, 16, Color.White, Color.LightGray);
-        texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        model = Raylib.LoadModelFromMesh(Raylib.GenMeshCube(0.76f, 0.76f, 0.76f));
-        unsafe { model.Materials[0].Maps[(int)MaterialMapIndex.Albedo].Texture = texture; }
-    }
-
-    public void Draw(Camera3D camera, Vector3[] at)
-    {
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(new Color(24, 28, 40, 255));
-        Raylib.BeginMode3D(camera);
-        for (int i = 0; i < at.Length; i++) Raylib.DrawModel(model, at[i], 1f, Color.White);
-        Raylib.EndMode3D();
-        Raylib.EndDrawing();
-    }
-
-    public void Dispose()
-    {
-        Raylib.UnloadModel(model);
-        Raylib.UnloadTexture(texture);
-    }
-}
-
 /// <summary>The bare start-up: open the same window, draw one frame of one textured cube, close.</summary>
 static class AdsBareStartup
 {
@@ -261,7 +226,7 @@ static class AdsBareStartup
         Raylib.InitWindow(o.Width, o.Height, "RenderBench");
         if (!Raylib.IsWindowReady()) return 1;
         var camera = new Camera3D(new Vector3(0, 2, 6), Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective);
-        var cubes = new AdsBareCubes([Vector3.Zero]);
+        var cubes = new BareCubes();
         cubes.Draw(camera, [Vector3.Zero]);
         cubes.Dispose();
         Raylib.CloseWindow();
