@@ -173,16 +173,14 @@ public sealed class PlayAutopilot : Component
         held = false;
         if (levelsPressed || endFrames++ < 2 * LookFrames || p.KeyBusyTime > 0f) return;
         if (p.FinalObjects?.Transform.Find(PlayScenePaths.CanvasName + "/" + PlayScenePaths.HomeButtonName)?.GameObject.GetComponent<UIButton>() is not { } button) return;
-        var r = button.ScreenRect;
-        Press(new Vector2(r.X + r.W / 2f, r.Y + r.H / 2f));
+        Press(button.ScreenCentre);
         levelsPressed = true;
     }
 
     bool PressButton(string path)
     {
         if (GameObject.Find(path)?.GetComponent<UIButton>() is not { } button) return false;
-        var r = button.ScreenRect;
-        Press(new Vector2(r.X + r.W / 2f, r.Y + r.H / 2f));
+        Press(button.ScreenCentre);
         return true;
     }
 

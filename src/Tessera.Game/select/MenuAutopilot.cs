@@ -115,8 +115,7 @@ public sealed class MenuAutopilot : Component
     bool PressButton(string path)
     {
         if (GameObject.Find(path)?.GetComponent<UIButton>() is not { } button) return false;
-        var r = button.ScreenRect;
-        Press(new Vector2(r.X + r.W / 2f, r.Y + r.H / 2f));
+        Press(button.ScreenCentre);
         return true;
     }
 

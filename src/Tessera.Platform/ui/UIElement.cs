@@ -26,6 +26,16 @@ public abstract class UIElement : Component
         }
     }
 
+    /// <summary>The middle of the element on the screen: where a press on it lands.</summary>
+    public Vector2 ScreenCentre
+    {
+        get
+        {
+            var r = ScreenRect;
+            return new Vector2(r.X + (r.W / 2f), r.Y + (r.H / 2f));
+        }
+    }
+
     /// <summary>Panels above an element carry it along: moving a panel moves everything on it.</summary>
     Vector2 InheritedOffset()
     {

@@ -24,11 +24,7 @@ public sealed class SceneFixture
     public static T Find<T>(string path) where T : class =>
         GameObject.Find(path)?.GetComponent<T>() ?? throw new InvalidOperationException("no " + typeof(T).Name + " at " + path);
 
-    public static Vector2 CentreOf(string path)
-    {
-        var r = Find<UIButton>(path).ScreenRect;
-        return new Vector2(r.X + r.W / 2f, r.Y + r.H / 2f);
-    }
+    public static Vector2 CentreOf(string path) => Find<UIButton>(path).ScreenCentre;
 
     /// <summary>A pointer press and release on the button's middle, as a player's click.</summary>
     public void Press(string path) => Host.Click(CentreOf(path));
