@@ -26,7 +26,7 @@ public sealed class GameSession : IDisposable
         var file = LogFile.Open(DataPaths.DefaultStateDirectory());
         if (file.IsOpen) Log.AddSink(file);
         if (options.LogToStdout) Log.AddSink(new TextWriterLogSink(Console.Out));
-        Log.Info($"Tessera starting: level {options.Version}:{options.Theme}:{options.Level}"
+        Log.Info("Tessera starting: " + StartingWhere(options)
             + (options.LayoutFile != null ? $", layout file {options.LayoutFile}" : "")
             + (options.Headless ? ", headless" : $", window {options.Width}x{options.Height}")
             + $", data in {options.DataDir}");
@@ -39,6 +39,15 @@ public sealed class GameSession : IDisposable
         // a bounded run counts the ads' delays in its fixed frame time, so its screenshots show the same moment
         AdNetwork.Use(new HouseAdNetwork(AdSettings, mode, Tessera.Game.Shell.HouseAds.Creatives, frameClock: options.FrameBudget is not null));
         return new GameSession(file);
+    }
+
+    /// <summary>Where the run opens, in the words of the log's first line.</summary>
+    static string StartingWhere(CommandLineOptions options)
+    {
+        var level = $"level {options.Version}:{options.Theme}:{options.Level}";
+        if (options.Scene is { } scene) return options.LevelGiven ? $"scene {scene} at {level}" : $"scene {scene}";
+        if (options.LevelGiven || options.LayoutFile != null) return level;
+        return "the splash and the menu";
     }
 
     public static BootOptions BootOptions(CommandLineOptions options) => new()
