@@ -45,7 +45,8 @@ public sealed class AdDemo : Component
                 StartScript.InterstitialShowFlag = true;
                 shown = true;
                 break;
-            case "rewarded" when loaded:
+            // the menu's banner loads too: wait for the rewarded ad itself
+            case "rewarded" when ads.rewardedAd is { } r && r.IsLoaded():
                 StartScript.RewarShowFlag = true;
                 shown = true;
                 break;

@@ -16,6 +16,8 @@ public sealed class RewardedAd : AdHandle
 
     public void LoadAd(AdRequest request) => StartLoad(request);
 
+    public bool IsLoaded() => HasLoaded;
+
     /// <summary>Shows the ad; one that has not loaded fails to show through <see cref="FailedToShow"/>.</summary>
     public void Show() => StartShow();
 
