@@ -115,15 +115,8 @@ static class AdsFrameBench
         for (int i = 0; i < 480; i++) Engine.Tick(1f / 60f);
 
         // the bare loop draws a cube where the game draws each tile, through the same camera
-        var tiles = new List<MeshRenderer>();
-        Engine.Collect(tiles);
-        var cubes = tiles.Where(r => r.IsActiveAndEnabled && r.Mesh == MeshKind.Cube && r.GameObject.Name.StartsWith("MJ:", StringComparison.Ordinal))
-            .Select(r => MeshGeometry.ToRaylib(r.Transform.Position)).ToArray();
-        var cam = Camera.Main!;
-        var camera = new Camera3D(
-            MeshGeometry.ToRaylib(cam.Transform.Position),
-            MeshGeometry.ToRaylib(cam.Transform.Position + cam.Transform.Forward),
-            MeshGeometry.ToRaylib(cam.Transform.Up), cam.FieldOfView, CameraProjection.Perspective);
+        var cubes = BareCubes.TilePositions();
+        var camera = BareCubes.MainCamera();
         var bare = new BareCubes();
 
         var games = new List<double>();

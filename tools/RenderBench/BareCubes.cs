@@ -1,11 +1,32 @@
 using System.Numerics;
 using Raylib_cs;
+using Tessera.Desktop;
+using Tessera.Platform;
 
 /// <summary>The weaker reference, raylib's plainest way: one textured cube model, one DrawModel a cube.</summary>
 sealed class BareCubes : IDisposable
 {
     readonly Model model;
     readonly Texture2D texture;
+
+    /// <summary>Where the scene's tiles stand, in raylib's frame: the bare loop draws a cube at each.</summary>
+    public static Vector3[] TilePositions()
+    {
+        var tiles = new List<MeshRenderer>();
+        Engine.Collect(tiles);
+        return tiles.Where(r => r.IsActiveAndEnabled && r.Mesh == MeshKind.Cube && r.GameObject.Name.StartsWith("MJ:", StringComparison.Ordinal))
+            .Select(r => MeshGeometry.ToRaylib(r.Transform.Position)).ToArray();
+    }
+
+    /// <summary>The scene's main camera as a raylib camera, so both loops look through the same eye.</summary>
+    public static Camera3D MainCamera()
+    {
+        var cam = Camera.Main!;
+        return new Camera3D(
+            MeshGeometry.ToRaylib(cam.Transform.Position),
+            MeshGeometry.ToRaylib(cam.Transform.Position + cam.Transform.Forward),
+            MeshGeometry.ToRaylib(cam.Transform.Up), cam.FieldOfView, CameraProjection.Perspective);
+    }
 
     public BareCubes()
     {

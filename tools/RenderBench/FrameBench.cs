@@ -25,15 +25,8 @@ static class FrameBench
             var honest = new HonestBaseline(game);
             if (o.Screenshot != null) Shots(game, honest, o.Screenshot);
 
-            var tiles = new List<MeshRenderer>();
-            Engine.Collect(tiles);
-            var at = tiles.Where(r => r.IsActiveAndEnabled && r.Mesh == MeshKind.Cube && r.GameObject.Name.StartsWith("MJ:", StringComparison.Ordinal))
-                .Select(r => MeshGeometry.ToRaylib(r.Transform.Position)).ToArray();
-            var cam = Camera.Main!;
-            var camera = new Camera3D(
-                MeshGeometry.ToRaylib(cam.Transform.Position),
-                MeshGeometry.ToRaylib(cam.Transform.Position + cam.Transform.Forward),
-                MeshGeometry.ToRaylib(cam.Transform.Up), cam.FieldOfView, CameraProjection.Perspective);
+            var at = BareCubes.TilePositions();
+            var camera = BareCubes.MainCamera();
             using var drawModel = new BareCubes();
 
             var g = new List<double>();
