@@ -22,6 +22,7 @@ if (!options.Headless && DisplayCheck.Problem() is { } noWindow)
     return 1;
 }
 
+if (!options.Headless) JitProfile.Start("window");
 using var session = GameSession.Begin(options);
 try
 {

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using Raylib_cs;
 
 /// <summary>
@@ -25,6 +26,8 @@ static class FirstSeconds
             for (int i = 0; i < n; i++)
             {
                 int gcs = GC.CollectionCount(0);
+                // what the runtime had to compile on this thread during the frame
+                var jit0 = JitInfo.GetCompilationTime(currentThread: true);
                 sw.Restart();
                 Tessera.Platform.Engine.Tick(1f / 60f);
                 double tick = sw.Elapsed.TotalMilliseconds;
@@ -35,9 +38,10 @@ static class FirstSeconds
                 double canvas = sw.Elapsed.TotalMilliseconds;
                 Raylib.EndDrawing();
                 ms[i] = sw.Elapsed.TotalMilliseconds;
+                double jit = (JitInfo.GetCompilationTime(currentThread: true) - jit0).TotalMilliseconds;
                 // a collection during the frame is named: it stops the frame thread too
                 string gc = GC.CollectionCount(0) > gcs ? ", a collection" : "";
-                steps[i] = string.Create(CultureInfo.InvariantCulture, $"{i}:{ms[i]:F1} (tick {tick:F1}, scene {scene - tick:F1}, canvas {canvas - scene:F1}, swap {ms[i] - canvas:F1}, {game.Textures.Count} textures, {game.Scene.LastMeshCount} meshes{gc})");
+                steps[i] = string.Create(CultureInfo.InvariantCulture, $"{i}:{ms[i]:F1} (tick {tick:F1}, scene {scene - tick:F1}, canvas {canvas - scene:F1}, swap {ms[i] - canvas:F1}, {game.Textures.Count} textures, {game.Scene.LastMeshCount} meshes, {game.Scene.LastParticleCount} particles, work {game.Scene.LastCubeWork}, jit {jit:F1}{gc})");
             }
             double median = Stats.Median(ms.Skip(1));
             var slow = Enumerable.Range(1, n - 1).Where(i => ms[i] > 2 * median).ToList();

@@ -14,6 +14,9 @@ if (args.Length > 0 && args[0] == "--browser") return BrowserBench.Run(args[1..]
 if (args.Length > 0 && args[0] == "--ads") return AdsBench.Run(args[1..]);
 
 var opts = BenchOptions.Parse(args);
+// as the game's window does: what the last run of this mode compiled is compiled ahead on a spare
+// core; the bare window stays bare
+if (opts.Mode != "bare-startup") Tessera.Desktop.JitProfile.Start("renderbench-" + opts.Mode);
 return opts.Mode switch
 {
     "frame-child" => FrameBench.RunChild(opts),

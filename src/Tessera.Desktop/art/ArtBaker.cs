@@ -39,12 +39,26 @@ public sealed class ArtBaker : IDisposable
     readonly Stopwatch clock = new();
     int fromCache, baked;
 
+    /// <summary>
+    /// Large pictures no object of the running scene shows (the menu's pages while a level plays):
+    /// they go up when a scene that shows them loads, or when one is asked for. A new large texture
+    /// costs a software rasteriser milliseconds of fresh memory, which no budget can cut into parts.
+    /// </summary>
+    readonly List<(string Key, Picture Picture)> deferred = new();
+    /// <summary>A picture at least this large (with its mipmaps) waits for a scene that shows it.</summary>
+    const long DeferBytes = 512 << 10;
+    /// <summary>The textures the running scene's objects name; null until the first tick after the first frame.</summary>
+    HashSet<string>? shown;
+    /// <summary>Keys asked for while missing: never deferred again.</summary>
+    readonly HashSet<string> asked = new(StringComparer.Ordinal);
+    bool watchingScenes;
+
     /// <summary>Cache files read ahead of their upload, at most this many bytes of pixels in memory.</summary>
     const long ReadAheadBytes = 4 << 20;
     long readingBytes;
     Task? lastRead;
     /// <summary>After the first picture of a tick, more are uploaded only within this time.</summary>
-    static readonly TimeSpan TickBudget = TimeSpan.FromMilliseconds(2);
+    static readonly TimeSpan TickBudget = TimeSpan.FromMilliseconds(1);
 
     /// <summary>
     /// Reads the fonts' glyph sets and puts up what the first frame shows: the pictures the loaded
@@ -131,7 +145,30 @@ public sealed class ArtBaker : IDisposable
     void BakeNextPage()
     {
         if (target is null) return;
+        queued = false;
+        if (!watchingScenes)
+        {
+            watchingScenes = true;
+            Engine.SceneLoaded += PutUpSceneNow;
+            target.Missing = WakeForMissing;
+        }
+        if (shown is null)
+        {
+            // the running scene's own pictures first (its tiles' faces, named once its scripts
+            // started), the other scenes' after
+            shown = FirstNeeded();
+            var own = pending.Where(p => shown.Contains(p.Key)).ToList();
+            pending.RemoveAll(p => shown.Contains(p.Key));
+            pending.InsertRange(0, own);
+        }
         var wanted = target.TakeMisses();
+        if (wanted.Count > 0)
+        {
+            asked.UnionWith(wanted);
+            // a waiting picture asked for goes back in line, to the front below
+            pending.AddRange(deferred.Where(p => wanted.Contains(p.Key)));
+            deferred.RemoveAll(p => wanted.Contains(p.Key));
+        }
         if (wanted.Count > 0 && pending.Exists(p => wanted.Contains(p.Key)))
         {
             // what the scene asks for is read first; still a read at a time, so no tick stalls
@@ -168,8 +205,44 @@ public sealed class ArtBaker : IDisposable
             BakePage(target, page, w, h, cols);
         }
 
-        if (pending.Count > 0 || reading.Count > 0 || misses.Count > 0) Engine.RunOnMainThread(BakeNextPage);
-        else Done();
+        if (pending.Count > 0 || reading.Count > 0 || misses.Count > 0) Queue();
+        else if (deferred.Count == 0) Done();
+        else Log.Info($"art: the pictures put up over {clock.Elapsed.TotalMilliseconds:F0} ms ({fromCache} from the cache in all, {baked} baked); {deferred.Count} large ones wait for a scene that shows them");
+    }
+
+    bool queued;
+
+    void Queue()
+    {
+        queued = true;
+        Engine.RunOnMainThread(BakeNextPage);
+    }
+
+    /// <summary>A waiting picture asked for after the background work ended: back to work next tick.</summary>
+    void WakeForMissing(string key)
+    {
+        if (!queued && deferred.Exists(p => p.Key == key)) Queue();
+    }
+
+    /// <summary>
+    /// A scene just built: the pictures it shows that are not up yet go up now, before its first
+    /// frame (a scene's first frame is long anyway); the waiting ones it does not show wait on.
+    /// </summary>
+    void PutUpSceneNow(string scene)
+    {
+        if (target is null) return;
+        shown = FirstNeeded();
+        var now = deferred.Where(p => shown.Contains(p.Key)).Concat(pending.Where(p => shown.Contains(p.Key))).ToList();
+        if (now.Count == 0) return;
+        bool idle = pending.Count == 0 && reading.Count == 0 && misses.Count == 0;
+        deferred.RemoveAll(p => shown.Contains(p.Key));
+        pending.RemoveAll(p => shown.Contains(p.Key));
+        var clock = Stopwatch.StartNew();
+        LoadOrBake(target, now);
+        Log.Info($"art: {now.Count} pictures for scene \"{scene}\" in {clock.Elapsed.TotalMilliseconds:F0} ms, {deferred.Count} still waiting");
+        if (!idle) return;
+        // the background work had ended with pictures waiting: they may all be up now
+        if (deferred.Count == 0) Done();
     }
 
     /// <summary>Starts reading the next cache files, up to the read-ahead.</summary>
@@ -179,6 +252,11 @@ public sealed class ArtBaker : IDisposable
         {
             var (key, picture) = pending[0];
             pending.RemoveAt(0);
+            if (Bytes(picture) >= DeferBytes && shown is { } s && !s.Contains(key) && !asked.Contains(key))
+            {
+                deferred.Add((key, picture));
+                continue;
+            }
             readingBytes += Bytes(picture);
             // one read after another on one worker: the game's own threads and the rasteriser's keep the cores
             (string, ArtCache.Pixels) Read()
@@ -215,6 +293,8 @@ public sealed class ArtBaker : IDisposable
         }
         misses.AddRange(pending);
         pending.Clear();
+        misses.AddRange(deferred);
+        deferred.Clear();
         LoadOrBake(target, misses);
         misses.Clear();
         if (Environment.GetEnvironmentVariable("TESSERA_ART_DUMP") is { Length: > 0 } dump)
@@ -426,6 +506,11 @@ public sealed class ArtBaker : IDisposable
 
     public void Dispose()
     {
+        if (watchingScenes)
+        {
+            Engine.SceneLoaded -= PutUpSceneNow;
+            if (target is { } t) t.Missing = null;
+        }
         target = null;
         while (reading.Count > 0)
         {

@@ -13,6 +13,9 @@ public sealed class TextureStore : IDisposable
 
     public int Count => textures.Count;
 
+    /// <summary>Called with a key the first time it is asked for with no picture (again after <see cref="TakeMisses"/>).</summary>
+    public Action<string>? Missing { get; set; }
+
     /// <summary>Takes ownership of the texture: the store unloads it.</summary>
     public void Add(string key, Texture2D texture)
     {
@@ -24,7 +27,7 @@ public sealed class TextureStore : IDisposable
     {
         if (key != null && textures.TryGetValue(key, out texture)) return true;
         // the baker does what was asked for and missing first
-        if (key != null) misses.Add(key);
+        if (key != null && misses.Add(key)) Missing?.Invoke(key);
         texture = default;
         return false;
     }

@@ -110,7 +110,7 @@ public static class BoardRules
         if (maxX < 2 || maxY < 2 || maxZ < 1) return 0;
         // per kind, the scan position of a free tile still waiting for its partner, or -1
         Span<int> waiting = stackalloc int[KindCodeLimit];
-        waiting.Fill(-1);
+        NoneYet(waiting);
         int row = maxX - 1, layer = (maxX - 1) * (maxY - 1);
         int sum = 0, lastFirst = -1, scan = -1;
         for (int z = 0; z < maxZ; z++)
@@ -176,6 +176,16 @@ public static class BoardRules
         return false;
     }
 
+    /// <summary>
+    /// Every slot -1. A plain loop, not <c>Span.Fill</c>: the framework's fill is vector code that a
+    /// published build cannot compile ahead, and its first call cost the first tick of a level a
+    /// millisecond of compiling.
+    /// </summary>
+    static void NoneYet(Span<int> slots)
+    {
+        for (int i = 0; i < slots.Length; i++) slots[i] = -1;
+    }
+
     /// <summary>The first two free standing tiles of one kind in the board's scan order.</summary>
     public static bool FindFreePair(CCells[,,] cells, int maxX, int maxY, int maxZ, out CCells first, out CCells second)
     {
@@ -188,7 +198,7 @@ public static class BoardRules
         where TFilter : ITileFilter
     {
         Span<int> firstAt = stackalloc int[KindCodeLimit];
-        firstAt.Fill(-1);
+        NoneYet(firstAt);
         int n = cells.GetLength(0);
         for (int z = 1; z < maxZ; z++)
             for (int y = 1; y < maxY; y++)
