@@ -58,7 +58,7 @@ public sealed class ArtBaker : IDisposable
     long readingBytes;
     Task? lastRead;
     /// <summary>After the first picture of a tick, more are uploaded only within this time.</summary>
-    static readonly TimeSpan TickBudget = TimeSpan.FromMilliseconds(1);
+    static readonly TimeSpan TickBudget = TimeSpan.FromMilliseconds(0.5);
 
     /// <summary>
     /// Reads the fonts' glyph sets and puts up what the first frame shows: the pictures the loaded
