@@ -22,12 +22,14 @@ static class FirstSeconds
             int n = o.Seconds * 60;
             var ms = new double[n];
             var steps = new string[n];
+            var busy = new double[n];
             var sw = new Stopwatch();
             for (int i = 0; i < n; i++)
             {
                 int gcs = GC.CollectionCount(0);
                 // what the runtime had to compile on this thread during the frame
                 var jit0 = JitInfo.GetCompilationTime(currentThread: true);
+                double cpu0 = ThreadCpu.Ms();
                 sw.Restart();
                 Tessera.Platform.Engine.Tick(1f / 60f);
                 double tick = sw.Elapsed.TotalMilliseconds;
@@ -39,9 +41,10 @@ static class FirstSeconds
                 Raylib.EndDrawing();
                 ms[i] = sw.Elapsed.TotalMilliseconds;
                 double jit = (JitInfo.GetCompilationTime(currentThread: true) - jit0).TotalMilliseconds;
+                double cpu = busy[i] = ThreadCpu.Ms() - cpu0;
                 // a collection during the frame is named: it stops the frame thread too
                 string gc = GC.CollectionCount(0) > gcs ? ", a collection" : "";
-                steps[i] = string.Create(CultureInfo.InvariantCulture, $"{i}:{ms[i]:F1} (tick {tick:F1}, scene {scene - tick:F1}, canvas {canvas - scene:F1}, swap {ms[i] - canvas:F1}, {game.Textures.Count} textures, {game.Scene.LastMeshCount} meshes, {game.Scene.LastParticleCount} particles, work {game.Scene.LastCubeWork}, jit {jit:F1}{gc})");
+                steps[i] = string.Create(CultureInfo.InvariantCulture, $"{i}:{ms[i]:F1} (tick {tick:F1}, scene {scene - tick:F1}, canvas {canvas - scene:F1}, swap {ms[i] - canvas:F1}, {game.Textures.Count} textures, {game.Scene.LastMeshCount} meshes, {game.Scene.LastParticleCount} particles, work {game.Scene.LastCubeWork}, jit {jit:F1}, the frame thread busy {cpu:F1}{gc})");
             }
             double median = Stats.Median(ms.Skip(1));
             var slow = Enumerable.Range(1, n - 1).Where(i => ms[i] > 2 * median).ToList();
@@ -49,7 +52,7 @@ static class FirstSeconds
             Console.WriteLine("frame times (ms): " + string.Join(" ", ms.Select(x => x.ToString("F1", CultureInfo.InvariantCulture))));
             foreach (var i in slow) Console.WriteLine("  slow frame " + steps[i]);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"result median={median:F2} max={ms.Skip(1).Max():F2} over2x={slow.Count} frames={string.Join(",", slow.Select(i => $"{i}:{ms[i]:F1}"))}"));
+                $"result median={median:F2} max={ms.Skip(1).Max():F2} over2x={slow.Count} frames={string.Join(",", slow.Select(i => $"{i}:{ms[i]:F1}"))} (the frame thread busy: median {Stats.Median(busy.Skip(1)):F1})"));
 
             // the bare loop of the same picture, as many frames in the same window right after: how
             // often a frame with no game work in it takes twice its median on this machine
