@@ -57,22 +57,22 @@ public sealed class FontStore : IDisposable
     /// </summary>
     public string Digest()
     {
-        using var sha = System.Security.Cryptography.IncrementalHash.CreateHash(System.Security.Cryptography.HashAlgorithmName.SHA256);
+        var digest = new System.IO.Hashing.XxHash128();
         foreach (var key in faces.Keys.Order(StringComparer.Ordinal))
         {
             var (face, codepoints) = faces[key];
-            sha.AppendData(System.Text.Encoding.UTF8.GetBytes($"{face.Key}\n{face.File}\n{face.Size}\n{string.Join(",", codepoints)}\n"));
+            digest.Append(System.Text.Encoding.UTF8.GetBytes($"{face.Key}\n{face.File}\n{face.Size}\n{string.Join(",", codepoints)}\n"));
             var file = Path.Combine(AppContext.BaseDirectory, face.File);
             try
             {
-                sha.AppendData(File.ReadAllBytes(file));
+                digest.Append(File.ReadAllBytes(file));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                sha.AppendData("missing"u8);
+                digest.Append("missing"u8);
             }
         }
-        return Convert.ToHexString(sha.GetHashAndReset());
+        return ArtCache.Hex(digest.GetHashAndReset());
     }
 
     static SortedSet<int> Set(Dictionary<string, SortedSet<int>> wanted, string key)
