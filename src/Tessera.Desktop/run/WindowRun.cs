@@ -23,7 +23,17 @@ public static class WindowRun
         var early = Task.Run(() => Prepare(options, keeper.OpeningWidth, keeper.OpeningHeight));
         Raylib.InitWindow(keeper.OpeningWidth, keeper.OpeningHeight, "Tessera");
         // from here the engine is this thread's again
-        var ready = Join(early);
+        Early ready;
+        try
+        {
+            ready = Join(early);
+        }
+        catch
+        {
+            // the worker's error ends the run; the window it leaves behind is closed first
+            if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+            throw;
+        }
         if (!Raylib.IsWindowReady())
         {
             ready.Art.Dispose();
