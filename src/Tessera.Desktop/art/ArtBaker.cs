@@ -71,6 +71,19 @@ public sealed class ArtBaker : IDisposable
     /// <param name="cacheDirectory">Where baked pictures are kept between runs; null keeps none.</param>
     public static ArtBaker BakeAll(TextureStore store, string? cacheDirectory)
     {
+        var baker = Prepare(cacheDirectory);
+        baker.PutUp(store);
+        return baker;
+    }
+
+    /// <summary>
+    /// The half of <see cref="BakeAll(TextureStore, string?)"/> that needs no GPU, so it can run beside the window's
+    /// opening: the pictures and fonts gathered and digested, and the cache files of the first
+    /// frame's pictures and of the screen font read and checked. Call it once the first scene is
+    /// loaded (its pictures come first), and from one thread at a time with the engine.
+    /// </summary>
+    public static ArtBaker Prepare(string? cacheDirectory)
+    {
         var clock = Stopwatch.StartNew();
         var pictures = new List<(string Key, Picture Picture)>();
         foreach (var path in Resources.Paths.ToArray())
@@ -81,19 +94,49 @@ public sealed class ArtBaker : IDisposable
         fonts.Cache = baker.cache;
 
         var first = FirstNeeded();
-        var now = pictures.Where(p => first.Contains(p.Key)).ToList();
-        baker.pending.AddRange(pictures.Where(p => !first.Contains(p.Key)));
-        baker.target = store;
-        baker.LoadOrBake(store, now);
-        Log.Info($"art: {now.Count} pictures for the first frame in {clock.Elapsed.TotalMilliseconds:F0} ms ({baker.fromCache} from the cache), {baker.pending.Count} to follow");
-        if (Environment.GetEnvironmentVariable("TESSERA_ART_DUMP") is { Length: > 0 })
-            baker.FinishNow();
-        else if (baker.pending.Count > 0)
+        foreach (var p in pictures)
         {
-            baker.clock.Start();
-            Engine.RunOnMainThread(baker.BakeNextPage);
+            if (!first.Contains(p.Key)) baker.pending.Add(p);
+            else baker.firstFrame.Add((p.Key, p.Picture, baker.cache.Read(baker.NameOf(p.Key, p.Picture), p.Picture.BakeWidth, p.Picture.BakeHeight)));
         }
+        fonts.ReadAhead(FontStore.UiKey);
+        baker.preparedMs = clock.Elapsed.TotalMilliseconds;
         return baker;
+    }
+
+    /// <summary>The first frame's pictures as <see cref="Prepare"/> read them; a failed read is baked.</summary>
+    readonly List<(string Key, Picture Picture, ArtCache.Pixels Pixels)> firstFrame = new();
+    double preparedMs;
+
+    /// <summary>
+    /// The other half, on the window's thread: the first frame's pictures into textures (those the
+    /// cache lacked baked and kept), and the rest set to follow over the next ticks.
+    /// </summary>
+    public void PutUp(TextureStore store)
+    {
+        var clock = Stopwatch.StartNew();
+        var bake = new List<(string Key, Picture Picture)>();
+        foreach (var (key, picture, pixels) in firstFrame)
+        {
+            if (pixels.Ok)
+            {
+                store.Add(key, pixels.Upload());
+                fromCache++;
+            }
+            else bake.Add((key, picture));
+        }
+        int count = firstFrame.Count;
+        firstFrame.Clear();
+        Bake(store, bake);
+        target = store;
+        Log.Info($"art: {count} pictures for the first frame in {preparedMs + clock.Elapsed.TotalMilliseconds:F0} ms ({preparedMs:F0} ms reading, {fromCache} from the cache), {pending.Count} to follow");
+        if (Environment.GetEnvironmentVariable("TESSERA_ART_DUMP") is { Length: > 0 })
+            FinishNow();
+        else if (pending.Count > 0)
+        {
+            this.clock.Start();
+            Engine.RunOnMainThread(BakeNextPage);
+        }
     }
 
     /// <summary>Texture keys of the loaded scene's materials, images and backdrops.</summary>
@@ -512,6 +555,9 @@ public sealed class ArtBaker : IDisposable
             if (target is { } t) t.Missing = null;
         }
         target = null;
+        // read for a first frame that never came (the window did not open)
+        foreach (var f in firstFrame) f.Pixels.Free();
+        firstFrame.Clear();
         while (reading.Count > 0)
         {
             var read = reading.Dequeue().Read;

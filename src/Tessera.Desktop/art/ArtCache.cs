@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
+using System.IO.Hashing;
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
 using System.Text;
 using Raylib_cs;
 using Tessera.Platform;
@@ -59,12 +59,19 @@ public sealed class ArtCache
     public string NameOf(string key, Picture picture)
     {
         var text = $"{Version}\n{salt}\n{key}\n{picture.DescribeExactly()}";
-        return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text)))[..40].ToLowerInvariant() + ".tex";
+        return Hex(XxHash128.Hash(Encoding.UTF8.GetBytes(text))) + ".tex";
     }
+
+    /// <summary>
+    /// A digest as a file name's letters. The names only need to tell pictures apart, nothing has to
+    /// be kept secret from them: a 128-bit hash does, without the cryptography library's start-up
+    /// time and memory.
+    /// </summary>
+    public static string Hex(ReadOnlySpan<byte> digest) => Convert.ToHexStringLower(digest);
 
     /// <summary>The file name of anything else the cache keeps, by what it is.</summary>
     public string NameOf(string what, string extension) =>
-        Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes($"{Version}\n{salt}\n{what}")))[..40].ToLowerInvariant() + extension;
+        Hex(XxHash128.Hash(Encoding.UTF8.GetBytes($"{Version}\n{salt}\n{what}"))) + extension;
 
     /// <summary>A few bytes kept with a checksum (a font's glyph table).</summary>
     public void WriteBytes(string name, ReadOnlySpan<byte> data)

@@ -11,21 +11,45 @@ public static class FontCache
 {
     const int GlyphBytes = 32;
 
-    /// <summary>The font as it was kept, or false when its files are missing, damaged or do not match.</summary>
-    public static unsafe bool TryLoad(ArtCache cache, string name, out Font font)
+    /// <summary>A kept font read from the cache, not yet on the GPU: its glyph table and its picture's pixels.</summary>
+    public sealed class Kept
     {
-        font = default;
+        internal byte[] Table = [];
+        internal ArtCache.Pixels Pixels;
+
+        /// <summary>Frees the pixels of a kept font that is never uploaded.</summary>
+        public void Free()
+        {
+            Pixels.Free();
+            Pixels = default;
+        }
+    }
+
+    /// <summary>The font's files read and checked, touching no GPU state (any thread); false when they are missing, damaged or do not match.</summary>
+    public static bool TryRead(ArtCache cache, string name, out Kept kept)
+    {
+        kept = new Kept();
         var table = cache.ReadBytes(name + ".glyphs");
         if (table is null || table.Length < 20) return false;
         int count = BinaryPrimitives.ReadInt32LittleEndian(table);
-        int baseSize = BinaryPrimitives.ReadInt32LittleEndian(table.AsSpan(4));
-        int padding = BinaryPrimitives.ReadInt32LittleEndian(table.AsSpan(8));
         int w = BinaryPrimitives.ReadInt32LittleEndian(table.AsSpan(12)), h = BinaryPrimitives.ReadInt32LittleEndian(table.AsSpan(16));
         if (count <= 0 || table.Length != 20 + count * GlyphBytes) return false;
         var pixels = cache.Read(name + ".tex", w, h);
         if (!pixels.Ok) return false;
+        kept.Table = table;
+        kept.Pixels = pixels;
+        return true;
+    }
 
-        var texture = pixels.Upload();
+    /// <summary>A font <see cref="TryRead"/> read, onto the GPU (the window's thread); its pixels are handed over.</summary>
+    public static unsafe Font Upload(Kept kept)
+    {
+        var table = kept.Table;
+        int count = BinaryPrimitives.ReadInt32LittleEndian(table);
+        int baseSize = BinaryPrimitives.ReadInt32LittleEndian(table.AsSpan(4));
+        int padding = BinaryPrimitives.ReadInt32LittleEndian(table.AsSpan(8));
+        var texture = kept.Pixels.Upload();
+        kept.Pixels = default;
         // as raylib leaves a font's picture: repeating at its edges
         Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
         var recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
@@ -44,8 +68,7 @@ public static class FontCache
                 BinaryPrimitives.ReadSingleLittleEndian(g[16..]), BinaryPrimitives.ReadSingleLittleEndian(g[20..]),
                 BinaryPrimitives.ReadSingleLittleEndian(g[24..]), BinaryPrimitives.ReadSingleLittleEndian(g[28..]));
         }
-        font = new Font { BaseSize = baseSize, GlyphCount = count, GlyphPadding = padding, Texture = texture, Recs = recs, Glyphs = glyphs };
-        return true;
+        return new Font { BaseSize = baseSize, GlyphCount = count, GlyphPadding = padding, Texture = texture, Recs = recs, Glyphs = glyphs };
     }
 
     /// <summary>Keeps a loaded font whose picture has its mipmaps on the GPU.</summary>

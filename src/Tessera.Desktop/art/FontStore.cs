@@ -57,22 +57,22 @@ public sealed class FontStore : IDisposable
     /// </summary>
     public string Digest()
     {
-        using var sha = System.Security.Cryptography.IncrementalHash.CreateHash(System.Security.Cryptography.HashAlgorithmName.SHA256);
+        var digest = new System.IO.Hashing.XxHash128();
         foreach (var key in faces.Keys.Order(StringComparer.Ordinal))
         {
             var (face, codepoints) = faces[key];
-            sha.AppendData(System.Text.Encoding.UTF8.GetBytes($"{face.Key}\n{face.File}\n{face.Size}\n{string.Join(",", codepoints)}\n"));
+            digest.Append(System.Text.Encoding.UTF8.GetBytes($"{face.Key}\n{face.File}\n{face.Size}\n{string.Join(",", codepoints)}\n"));
             var file = Path.Combine(AppContext.BaseDirectory, face.File);
             try
             {
-                sha.AppendData(File.ReadAllBytes(file));
+                digest.Append(File.ReadAllBytes(file));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                sha.AppendData("missing"u8);
+                digest.Append("missing"u8);
             }
         }
-        return Convert.ToHexString(sha.GetHashAndReset());
+        return ArtCache.Hex(digest.GetHashAndReset());
     }
 
     static SortedSet<int> Set(Dictionary<string, SortedSet<int>> wanted, string key)
@@ -96,14 +96,12 @@ public sealed class FontStore : IDisposable
             return;
         }
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        // the screen font's mipmaps are made on the GPU, a long first wait there: kept once made
-        string? cached = face.Key == UiKey && Cache is { Enabled: true } c
-            ? c.NameOf($"font\n{face.Key}\n{face.Size}\n{string.Join(",", codepoints)}", "") : null;
+        string? cached = CachedName(face, codepoints);
         if (cached != null)
         {
-            if (FontCache.TryLoad(Cache!, cached, out var kept))
+            if (readAhead.Remove(face.Key, out var early) || FontCache.TryRead(Cache!, cached, out early))
             {
-                fonts[face.Key] = kept;
+                fonts[face.Key] = FontCache.Upload(early);
                 Log.Info($"font \"{face.Key}\": {codepoints.Length} glyphs from the cache in {clock.Elapsed.TotalMilliseconds:F0} ms");
                 return;
             }
@@ -126,6 +124,24 @@ public sealed class FontStore : IDisposable
         else Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         fonts[face.Key] = font;
         Log.Info($"font \"{face.Key}\": {codepoints.Length} glyphs at {face.Size} px in {clock.Elapsed.TotalMilliseconds:F0} ms (rasterised in {loadMs:F0} ms), atlas {font.Texture.Width}x{font.Texture.Height}");
+    }
+
+    /// <summary>The screen font's mipmaps are made on the GPU, a long first wait there: it is kept once made, under this name; other fonts are not kept.</summary>
+    string? CachedName(FontFace face, int[] codepoints) =>
+        face.Key == UiKey && Cache is { Enabled: true } c ? c.NameOf($"font\n{face.Key}\n{face.Size}\n{string.Join(",", codepoints)}", "") : null;
+
+    /// <summary>Kept fonts read ahead of their upload.</summary>
+    readonly Dictionary<string, FontCache.Kept> readAhead = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Reads the font's kept files now, off the window's thread (they need no GPU), so the first
+    /// <see cref="Get"/> only uploads them. A font the cache does not have is made at that Get as before.
+    /// </summary>
+    public void ReadAhead(string key)
+    {
+        if (fonts.ContainsKey(key) || readAhead.ContainsKey(key) || !faces.TryGetValue(key, out var face)) return;
+        if (CachedName(face.Face, face.Codepoints) is { } name && FontCache.TryRead(Cache!, name, out var kept))
+            readAhead[key] = kept;
     }
 
     /// <summary>Glyph padding in the font picture, as raylib's own loader uses.</summary>
@@ -181,5 +197,7 @@ public sealed class FontStore : IDisposable
     {
         foreach (var f in fonts.Values) Raylib.UnloadFont(f);
         fonts.Clear();
+        foreach (var k in readAhead.Values) k.Free();
+        readAhead.Clear();
     }
 }

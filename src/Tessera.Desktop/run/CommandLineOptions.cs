@@ -197,7 +197,7 @@ public sealed class CommandLineOptions
         // a value such as "@lay.txt" is a file name, never a file of further arguments
         var result = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
         if (result.Action is HelpAction)
-            return new ParsedCommandLine(null, null, HelpRequested: true, Usage(root));
+            return new ParsedCommandLine(null, null, helpRequested: true, () => Usage(root));
         if (result.Errors.Count > 0)
             return Fail(root, string.Join(Environment.NewLine, result.Errors.Select(e => e.Message)));
 
@@ -248,10 +248,10 @@ public sealed class CommandLineOptions
             Language = result.GetValue(lang),
             ShowHelp = result.GetValue(showHelp),
         };
-        return new ParsedCommandLine(options, null, HelpRequested: false, Usage(root));
+        return new ParsedCommandLine(options, null, helpRequested: false, () => Usage(root));
     }
 
-    static ParsedCommandLine Fail(RootCommand root, string error) => new(null, error, HelpRequested: false, Usage(root));
+    static ParsedCommandLine Fail(RootCommand root, string error) => new(null, error, helpRequested: false, () => Usage(root));
 
     static string Usage(RootCommand root)
     {

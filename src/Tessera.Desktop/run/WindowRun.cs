@@ -18,9 +18,25 @@ public static class WindowRun
         Raylib.SetTraceLogLevel(options.LogToStdout ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
         var keeper = new WindowKeeper(options, Prefs.Store);
+        // opening the window is a quarter of a second of display and GL set-up on this thread; the
+        // first scene and the first frame's art files need neither, so they are made ready beside it
+        var early = Task.Run(() => Prepare(options, keeper.OpeningWidth, keeper.OpeningHeight));
         Raylib.InitWindow(keeper.OpeningWidth, keeper.OpeningHeight, "Tessera");
+        // from here the engine is this thread's again
+        Early ready;
+        try
+        {
+            ready = Join(early);
+        }
+        catch
+        {
+            // the worker's error ends the run; the window it leaves behind is closed first
+            if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+            throw;
+        }
         if (!Raylib.IsWindowReady())
         {
+            ready.Art.Dispose();
             Console.Error.WriteLine("Tessera could not open a window on this display; use --headless for a run without a window");
             Log.Error("the window could not be opened");
             return 1;
@@ -29,7 +45,7 @@ public static class WindowRun
         try
         {
             keeper.Restore();
-            return Loop(options, keeper, clock);
+            return Loop(options, keeper, clock, ready);
         }
         finally
         {
@@ -38,7 +54,30 @@ public static class WindowRun
         }
     }
 
-    static int Loop(CommandLineOptions options, WindowKeeper keeper, StartupClock clock)
+    /// <summary>What is made ready while the window opens.</summary>
+    sealed record Early(ArtBaker Art, double SceneMs, double ArtMs);
+
+    /// <summary>The first scene built and its art read, on a worker: nothing here may touch raylib.</summary>
+    static Early Prepare(CommandLineOptions options, int width, int height)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        // the window's size until it is open and measured
+        Screen.SetSize(width, height);
+        GameBoot.Start(GameSession.BootOptions(options));
+        double scene = watch.Elapsed.TotalMilliseconds;
+        var art = ArtBaker.Prepare(ArtCache.DefaultDirectory());
+        return new Early(art, scene, watch.Elapsed.TotalMilliseconds - scene);
+    }
+
+    /// <summary>Waits for the worker; what it threw is thrown here, as if it had run on this thread.</summary>
+    static Early Join(Task<Early> early)
+    {
+        var ready = early.GetAwaiter().GetResult();
+        Log.Info($"beside the window's opening: the first scene built in {ready.SceneMs:F0} ms, its art read in {ready.ArtMs:F0} ms");
+        return ready;
+    }
+
+    static int Loop(CommandLineOptions options, WindowKeeper keeper, StartupClock clock, Early ready)
     {
         // Escape belongs to the game (back, pause), not to raylib's quit shortcut
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -55,9 +94,8 @@ public static class WindowRun
 
         clock.Mark("renderer");
         Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        GameBoot.Start(GameSession.BootOptions(options));
-        clock.Mark("scene");
-        using var art = ArtBaker.BakeAll(textures);
+        using var art = ready.Art;
+        art.PutUp(textures);
         using var sound = RaylibAudio.Open();
         Audio.Use(sound);
         canvas.Font = art.Fonts.Get(FontStore.UiKey);
