@@ -50,6 +50,7 @@ static class FirstSeconds
             var slow = Enumerable.Range(1, n - 1).Where(i => ms[i] > 2 * median).ToList();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{s.Describe}, {o.Width}x{o.Height}: window and art ready in {ready:F0} ms; the first frame {ms[0]:F1} ms"));
             Console.WriteLine("frame times (ms): " + string.Join(" ", ms.Select(x => x.ToString("F1", CultureInfo.InvariantCulture))));
+            Console.WriteLine("the frame thread busy (ms): " + string.Join(" ", busy.Select(x => x.ToString("F1", CultureInfo.InvariantCulture))));
             foreach (var i in slow) Console.WriteLine("  slow frame " + steps[i]);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"result median={median:F2} max={ms.Skip(1).Max():F2} over2x={slow.Count} frames={string.Join(",", slow.Select(i => $"{i}:{ms[i]:F1}"))} (the frame thread busy: median {Stats.Median(busy.Skip(1)):F1})"));

@@ -7,7 +7,9 @@ namespace Tessera.Desktop;
 /// <summary>
 /// Each tile's batch vertices as they were last worked out: a tile that has not moved, changed
 /// colour or cover, seen from the same eye with the same up, sends them again as they are. Most tiles of a board
-/// stand still most of the time. Meshes not drawn for a while are forgotten.
+/// stand still most of the time. A tile that changed in the frame before as well (it flies, or the
+/// camera moves) is on the move and will change again: its vertices go straight into the batch,
+/// not kept, until it stands still. Meshes not drawn for a while are forgotten.
 /// </summary>
 public sealed class CubeVertexCache
 {
@@ -17,8 +19,11 @@ public sealed class CubeVertexCache
         public Vector3 Eye, ViewUp;
         public uint Color;
         public byte Covered;
-        public bool Valid;
+        /// <summary>Whether <see cref="Vertices"/> holds what the keys above make.</summary>
+        public bool Kept;
         public int Seen;
+        /// <summary>The last frame the keys changed in.</summary>
+        public int Changed = int.MinValue;
         public readonly BatchVertices Vertices = new();
     }
 
@@ -36,34 +41,57 @@ public sealed class CubeVertexCache
     public int LastDrawn { get; private set; }
     int rebuilt, drawn;
 
-    /// <summary>The cube's vertices for this frame, worked out again only when something changed.</summary>
-    public BatchVertices Get(MeshRenderer renderer, in Matrix4x4 world, Color color, Vector3 eye, Vector3 viewUp, byte covered)
+    /// <summary>
+    /// Sends the cube into the open batch: its kept vertices when nothing changed, else worked out
+    /// again, and kept only if it did not change in the frame before too.
+    /// </summary>
+    public void Draw(MeshRenderer renderer, in Matrix4x4 world, Color color, Vector3 eye, Vector3 viewUp, byte covered)
     {
         if (!entries.TryGetValue(renderer, out var e)) entries[renderer] = e = new Entry();
         e.Seen = frame;
         drawn++;
         uint packed = BatchVertices.Pack(color);
-        if (!e.Valid || e.Color != packed || e.Covered != covered || e.Eye != eye || e.ViewUp != viewUp || e.World != world)
+        bool changed = e.Color != packed || e.Covered != covered || e.Eye != eye || e.ViewUp != viewUp || e.World != world;
+        if (!changed && e.Kept)
         {
-            e.Valid = true;
+            e.Vertices.Submit();
+            return;
+        }
+        rebuilt++;
+        bool moving = changed && e.Changed == frame - 1;
+        if (changed)
+        {
+            e.Changed = frame;
             e.World = world;
             e.Eye = eye;
             e.ViewUp = viewUp;
             e.Color = packed;
             e.Covered = covered;
-            rebuilt++;
-            e.Vertices.Clear();
-            var recorder = new BatchVertices.Recorder(e.Vertices);
-            MeshEmitter.BevelledBox(ref recorder, world, color, eye, viewUp, covered);
         }
-        return e.Vertices;
+        e.Vertices.Clear();
+        e.Kept = !moving;
+        if (moving)
+        {
+            MeshEmitter.BevelledBox(world, color, eye, viewUp, covered);
+            return;
+        }
+        var recorder = new BatchVertices.Recorder(e.Vertices);
+        MeshEmitter.BevelledBox(ref recorder, world, color, eye, viewUp, covered);
+        e.Vertices.Submit();
     }
 
-    /// <summary>The vertices a mesh sent in the last frame, if it was drawn then.</summary>
+    /// <summary>The vertices a mesh sent in the last frame, if it was drawn then (worked out again if they were not kept).</summary>
     public bool TryGetLast(MeshRenderer renderer, out BatchVertices vertices)
     {
         bool drawn = entries.TryGetValue(renderer, out var e) && e.Seen == frame - 1;
         vertices = drawn ? e!.Vertices : null!;
+        if (drawn && !e!.Kept)
+        {
+            var c = e.Color;
+            var recorder = new BatchVertices.Recorder(e.Vertices);
+            MeshEmitter.BevelledBox(ref recorder, e.World, new Color((byte)c, (byte)(c >> 8), (byte)(c >> 16), (byte)(c >> 24)), e.Eye, e.ViewUp, e.Covered);
+            e.Kept = true;
+        }
         return drawn;
     }
 

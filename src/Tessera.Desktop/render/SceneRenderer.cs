@@ -499,7 +499,7 @@ public sealed class SceneRenderer : IDisposable
             switch (it.Renderer.Mesh)
             {
                 case MeshKind.Cube:
-                    cubes.Get(it.Renderer, it.World, it.Color, eyeRaylib, MeshGeometry.ToRaylib(view.Up), it.Covered).Submit();
+                    cubes.Draw(it.Renderer, it.World, it.Color, eyeRaylib, MeshGeometry.ToRaylib(view.Up), it.Covered);
                     break;
                 case MeshKind.CubeFrame:
                     MeshEmitter.Frame(it.World, it.Renderer.Transform.LossyScale, it.Color);
