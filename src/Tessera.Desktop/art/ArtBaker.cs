@@ -49,6 +49,11 @@ public sealed class ArtBaker : IDisposable
     const long DeferBytes = 512 << 10;
     /// <summary>The textures the running scene's objects name; null until the first tick after the first frame.</summary>
     HashSet<string>? shown;
+    /// <summary>
+    /// The splash holds still for a second and a half, ahead of the menu: every picture goes up
+    /// behind it, so the menu finds its own there and nothing is left waiting for a level.
+    /// </summary>
+    static bool StillScreen => Engine.CurrentScene == Tessera.Game.Scenes.SceneCatalog.Start;
     /// <summary>Keys asked for while missing: never deferred again.</summary>
     readonly HashSet<string> asked = new(StringComparer.Ordinal);
     bool watchingScenes;
@@ -295,7 +300,7 @@ public sealed class ArtBaker : IDisposable
         {
             var (key, picture) = pending[0];
             pending.RemoveAt(0);
-            if (Bytes(picture) >= DeferBytes && shown is { } s && !s.Contains(key) && !asked.Contains(key))
+            if (Bytes(picture) >= DeferBytes && shown is { } s && !s.Contains(key) && !asked.Contains(key) && !StillScreen)
             {
                 deferred.Add((key, picture));
                 continue;
