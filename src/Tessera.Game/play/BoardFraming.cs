@@ -92,7 +92,7 @@ public sealed class BoardFraming : Component
             MeasureLean(b);
             leanGliding = true;
         }
-        else if (seenTiles > 0 && View != null && (View.Transform.Rotation != leanSeenTurn || View.Transform.Position != leanSeenFrom))
+        else if (seenTiles > 0 && View != null && CameraMoved(View.Transform))
         {
             // the camera has turned or moved: the near side is another one, and the solid stays put on screen
             MeasureLean(b);
@@ -113,7 +113,8 @@ public sealed class BoardFraming : Component
             return;
         }
         float k = 1f - MathF.Exp(-FollowRate * Time.DeltaTime);
-        Followed = Vector3.Lerp(Followed, Middle, k);
+        // arrived: the glide stops on the point instead of creeping on in the last bits
+        Followed = Vector3.DistanceSquared(Followed, Middle) < SettledSq ? Middle : Vector3.Lerp(Followed, Middle, k);
         if (leanGliding)
         {
             Lean = Vector2.Lerp(Lean, leanTarget, k);
@@ -132,6 +133,18 @@ public sealed class BoardFraming : Component
         var pivotOffset = pivot is null ? Vector3.Zero : pivot.Position - Transform.Position;
         Transform.Position = Followed - pivotOffset - Offset();
     }
+
+    /// <summary>
+    /// Closer than this (squared, world units) counts as there. The camera stands where the lean puts
+    /// it and the lean is measured from where the camera stands: compared bit for bit, the two chased
+    /// each other in the last bits for ever on some solids, the view never came to rest and every
+    /// tile was worked out again every frame.
+    /// </summary>
+    const float SettledSq = 1e-8f;
+
+    /// <summary>The camera has turned, or moved more than the lean's own settling moves it.</summary>
+    bool CameraMoved(Transform cam) =>
+        cam.Rotation != leanSeenTurn || Vector3.DistanceSquared(cam.Position, leanSeenFrom) > SettledSq;
 
     /// <summary>From the followed point to the pivot, in the camera's plane at the pivot's distance.</summary>
     Vector3 Offset()
