@@ -35,6 +35,22 @@ public class FramingTests
         Assert.InRange(((b + t) / 2f - fy) / fh, 0.45f, 0.55f);
     }
 
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void OnceEverythingHasLandedTheViewComesToRest(int w, int h, int theme, int level)
+    {
+        TestWorld.Reset();
+        var f = PlayFixture.Load(0, theme, level, w, h).UntilPlaying();
+        // the deal-in, the opening turn and the glide are long over
+        f.Host.Step(600);
+        var cam = f.Play._camPlayer!.Transform;
+        var (at, turn) = (cam.Position, cam.Rotation);
+        f.Host.Step(1);
+        // not a bit of drift: a view that creeps on has every tile worked out again each frame
+        Assert.Equal(at, cam.Position);
+        Assert.Equal(turn, cam.Rotation);
+    }
+
     [Fact]
     public void TheViewFollowsTheMiddleOfTheTilesStillStanding()
     {
