@@ -32,7 +32,7 @@ public sealed class ArtBaker : IDisposable
 
     readonly List<(string Key, Picture Picture)> pending = new();
     /// <summary>Cache files being read, one after another on the thread pool, in the order they are wanted.</summary>
-    readonly Queue<(string Key, Picture Picture, Task<(string Name, ArtCache.Pixels Pixels)> Read)> reading = new();
+    readonly Queue<(string Key, Picture Picture, Task<ArtCache.Pixels> Read)> reading = new();
     /// <summary>Pictures the cache did not have, baked a page a tick once the reads are done.</summary>
     readonly List<(string Key, Picture Picture)> misses = new();
     TextureStore? target;
@@ -102,7 +102,7 @@ public sealed class ArtBaker : IDisposable
         foreach (var p in pictures)
         {
             if (!first.Contains(p.Key)) baker.pending.Add(p);
-            else baker.firstFrame.Add((p.Key, p.Picture, baker.cache.Read(baker.NameOf(p.Key, p.Picture), p.Picture.BakeWidth, p.Picture.BakeHeight)));
+            else baker.firstFrame.Add((p.Key, p.Picture, baker.ReadCached(p.Key, p.Picture)));
         }
         fonts.ReadAhead(FontStore.UiKey);
         baker.preparedMs = clock.Elapsed.TotalMilliseconds;
@@ -120,19 +120,9 @@ public sealed class ArtBaker : IDisposable
     public void PutUp(TextureStore store)
     {
         var clock = Stopwatch.StartNew();
-        var bake = new List<(string Key, Picture Picture)>();
-        foreach (var (key, picture, pixels) in firstFrame)
-        {
-            if (pixels.Ok)
-            {
-                store.Add(key, pixels.Upload());
-                fromCache++;
-            }
-            else bake.Add((key, picture));
-        }
         int count = firstFrame.Count;
+        UploadOrBake(store, firstFrame);
         firstFrame.Clear();
-        Bake(store, bake);
         target = store;
         Log.Info($"art: {count} pictures for the first frame in {preparedMs + clock.Elapsed.TotalMilliseconds:F0} ms ({preparedMs:F0} ms reading, {fromCache} from the cache), {pending.Count} to follow");
         if (Environment.GetEnvironmentVariable("TESSERA_ART_DUMP") is { Length: > 0 })
@@ -171,16 +161,26 @@ public sealed class ArtBaker : IDisposable
     /// <summary>Each picture from the cache, or baked (and kept) when the cache does not have it.</summary>
     void LoadOrBake(TextureStore store, List<(string Key, Picture Picture)> pictures)
     {
+        var read = new List<(string Key, Picture Picture, ArtCache.Pixels Pixels)>(pictures.Count);
+        foreach (var p in pictures) read.Add((p.Key, p.Picture, ReadCached(p.Key, p.Picture)));
+        UploadOrBake(store, read);
+    }
+
+    /// <summary>A picture's pixels from its cache file; not Ok when the file is missing or damaged. Safe on any thread.</summary>
+    ArtCache.Pixels ReadCached(string key, Picture picture) => cache.Read(NameOf(key, picture), picture.BakeWidth, picture.BakeHeight);
+
+    /// <summary>Read pictures into textures; those whose files were missing or damaged are baked (and kept).</summary>
+    void UploadOrBake(TextureStore store, List<(string Key, Picture Picture, ArtCache.Pixels Pixels)> read)
+    {
         var bake = new List<(string Key, Picture Picture)>();
-        foreach (var p in pictures)
+        foreach (var (key, picture, pixels) in read)
         {
-            var pixels = cache.Read(NameOf(p.Key, p.Picture), p.Picture.BakeWidth, p.Picture.BakeHeight);
             if (pixels.Ok)
             {
-                store.Add(p.Key, pixels.Upload());
+                store.Add(key, pixels.Upload());
                 fromCache++;
             }
-            else bake.Add(p);
+            else bake.Add((key, picture));
         }
         Bake(store, bake);
     }
@@ -231,7 +231,7 @@ public sealed class ArtBaker : IDisposable
         {
             var (key, picture, read) = reading.Dequeue();
             readingBytes -= Bytes(picture);
-            var pixels = read.Result.Pixels;
+            var pixels = read.Result;
             if (pixels.Ok)
             {
                 target.Add(key, pixels.Upload());
@@ -307,11 +307,7 @@ public sealed class ArtBaker : IDisposable
             }
             readingBytes += Bytes(picture);
             // one read after another on one worker: the game's own threads and the rasteriser's keep the cores
-            (string, ArtCache.Pixels) Read()
-            {
-                var name = NameOf(key, picture);
-                return (name, cache.Read(name, picture.BakeWidth, picture.BakeHeight));
-            }
+            ArtCache.Pixels Read() => ReadCached(key, picture);
             var task = lastRead is null ? Task.Run(Read) : lastRead.ContinueWith(_ => Read(), TaskScheduler.Default);
             lastRead = task;
             reading.Enqueue((key, picture, task));
@@ -335,7 +331,7 @@ public sealed class ArtBaker : IDisposable
         while (reading.Count > 0)
         {
             var (key, picture, read) = reading.Dequeue();
-            var pixels = read.Result.Pixels;
+            var pixels = read.Result;
             if (pixels.Ok) target.Add(key, pixels.Upload());
             else misses.Add((key, picture));
         }
@@ -567,7 +563,7 @@ public sealed class ArtBaker : IDisposable
         {
             var read = reading.Dequeue().Read;
             read.Wait();
-            read.Result.Pixels.Free();
+            read.Result.Free();
         }
         fonts.Dispose();
     }
