@@ -8,6 +8,10 @@ sealed class BenchOptions
     public int Frames = 20, Rounds = 41, Runs = 7, Seconds = 5;
     public string Mode = "frames";
     public string? Screenshot;
+    /// <summary>Whether a slow frame names the methods compiled on the frame thread during it.</summary>
+    public bool JitNames;
+    /// <summary>Whether the frames are paced at the display's rate, as the game's window paces them.</summary>
+    public bool Paced;
 
     public int Width => Sizes[0].W;
     public int Height => Sizes[0].H;
@@ -36,6 +40,8 @@ sealed class BenchOptions
                 case "--frame-child": o.Mode = "frame-child"; break;
                 case "--profile": o.Mode = "profile"; break;
                 case "--first-seconds": o.Mode = "first-seconds"; break;
+                case "--jit-names": o.JitNames = true; break;
+                case "--paced": o.Paced = true; break;
                 case "--bare-startup": o.Mode = "bare-startup"; break;
                 default: throw new ArgumentException("unknown option " + args[i]);
             }

@@ -5,6 +5,8 @@
 //       bare raylib loop of the same picture and a DrawModel loop, in alternating rounds
 //   RenderBench --profile --tiles 32 --size WxH        what each part of the game's frame costs
 //   RenderBench --first-seconds --tiles N --size WxH   each frame's time over a level's first seconds
+//                                 [--jit-names]       and the methods compiled on the frame thread in each
+//                                 [--paced]           paced at the display's rate as the game's window is
 //   RenderBench --bare-startup --size WxH [--screenshot FILE]   the bare window tools/startup.sh times
 //   RenderBench --frame-child --tiles N --size WxH     one row of the frame table
 //   RenderBench --ads ...                              the level's frame with the ads on (AdsBench.cs)

@@ -21,11 +21,13 @@ public sealed class FramePacer
     bool minimised;
     bool known;
 
-    /// <summary>The cap at the display's refresh rate (60 where the display does not say).</summary>
-    public static void CapAtDisplayRate()
+    /// <summary>Caps the frame rate at the display's refresh rate (60 where the display does not say); returns the cap.</summary>
+    public static int CapAtDisplayRate()
     {
         int hz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        Raylib.SetTargetFPS(hz > 0 ? hz : 60);
+        if (hz <= 0) hz = 60;
+        Raylib.SetTargetFPS(hz);
+        return hz;
     }
 
     /// <summary>Reads the window's state into <see cref="App"/> before the frame's tick.</summary>
