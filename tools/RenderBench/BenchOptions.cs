@@ -8,7 +8,7 @@ sealed class BenchOptions
     public int Frames = 20, Rounds = 41, Runs = 7, Seconds = 5;
     public string Mode = "frames";
     public string? Screenshot;
-    /// <summary>Whether a slow frame names the methods compiled on the frame thread during it.</summary>
+    /// <summary>Whether each frame names the methods compiled on the frame thread during it.</summary>
     public bool JitNames;
     /// <summary>Whether the frames are paced at the display's rate, as the game's window paces them.</summary>
     public bool Paced;

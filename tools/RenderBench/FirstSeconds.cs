@@ -73,7 +73,7 @@ static class FirstSeconds
                 Thread.Sleep(500);
                 for (int i = 0; i < n; i++)
                 {
-                    var names = jitNames.On(frameThread, began[i], began[i + 1]).ToList();
+                    var names = jitNames.On(frameThread, began[i], began[i + 1]);
                     if (names.Count > 0) Console.WriteLine($"  frame {i} compiled on the frame thread: {string.Join(", ", names)}");
                 }
             }

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 
 /// <summary>
 /// The methods the runtime compiles, by thread and time (the runtime's own JIT events): with
-/// --jit-names a slow frame says what was compiled on the frame thread during it. The listener has a
+/// --jit-names each frame of the first seconds says what was compiled on the frame thread during it. The listener has a
 /// cost of its own, so the figures of a run that names are not the ones to keep.
 /// </summary>
 sealed partial class JitNames : EventListener
@@ -26,7 +26,7 @@ sealed partial class JitNames : EventListener
     }
 
     /// <summary>What was compiled on the thread between the two times.</summary>
-    public IEnumerable<string> On(long thread, DateTime from, DateTime to)
+    public List<string> On(long thread, DateTime from, DateTime to)
     {
         lock (Compiled) return Compiled.Where(c => c.Thread == thread && c.At >= from && c.At < to).Select(c => c.Name).ToList();
     }
