@@ -54,7 +54,7 @@ public class BoardBenchmarks
         MenuScript.SelNewVer = version;
         MenuScript.SelThemes = theme;
         Tessera.Game.Art.GameResources.RegisterAll();
-        var board = LevelChecker.BuildScene();
+        var board = Tessera.Game.Scenes.MainGameScene.BuildBoardAlone();
         Engine.Tick(1f / 60f);
         return board;
     }

@@ -8,13 +8,13 @@ namespace Tessera.Game.Art;
 /// </summary>
 public static class SoundArt
 {
-    public const string Select = "select";
-    public const string Blocked = "blocked";
-    public const string PairRemoved = "pair";
-    public const string Hint = "hint";
-    public const string Reshuffle = "reshuffle";
-    public const string DealIn = "deal";
-    public const string LevelComplete = "complete";
+    public const string Select = Board.BoardSounds.Select;
+    public const string Blocked = Board.BoardSounds.Blocked;
+    public const string PairRemoved = Board.BoardSounds.PairRemoved;
+    public const string Hint = Board.BoardSounds.Hint;
+    public const string Reshuffle = Board.BoardSounds.Reshuffle;
+    public const string DealIn = Board.BoardSounds.DealIn;
+    public const string LevelComplete = Board.BoardSounds.LevelComplete;
 
     const float C5 = 523.25f, E5 = 659.25f, G5 = 783.99f, C6 = 1046.5f, E6 = 1318.5f, G6 = 1568f;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Tessera.Game.Play;
 using Tessera.Platform;
 
 namespace Tessera.Game.Board;
@@ -13,10 +12,9 @@ public partial class MakeCube
     public void SetReshuffle(int rei)
     {
         if (ShowReshuffleTime > 0f || BusyTime > 0f) return;
-        if (PlayScript.ReshuffleCount < 1) return;
-        PlayScript.ReshuffleCount--;
+        if (!State.BuyReshuffle()) return;
         ShowReshuffleTime = 3f;
-        Audio.Play(Art.SoundArt.Reshuffle);
+        Audio.Play(BoardSounds.Reshuffle);
         RepTime = 0.5f;
         BusyTime = 1.2f;
         HideMaskCube0(0);

@@ -3,8 +3,8 @@ using System.Globalization;
 namespace Tessera.Game.Levels;
 
 /// <summary>What playing one level by the board's rules came to.</summary>
-public readonly record struct LevelCheckResult(int Version, int Theme, int Level, int Tiles, long Frames, int Redeals, int Reshuffles, bool Cleared, string Outcome)
+public readonly record struct LevelCheckResult(int Version, int Theme, int Level, int Tiles, int Pairs, int Redeals, int Reshuffles, bool Cleared, string Outcome)
 {
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-        $"level {Version}:{Theme}:{Level}  tiles {Tiles}  frames {Frames}  redeals {Redeals}  reshuffles {Reshuffles}  {Outcome}");
+        $"level {Version}:{Theme}:{Level}  tiles {Tiles}  pairs {Pairs}  redeals {Redeals}  reshuffles {Reshuffles}  {Outcome}");
 }

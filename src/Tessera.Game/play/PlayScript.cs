@@ -15,10 +15,10 @@ namespace Tessera.Game.Play;
 /// </summary>
 public partial class PlayScript : Component
 {
-    /// <summary>Hints left in this level; the board spends them.</summary>
-    public static int HintCount;
-    /// <summary>Reshuffles left in this level; the board spends them.</summary>
-    public static int ReshuffleCount;
+    /// <summary>Hints left in this level: the board's model keeps them, the board spends them.</summary>
+    public static int HintCount { get => MakeCube.LiveState.HintsLeft; set => MakeCube.LiveState.HintsLeft = value; }
+    /// <summary>Reshuffles left in this level: the board's model keeps them, the board spends them.</summary>
+    public static int ReshuffleCount { get => MakeCube.LiveState.ReshufflesLeft; set => MakeCube.LiveState.ReshufflesLeft = value; }
 
     /// <summary>
     /// The controller's steps in <see cref="RunStep"/>: start the board, show the banner, the opening

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tessera.Game.Board;
+using Tessera.Game.Levels;
 using Tessera.Game.Play;
 using Tessera.Platform;
 
@@ -13,6 +14,20 @@ namespace Tessera.Game.Scenes;
 /// </summary>
 public static class MainGameScene
 {
+    /// <summary>
+    /// The board alone, with the roots it looks up and the auto player, nothing drawn: the board
+    /// benchmarks and the checks that play a level in frames use it.
+    /// </summary>
+    public static MakeCube BuildBoardAlone()
+    {
+        var scripts = BuildBoardRoots();
+        new GameObject(PlayScenePaths.Pivot);
+        var board = scripts.AddComponent<MakeCube>();
+        board.Layouts = LevelCatalogue.Layouts;
+        scripts.AddComponent<AutoPlayer>().Board = board;
+        return board;
+    }
+
     public static void Build(BootOptions options)
     {
         var scripts = BuildBoardRoots();
@@ -24,6 +39,7 @@ public static class MainGameScene
         var camera = BuildRig();
 
         var board = scripts.AddComponent<MakeCube>();
+        board.Layouts = LevelCatalogue.Layouts;
         var framing = GameObject.Find("CameraRig")!.AddComponent<BoardFraming>();
         framing.Board = board;
         framing.View = camera;

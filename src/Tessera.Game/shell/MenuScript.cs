@@ -193,20 +193,18 @@ public class MenuScript : Component
             }
     }
 
-    public static int SelStyle;
-    public static int SelNewVer;
-    public static int SelThemes;
-    public static int SelLevel;
+    // the chosen level's statics live beside the board, which builds what they name
+    public static int SelStyle { get => Board.LevelChoice.Style; set => Board.LevelChoice.Style = value; }
+    public static int SelNewVer { get => Board.LevelChoice.Version; set => Board.LevelChoice.Version = value; }
+    public static int SelThemes { get => Board.LevelChoice.Theme; set => Board.LevelChoice.Theme = value; }
+    public static int SelLevel { get => Board.LevelChoice.Level; set => Board.LevelChoice.Level = value; }
     public static int SelPage;
     public static int SelPageMax;
 
-    static readonly int[] StartMaxLevelo = { 20, 30, 40, 80, 120 };
-    static readonly int[] StartMaxLevel = { 290, 300, 200, 100, 100 };
-
-    /// <summary>Levels per theme in version 0; entry t is also the size of table t.</summary>
-    public static int[] MaxLevelo = (int[])StartMaxLevelo.Clone();
+    /// <summary>Levels per theme in version 0; entry t is also the size of table t (the catalogue's counts).</summary>
+    public static int[] MaxLevelo { get => LevelCatalogue.LevelCounts0; set => LevelCatalogue.LevelCounts0 = value; }
     /// <summary>Levels per theme in version 1.</summary>
-    public static int[] MaxLevel = (int[])StartMaxLevel.Clone();
+    public static int[] MaxLevel { get => LevelCatalogue.LevelCounts1; set => LevelCatalogue.LevelCounts1 = value; }
 
     public const string StyleKey = "SelStyle";
 
@@ -238,8 +236,8 @@ public class MenuScript : Component
     /// <summary>Back to how a new process starts.</summary>
     public static void ResetSelection()
     {
-        SelStyle = SelNewVer = SelThemes = SelLevel = SelPage = SelPageMax = 0;
-        MaxLevelo = (int[])StartMaxLevelo.Clone();
-        MaxLevel = (int[])StartMaxLevel.Clone();
+        Board.LevelChoice.Reset();
+        SelPage = SelPageMax = 0;
+        LevelCatalogue.ResetCounts();
     }
 }

@@ -1,0 +1,13 @@
+namespace Tessera.Game.Board;
+
+/// <summary>The names of the sounds the board plays; the sound art registers a sound under each.</summary>
+public static class BoardSounds
+{
+    public const string Select = "select";
+    public const string Blocked = "blocked";
+    public const string PairRemoved = "pair";
+    public const string Hint = "hint";
+    public const string Reshuffle = "reshuffle";
+    public const string DealIn = "deal";
+    public const string LevelComplete = "complete";
+}
