@@ -24,6 +24,15 @@ if (!options.Headless && DisplayCheck.Problem() is { } noWindow)
 
 if (!options.Headless) JitProfile.Start("window");
 using var session = GameSession.Begin(options);
+if (options.Continue && Tessera.Game.Play.SavedGames.Current is null)
+{
+    Console.Error.WriteLine("tessera: there is no saved game to continue"
+        + (Tessera.Game.Play.SavedGames.Problem is { } why ? ": " + why : $" in {options.DataDir}"));
+    return 1;
+}
+// a stop signal ends the run as the window's close does: the level is saved, the log closes
+using var onTerm = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, StopSoftly);
+using var onInt = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGINT, StopSoftly);
 try
 {
     return options.Headless ? HeadlessRun.Run(options) : WindowRun.Run(options);
@@ -34,4 +43,11 @@ catch (Exception e)
     Console.Error.WriteLine($"tessera: the game stopped on an error: {e}");
     Console.Error.WriteLine($"(the log is in {session.LogPath})");
     return 1;
+}
+
+static void StopSoftly(System.Runtime.InteropServices.PosixSignalContext context)
+{
+    context.Cancel = true;
+    Log.Info($"{context.Signal} received: closing");
+    App.Quit();
 }

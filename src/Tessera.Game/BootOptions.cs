@@ -12,6 +12,8 @@ public sealed class BootOptions
     public string? LayoutFile { get; init; }
     /// <summary>The game plays itself through the pointer, for demos and checks: the level, or from the menu the whole way in.</summary>
     public bool Autoplay { get; init; }
+    /// <summary>Open the saved game's level and go on playing it.</summary>
+    public bool Continue { get; init; }
     /// <summary>Open on this scene instead of the usual first one (the level contact sheet, say).</summary>
     public string? FirstScene { get; init; }
     /// <summary>The level browser opens at this page instead of its stored one.</summary>

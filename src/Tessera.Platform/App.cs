@@ -31,9 +31,31 @@ public static class App
 
     public static void Quit() => QuitRequested = true;
 
+    /// <summary>
+    /// What the game keeps as the process ends (the level in play): the host runs it once on every
+    /// way out, the window's close, Quit, the end of a headless run, a stop signal.
+    /// </summary>
+    public static Action? Closing { get; set; }
+
+    /// <summary>Runs <see cref="Closing"/> once; an error in it is logged and the close goes on.</summary>
+    public static void RunClosing()
+    {
+        var closing = Closing;
+        Closing = null;
+        try
+        {
+            closing?.Invoke();
+        }
+        catch (Exception e)
+        {
+            Log.Error("while closing: " + e.Message);
+        }
+    }
+
     internal static void Reset()
     {
         QuitRequested = false;
+        Closing = null;
         LanguageOverride = null;
         NowOverride = null;
         Focused = true;

@@ -41,6 +41,8 @@ public sealed class CommandLineOptions
     public int? FaceSheet { get; init; }
     /// <summary>The game plays the level itself, through the same pointer presses a player makes.</summary>
     public bool Autoplay { get; init; }
+    /// <summary>--continue: open the saved game's level and go on playing it.</summary>
+    public bool Continue { get; init; }
     /// <summary>After the deal, show a hint and a selection marker together: for pictures of the board.</summary>
     public bool ShowMarkers { get; init; }
     /// <summary>The ad network is off: every load fails with a message and no ad is drawn.</summary>
@@ -122,6 +124,10 @@ public sealed class CommandLineOptions
         {
             Description = "the game plays the level itself by pressing on the tiles, as a player would",
         };
+        var continueSaved = new Option<bool>("--continue")
+        {
+            Description = "Go on with the saved game (the level left unfinished); without one, say so and exit 1.",
+        };
         var levelSheet = new Option<bool>("--level-sheet")
         {
             Description = "Show forty level solids from across the catalogue side by side (for level designers).",
@@ -186,7 +192,7 @@ public sealed class CommandLineOptions
         var root = new RootCommand("Tessera: a 3-D tile-matching puzzle.")
         {
             level, screenshot, frames, headless, dataDir, log, size, layoutFile, checkLevels, levelSheet, faceSheet, autoplay, showMarkers, show,
-            scene, lang, showHelp, noAds, adsFail, adDemo,
+            scene, lang, showHelp, noAds, adsFail, adDemo, continueSaved,
         };
 
         // a game has no use for --version or the parser's [directives]; they would only confuse
@@ -212,6 +218,8 @@ public sealed class CommandLineOptions
             return Fail(root, "--screenshot needs a file name");
         if (shot != null && !string.Equals(Path.GetExtension(shot), ".png", StringComparison.OrdinalIgnoreCase))
             return Fail(root, $"--screenshot \"{Log.Quote(shot)}\": screenshots are saved as PNG, so the name must end in .png");
+        if (result.GetValue(continueSaved) && (chosenLevel.HasValue || layout != null))
+            return Fail(root, "--continue opens the saved game's level; it cannot be combined with --level or --layout-file");
         if (layout != null && string.IsNullOrWhiteSpace(layout))
             return Fail(root, "--layout-file needs a file name");
         var dir = result.GetValue(dataDir);
@@ -238,6 +246,7 @@ public sealed class CommandLineOptions
             LevelSheet = result.GetValue(levelSheet),
             FaceSheet = result.GetValue(faceSheet),
             Autoplay = result.GetValue(autoplay),
+            Continue = result.GetValue(continueSaved),
             ShowMarkers = result.GetValue(showMarkers),
             NoAds = result.GetValue(noAds),
             AdsFail = result.GetValue(adsFail),

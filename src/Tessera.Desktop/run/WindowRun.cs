@@ -49,6 +49,7 @@ public static class WindowRun
         }
         finally
         {
+            App.RunClosing();
             keeper.Save();
             Raylib.CloseWindow();
         }

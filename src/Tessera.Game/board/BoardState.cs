@@ -51,7 +51,7 @@ public sealed class BoardState
     /// <summary>The bought reshuffle waiting for its re-deal.</summary>
     public bool ReshufflePending { get; private set; }
 
-    /// <summary>The kinds as dealt, by tile number - 1: with the history, all a replay needs.</summary>
+    /// <summary>The kinds as dealt (after the deal's own re-deal), by tile number - 1: with the history, all a replay needs.</summary>
     public int[] Dealt = Array.Empty<int>();
 
     // ---- building ----
@@ -252,7 +252,13 @@ public sealed class BoardState
         bool bought = ReshufflePending;
         ReshufflePending = false;
         Selected = -1;
-        if (opening) return tries;
+        if (opening)
+        {
+            // the kinds as the player first sees them: a replay starts from these
+            for (int c = 0; c < CellCount; c++)
+                if (Tile[c] > 0 && Tile[c] <= Dealt.Length) Dealt[Tile[c] - 1] = Kind[c];
+            return tries;
+        }
         DropRedo();
         history.Add(BoardStep.Redeal(before!, StandingKinds(), bought));
         Applied++;

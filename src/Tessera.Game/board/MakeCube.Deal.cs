@@ -72,6 +72,11 @@ public partial class MakeCube
                     if (cell.Idx > 0) standing++;
                 }
         s.Tiles = s.Standing = standing;
+        s.Dealt = new int[standing];
+        for (int x = 0; x < GridSize; x++)
+            for (int y = 0; y < GridSize; y++)
+                for (int z = 0; z < GridSize; z++)
+                    if (Cells[x, y, z].Idx is > 0 and var n && n <= standing) s.Dealt[n - 1] = Cells[x, y, z].Type;
         s.OpeningDealDone = true;
     }
 

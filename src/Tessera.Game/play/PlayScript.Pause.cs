@@ -50,7 +50,13 @@ public partial class PlayScript
         bool lost = (wasFocused && !App.Focused) || (!wasMinimised && App.Minimised);
         wasFocused = App.Focused;
         wasMinimised = App.Minimised;
-        if (lost) Pause();
+        if (lost)
+        {
+            Pause();
+            // a level that cannot pause (its result shows) has nothing to keep; one that could not
+            // pause yet is still saved when the window goes
+            SaveGame();
+        }
         else if (Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.P))
         {
             if (Paused) OnButtonResume();
@@ -70,6 +76,7 @@ public partial class PlayScript
         ShowAidToggles();
         PausePanel?.SetActive(true);
         Log.Info("GUI Pause");
+        SaveGame();
     }
 
     public void OnButtonResume()
@@ -87,6 +94,7 @@ public partial class PlayScript
     public void OnButtonQuit()
     {
         Log.Info("GUI Quit");
+        SaveGame();
         App.Quit();
     }
 
@@ -112,6 +120,7 @@ public partial class PlayScript
 
     public override void OnDestroy()
     {
+        if (Live == this) Live = null;
         // a scene left from the pause card must not start frozen
         if (!Paused) return;
         Paused = false;
@@ -119,12 +128,18 @@ public partial class PlayScript
         Time.TimeScale = 1f;
     }
 
-    /// <summary>H hint, R reshuffle, Ctrl+Z undo, Home the opening view: each through its button's handler.</summary>
+    /// <summary>H hint, R reshuffle, Ctrl+Z undo, Ctrl+Y and Ctrl+Shift+Z redo, Home the opening view: each through its button's handler.</summary>
     public void CheckShortcuts()
     {
         if (Input.GetKeyDown(KeyCode.H)) OnButtonHint();
         if (Input.GetKeyDown(KeyCode.R)) OnButtonReshuffle();
-        if (Input.GetKeyDown(KeyCode.Z) && Input.GetKey(KeyCode.Control)) OnButtonUndo();
+        bool ctrl = Input.GetKey(KeyCode.Control);
+        if (ctrl && Input.GetKeyDown(KeyCode.Z))
+        {
+            if (Input.GetKey(KeyCode.Shift)) OnButtonRedo();
+            else OnButtonUndo();
+        }
+        if (ctrl && Input.GetKeyDown(KeyCode.Y)) OnButtonRedo();
         if (Input.GetKeyDown(KeyCode.Home)) OnButtonView();
     }
 
@@ -181,6 +196,52 @@ public partial class PlayScript
         CheckTouchTime1 = 0.3f;
         KeyBusyTime = 0.25f;
         CubeManager?.SendMessage(nameof(MakeCube.SetUndo), 0);
+    }
+
+    /// <summary>Ctrl+Y, Ctrl+Shift+Z and the redo button: the board takes the step last undone again, when it can.</summary>
+    public void OnButtonRedo()
+    {
+        if (KeyBusyTime > 0f || !StartRunFlag || Paused || MakeCube.RedoSteps < 1) return;
+        Log.Info("GUI Redo");
+        CheckTouchTime1 = 0.3f;
+        KeyBusyTime = 0.25f;
+        CubeManager?.SendMessage(nameof(MakeCube.SetRedo), 0);
+    }
+
+    /// <summary>The host's closing hook: the level in play, if any, is saved as the process ends.</summary>
+    public static void SaveLiveGame() => Live?.SaveGame();
+
+    /// <summary>
+    /// Saves the level in play as it stands now, with the clock and the camera; a level not yet in
+    /// play (dealing in), finished, or from a layout file is not saved.
+    /// </summary>
+    public void SaveGame()
+    {
+        var b = Board;
+        if (b is null || !StartRunFlag || GameOverType != 0 || RunStep >= StepResult || MakeCube.CardAmount <= 0 || b.BuildError != null) return;
+        b.State.Elapsed = MathF.Max(0f, Time.Now - StartRunTime);
+        float look = CameraRig?.m_LookAngle ?? 0f, tilt = CameraRig?.m_TiltAngle ?? 0f;
+        SavedGames.Save(SelNewVer, SelThemes, SelLevel, b.State, look, tilt, ProtectCameraFromWallClip.closestDistance1);
+    }
+
+    /// <summary>A saved game's board stands: play goes on at once, with its clock and its camera.</summary>
+    void ContinuePlay(SavedGame saved)
+    {
+        Shell.StartScript.BannerViewCloseFlag = true;
+        CheckTouchTime1 = -1f;
+        StepCount = -1f;
+        GameOverType = 0;
+        StartRunFlag = true;
+        StartRunTime = Time.Now - saved.Board.Elapsed;
+        if (CameraRig != null)
+        {
+            CameraRig.m_LookAngle = saved.LookAngle;
+            CameraRig.m_TiltAngle = saved.TiltAngle;
+        }
+        if (saved.Distance > 0f) ProtectCameraFromWallClip.closestDistance1 = saved.Distance;
+        RememberOpeningView();
+        RunStep = StepPlaying;
+        Log.Info("Continue " + saved.Name);
     }
 
     static string UndosUsedText(int n) => n switch

@@ -27,4 +27,5 @@ public enum KeyCode
     /// <summary>Either Shift key; read as held.</summary>
     Shift,
     F12,
+    Y,
 }
