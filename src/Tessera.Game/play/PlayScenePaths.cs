@@ -61,8 +61,9 @@ public static class PlayScenePaths
     public const string CaptionName = "Caption";
     public const string Caption = "/" + CaptionName;
     public const string TilesCaption = TilesText + "Caption";
-    public const string UndoButtonName = "PbUndo", EyeButtonName = "PbEye";
+    public const string UndoButtonName = "PbUndo", RedoButtonName = "PbRedo", EyeButtonName = "PbEye";
     public const string UndoButton = Hud + "/" + UndoButtonName;
+    public const string RedoButton = Hud + "/" + RedoButtonName;
     /// <summary>The eye that shows the free tiles until it is pressed again.</summary>
     public const string EyeButton = Hud + "/" + EyeButtonName;
     /// <summary>A moment's message over the board, such as a free re-deal.</summary>

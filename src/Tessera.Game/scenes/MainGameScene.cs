@@ -150,20 +150,22 @@ public static class MainGameScene
         status = UiKit.Text(panel, PlayScenePaths.StatusTextName, "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000f, 300f), 44f, new Rgba(255, 210, 120));
     }
 
-    /// <summary>The bottom row: undo, hint and reshuffle with their counts, and the eye that shows the free tiles.</summary>
+    /// <summary>The bottom row: undo and redo, hint and reshuffle with their counts, and the eye that shows the free tiles.</summary>
     static void BindHudButtons(PlayScript? play, PlayAidsView? aids)
     {
         var panel = GameObject.Find(PlayScenePaths.Hud)!;
         var layout = panel.GetComponent<PlayHudLayout>()!;
         const float y = 250f, h = 150f;
-        layout.Undo = UiKit.Button(panel, PlayScenePaths.UndoButtonName, "Undo", Bottom, new Vector2(-425f, y), new Vector2(170f, h),
-            UiKit.ButtonColor, () => play?.OnButtonUndo(), 44f);
-        var hint = UiKit.Button(panel, PlayScenePaths.HintButtonName, "Hint", Bottom, new Vector2(-165f, y), new Vector2(330f, h),
+        layout.Undo = UiKit.Button(panel, PlayScenePaths.UndoButtonName, "Undo", Bottom, new Vector2(PlayHudLayout.UndoX, y), new Vector2(125f, h),
+            UiKit.ButtonColor, () => play?.OnButtonUndo(), 40f);
+        layout.Redo = UiKit.Button(panel, PlayScenePaths.RedoButtonName, "Redo", Bottom, new Vector2(PlayHudLayout.RedoX, y), new Vector2(125f, h),
+            UiKit.ButtonColor, () => play?.OnButtonRedo(), 40f);
+        var hint = UiKit.Button(panel, PlayScenePaths.HintButtonName, "Hint", Bottom, new Vector2(PlayHudLayout.HintX, y), new Vector2(290f, h),
             UiKit.ButtonColor, () => play?.OnButtonHint());
-        UiKit.Text(hint.GameObject, PlayScenePaths.ButtonCountName, "", Bottom, new Vector2(-45f, y + 45f), new Vector2(80f, 60f), 44f, UiKit.Gold);
-        var reshuffle = UiKit.Button(panel, PlayScenePaths.ReshuffleButtonName, "Reshuffle", Bottom, new Vector2(180f, y), new Vector2(340f, h),
-            UiKit.ButtonColor, () => play?.OnButtonReshuffle(), 46f);
-        UiKit.Text(reshuffle.GameObject, PlayScenePaths.ButtonCountName, "", Bottom, new Vector2(315f, y + 45f), new Vector2(80f, 60f), 44f, UiKit.Gold);
+        UiKit.Text(hint.GameObject, PlayScenePaths.ButtonCountName, "", Bottom, new Vector2(PlayHudLayout.HintX + 100f, y + 45f), new Vector2(80f, 60f), 44f, UiKit.Gold);
+        var reshuffle = UiKit.Button(panel, PlayScenePaths.ReshuffleButtonName, "Reshuffle", Bottom, new Vector2(PlayHudLayout.ReshuffleX, y), new Vector2(320f, h),
+            UiKit.ButtonColor, () => play?.OnButtonReshuffle(), 44f);
+        UiKit.Text(reshuffle.GameObject, PlayScenePaths.ButtonCountName, "", Bottom, new Vector2(PlayHudLayout.ReshuffleX + 125f, y + 45f), new Vector2(80f, 60f), 44f, UiKit.Gold);
         var eye = UiKit.Button(panel, PlayScenePaths.EyeButtonName, "", Bottom, new Vector2(440f, y), new Vector2(150f, h),
             UiKit.ButtonColor, () => aids?.OnButtonEye());
         layout.Hint = hint;

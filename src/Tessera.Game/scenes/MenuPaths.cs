@@ -13,6 +13,8 @@ public static class MenuPaths
     public const string PbStyle = Canvas + "/PbStyle";
     public const string PbHelp = Canvas + "/PbHelp";
     public const string TipImageObj = Canvas + "/TipImageObj";
+    /// <summary>"Continue: Dawn 6 (144 tiles, 03:12)", shown while a saved game waits.</summary>
+    public const string PbContinue = Canvas + "/PbContinue";
     /// <summary>The object the swinging view looks at, holding the menu's solid.</summary>
     public const string Solid = "MenuTarget";
     public const string ViewCamera = "MenuView";

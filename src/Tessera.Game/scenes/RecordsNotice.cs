@@ -4,7 +4,8 @@ using Tessera.Platform;
 namespace Tessera.Game.Scenes;
 
 /// <summary>
-/// Tells the player, once and in words, when the records cannot be read or saved. It lives on its own
+/// Tells the player, once and in words, when the records cannot be read or saved, or the saved game
+/// could not be continued. It lives on its own
 /// canvas above every scene and survives scene loads, so no scene has to know about it; play goes on
 /// underneath, and the store keeps the records in memory meanwhile.
 /// </summary>
@@ -41,7 +42,8 @@ public sealed class RecordsNotice : Component
 
     public override void Update()
     {
-        var problem = Prefs.Store.Problem;
+        // the records' trouble first; a saved game that could not be continued is told the same way
+        var problem = Prefs.Store.Problem ?? Play.SavedGames.Problem;
         if (problem != null && problem != Shown)
         {
             Shown = problem;

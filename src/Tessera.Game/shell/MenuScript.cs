@@ -34,6 +34,15 @@ public class MenuScript : Component
     /// <summary>The solid the swinging view looks at; it shows the chosen style.</summary>
     public GameObject? MenuSolidObj;
 
+    /// <summary>The game that Continue goes on with; null when none was saved.</summary>
+    public SavedGame? Saved;
+
+    public override void Awake()
+    {
+        // read before the scene's layout is placed: Continue takes the tip's place
+        Saved = SavedGames.Current;
+    }
+
     public override void Start()
     {
         StartScript.InterstitialReloadFlag = true;
@@ -74,7 +83,12 @@ public class MenuScript : Component
         if (tip != null)
         {
             if (LangZhFlag) ChangeSpriteImage(tip, "Menu/tip_zh");
-            if (RunAllCount >= 1) tip.SetActive(false);
+            if (RunAllCount >= 1 || Saved != null) tip.SetActive(false);
+        }
+        if (GameObject.Find(MenuPaths.PbContinue) is { } resume)
+        {
+            resume.SetActive(Saved != null);
+            if (Saved != null && resume.Transform.Find("Caption")?.GameObject.GetComponent<UIText>() is { } caption) caption.Text = Saved.MenuLabel;
         }
         MenuSolidObj = GameObject.Find(MenuPaths.Solid);
     }
@@ -145,6 +159,21 @@ public class MenuScript : Component
         GotoLevel(SelThemes);
         CheckRayTime = 0.5f;
         KeyBusyTime = 2f;
+    }
+
+    /// <summary>Continue: the saved game's level, as it was left.</summary>
+    public void OnButtonContinue()
+    {
+        if (Locked || Saved is null) return;
+        Log.Info("GUI Continue " + Saved.Name);
+        WriteSetting();
+        PlayScript.Resume = Saved;
+        SelNewVer = Saved.Version;
+        SelThemes = Saved.Theme;
+        SelLevel = Saved.Level;
+        CheckRayTime = 0.5f;
+        KeyBusyTime = 2f;
+        Engine.LoadScene(SceneCatalog.MainGame);
     }
 
     public void OnButtonHelp()
