@@ -114,8 +114,8 @@ public class LayerTests
         var il = m.GetMethodBody()?.GetILAsByteArray();
         if (il is null) yield break;
         var module = m.Module;
-        Type[]? typeArgs = m.DeclaringType is { IsGenericType: true } d ? d.GetGenericArguments() : null;
-        Type[]? methodArgs = m.IsGenericMethod ? m.GetGenericArguments() : null;
+        var typeArgs = m.DeclaringType is { IsGenericType: true } d ? d.GetGenericArguments() : null;
+        var methodArgs = m.IsGenericMethod ? m.GetGenericArguments() : null;
         int i = 0;
         while (i < il.Length)
         {
