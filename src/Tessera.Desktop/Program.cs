@@ -26,8 +26,9 @@ if (!options.Headless) JitProfile.Start("window");
 using var session = GameSession.Begin(options);
 if (options.Continue && Tessera.Game.Play.SavedGames.Current is null)
 {
-    Console.Error.WriteLine("tessera: there is no saved game to continue"
-        + (Tessera.Game.Play.SavedGames.Problem is { } why ? ": " + why : $" in {options.DataDir}"));
+    Console.Error.WriteLine(Tessera.Game.Play.SavedGames.SetAsideReason is { } why
+        ? $"tessera: the saved game cannot be continued: {why}; the file is kept as {Tessera.Game.Play.SavedGames.SetAsidePath}"
+        : $"tessera: there is no saved game to continue in {options.DataDir}");
     return 1;
 }
 // a stop signal ends the run as the window's close does: the level is saved, the log closes

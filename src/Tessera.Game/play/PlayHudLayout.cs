@@ -90,8 +90,8 @@ public sealed class PlayHudLayout : Component
         // Hint and Reshuffle one above the other, Undo and Redo side by side under them, the eye below
         Move(Hint, Right, new Vector2(-190f, 170f));
         Move(Reshuffle, Right, new Vector2(-190f, 0f));
-        Move(Undo, Right, new Vector2(-260f, -170f));
-        Move(Redo, Right, new Vector2(-120f, -170f));
+        Move(Undo, Right, new Vector2(-297.5f, -170f));
+        Move(Redo, Right, new Vector2(-162.5f, -170f));
         Move(Eye, Right, new Vector2(-190f, -340f));
     }
 

@@ -23,12 +23,15 @@ public static class SavedGames
 
     /// <summary>What went wrong with the saved game, in words for the player; told once.</summary>
     public static string? Problem;
+    /// <summary>Why the saved game was set aside, and where it is kept now, for the command line's own words.</summary>
+    public static string? SetAsideReason, SetAsidePath;
     static SavedGame? current;
     static bool looked;
 
     public static void ResetStatics()
     {
         Problem = null;
+        SetAsideReason = SetAsidePath = null;
         current = null;
         looked = false;
         saveFailed = false;
@@ -114,6 +117,8 @@ public static class SavedGames
         try
         {
             File.Move(path, aside);
+            SetAsideReason = why;
+            SetAsidePath = aside;
             Log.Error($"saved game: {path}: {why}; kept it as {aside}");
             Problem = $"Your saved game could not be continued: {why}. The game starts as usual; the file is kept as {aside}.";
         }
