@@ -36,6 +36,26 @@ public sealed class GameProcess : IDisposable
     /// <summary>Runs the game to its end; <paramref name="withoutDisplay"/> hides any display from it.</summary>
     public async Task<Result> RunAsync(bool withoutDisplay, params string[] args)
     {
+        using var p = Start(withoutDisplay, args);
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        using var guard = CancellationTokenSource.CreateLinkedTokenSource(TestContext.Current.CancellationToken);
+        guard.CancelAfter(giveUpAfter);
+        try
+        {
+            await p.WaitForExitAsync(guard.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            p.Kill(entireProcessTree: true);
+            Assert.Fail($"the game did not finish within {giveUpAfter.TotalMinutes} minutes: {string.Join(' ', args)}");
+        }
+        return new Result(p.ExitCode, await stdout, await stderr);
+    }
+
+    /// <summary>Starts the game and leaves it running: the caller reads its output and ends it.</summary>
+    public Process Start(bool withoutDisplay, params string[] args)
+    {
         Assert.True(File.Exists(GameDll), $"the game is not built next to the tests: {GameDll}");
         var psi = new ProcessStartInfo(DotnetHost())
         {
@@ -57,21 +77,7 @@ public sealed class GameProcess : IDisposable
             psi.Environment.Remove("WAYLAND_DISPLAY");
         }
 
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        using var guard = CancellationTokenSource.CreateLinkedTokenSource(TestContext.Current.CancellationToken);
-        guard.CancelAfter(giveUpAfter);
-        try
-        {
-            await p.WaitForExitAsync(guard.Token);
-        }
-        catch (OperationCanceledException)
-        {
-            p.Kill(entireProcessTree: true);
-            Assert.Fail($"the game did not finish within {giveUpAfter.TotalMinutes} minutes: {string.Join(' ', args)}");
-        }
-        return new Result(p.ExitCode, await stdout, await stderr);
+        return Process.Start(psi)!;
     }
 
     static string DotnetHost()
