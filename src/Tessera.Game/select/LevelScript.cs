@@ -79,6 +79,8 @@ public class LevelScript : Component
         SelMaxLevel = count;
         // a stored page from outside the game's own range opens at the nearest page there is
         SelLevel = SelPage = Math.Clamp(SelPage, 0, MenuScript.SelPageMax - 1);
+        // a saved game of this theme opens the browser on its level, where Continue waits
+        if (Saved != null && Saved.Version == SelNewVer && Saved.Theme == SelThemes && Saved.Level < count) SelLevel = SelPage = Saved.Level;
         if (OpenAtPage is { } forced)
         {
             SelLevel = SelPage = Math.Clamp(forced, 0, MenuScript.SelPageMax - 1);
