@@ -6,12 +6,12 @@ namespace Tessera.Desktop;
 /// <summary>--check-levels: plays each level headless and prints one line a level; 0 only if all were cleared.</summary>
 public static class LevelCheckRun
 {
-    public static int Run(IReadOnlyList<(int V, int T, int L)> levels)
+    public static int Run(IReadOnlyList<(int V, int T, int L)> levels, Tessera.Game.Board.DealMode mode = Tessera.Game.Board.DealMode.Classic)
     {
         int failed = 0;
         foreach (var (v, t, l) in levels)
         {
-            var result = LevelChecker.Run(v, t, l, LevelChecker.SeedFor(l));
+            var result = LevelChecker.Run(v, t, l, LevelChecker.SeedFor(l), mode: mode);
             Console.Out.WriteLine(result.ToString());
             if (!result.Cleared) failed++;
         }

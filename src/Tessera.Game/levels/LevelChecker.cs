@@ -65,11 +65,11 @@ public static class LevelChecker
     /// Plays one level from its deal to the end, or until it is stuck, on the board's model alone:
     /// the deal and the re-deals draw from the generator as the board does.
     /// </summary>
-    public static LevelCheckResult Run(int version, int theme, int level, int seed, int reshuffles = 3)
+    public static LevelCheckResult Run(int version, int theme, int level, int seed, int reshuffles = 3, DealMode mode = DealMode.Classic)
     {
         Rand.Seed(seed);
         var board = new BoardState();
-        var problem = Deal(board, version, theme, level);
+        var problem = Deal(board, version, theme, level, mode);
         if (problem != null)
             return new LevelCheckResult(version, theme, level, 0, 0, 0, 0, false, "not built: " + problem);
         int tiles = board.Tiles;
@@ -79,8 +79,11 @@ public static class LevelChecker
         return new LevelCheckResult(version, theme, level, tiles, r.Pairs, r.Redeals, r.ReshufflesBought, r.Cleared, outcome);
     }
 
-    /// <summary>A catalogue level read and dealt onto the model, as the board deals it; the reason when it cannot be.</summary>
-    public static string? Deal(BoardState board, int version, int theme, int level)
+    /// <summary>
+    /// A catalogue level read and dealt onto the model, as the board deals it; the reason when it
+    /// cannot be. In winnable mode the kinds take their places at the deal's own re-deal.
+    /// </summary>
+    public static string? Deal(BoardState board, int version, int theme, int level, DealMode mode = DealMode.Classic)
     {
         var source = LevelCatalogue.Describe(version, theme, level);
         if (theme is < 0 or > 4 || version is < 0 or > 1 || level < 0 || level >= LevelCatalogue.GetLevelCount(version, theme))
@@ -91,6 +94,7 @@ public static class LevelChecker
         var kinds = new int[MakeCube.DealSlots];
         BoardRules.DealKinds(parse.Tiles, kinds);
         board.Deal(kinds, parse.Tiles);
+        board.Winnable = mode == DealMode.Winnable;
         return null;
     }
 }
