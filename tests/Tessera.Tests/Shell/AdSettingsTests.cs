@@ -91,7 +91,7 @@ public class AdSettingsTests : IDisposable
         var log = TestWorld.Reset();
         Directory.CreateDirectory(SettingsPath);
         AssertDefaults(AdSettings.Load(dir));
-        Assert.Contains("cannot be read", Assert.Single(log.Lines));
+        Assert.Contains("it is a folder, not a file", Assert.Single(log.Lines));
         Directory.Delete(SettingsPath);
 
         log.Lines.Clear();
