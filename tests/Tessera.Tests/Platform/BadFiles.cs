@@ -6,14 +6,7 @@ namespace Tessera.Tests.Platform;
 /// </summary>
 public static class BadFiles
 {
-    /// <summary>Every bad input by name; "oversized" is a sparse file one byte over the cap.</summary>
-    public static readonly string[] All =
-    [
-        "pipe", "link to /dev/zero", "link to /dev/null", "device", "folder", "link loop", "dangling link",
-        "/proc/self/status", "oversized", "empty", "garbage",
-    ];
-
-    /// <summary>Puts the bad input at the path, and returns the path.</summary>
+    /// <summary>Puts the bad input at the path, and returns the path; "oversized" is a sparse file one byte over the cap.</summary>
     public static string Make(string what, string path, long cap)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);

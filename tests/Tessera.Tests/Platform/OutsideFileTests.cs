@@ -16,42 +16,29 @@ public sealed class OutsideFileTests : IDisposable
 
     public void Dispose() => Directory.Delete(dir, recursive: true);
 
-    // what each reader makes of each bad input: "read", "missing", or a word of the reason it gives
-    static readonly Dictionary<string, string> Layout = new()
-    {
-        ["pipe"] = "not a plain file", ["link to /dev/zero"] = "not a plain file", ["link to /dev/null"] = "not a plain file",
-        ["device"] = "not a plain file", ["folder"] = "folder", ["link loop"] = "loop", ["dangling link"] = "does not exist",
-        ["/proc/self/status"] = "read", ["oversized"] = "larger than 1 MiB", ["empty"] = "read", ["garbage"] = "read",
-    };
-
-    static readonly Dictionary<string, string> Preferences = new()
-    {
-        ["pipe"] = "is not a plain file", ["link to /dev/zero"] = "is not a plain file", ["link to /dev/null"] = "is not a plain file",
-        ["device"] = "is not a plain file", ["folder"] = "is a folder", ["link loop"] = "cannot be opened", ["dangling link"] = "missing",
-        ["/proc/self/status"] = "could not be understood", ["oversized"] = "could not be understood",
-        ["empty"] = "could not be understood", ["garbage"] = "could not be understood",
-    };
-
-    static readonly Dictionary<string, string> Ads = new()
-    {
-        ["pipe"] = "not a plain file", ["link to /dev/zero"] = "not a plain file", ["link to /dev/null"] = "not a plain file",
-        ["device"] = "not a plain file", ["folder"] = "folder", ["link loop"] = "loop", ["dangling link"] = "missing",
-        ["/proc/self/status"] = "line 1: expected", ["oversized"] = "larger than 64 KB", ["empty"] = "read", ["garbage"] = "line 1",
-    };
-
-    // the start-up profile is read by the runtime: the check only refuses what it must not be handed
-    static readonly Dictionary<string, string> Profile = new()
-    {
-        ["pipe"] = "not a plain file", ["link to /dev/zero"] = "not a plain file", ["link to /dev/null"] = "not a plain file",
-        ["device"] = "not a plain file", ["folder"] = "folder", ["link loop"] = "loop", ["dangling link"] = "missing",
-        ["/proc/self/status"] = "read", ["oversized"] = "larger than 16 MiB", ["empty"] = "read", ["garbage"] = "read",
-    };
+    // what each reader makes of each bad input: "read", "missing", or a word of the reason it gives;
+    // the start-up profile is read by the runtime, so its check only refuses what it must not be handed,
+    // and a cache file (a picture, a glyph table) that fails is only missing: it is baked again
+    static readonly (string Bad, string Layout, string Preferences, string Ads, string Profile)[] Expected =
+    [
+        ("pipe", "not a plain file", "is not a plain file", "not a plain file", "not a plain file"),
+        ("link to /dev/zero", "not a plain file", "is not a plain file", "not a plain file", "not a plain file"),
+        ("link to /dev/null", "not a plain file", "is not a plain file", "not a plain file", "not a plain file"),
+        ("device", "not a plain file", "is not a plain file", "not a plain file", "not a plain file"),
+        ("folder", "folder", "is a folder", "folder", "folder"),
+        ("link loop", "loop", "cannot be opened", "loop", "loop"),
+        ("dangling link", "does not exist", "missing", "missing", "missing"),
+        ("/proc/self/status", "read", "could not be understood", "line 1: expected", "read"),
+        ("oversized", "larger than 1 MiB", "could not be understood", "larger than 64 KB", "larger than 16 MiB"),
+        ("empty", "read", "could not be understood", "read", "read"),
+        ("garbage", "read", "could not be understood", "line 1", "read"),
+    ];
 
     public static TheoryData<string, string> Cases()
     {
         var data = new TheoryData<string, string>();
         foreach (var kind in new[] { "layout", "preferences", "ad settings", "picture", "glyph table", "start-up profile" })
-            foreach (var bad in BadFiles.All) data.Add(kind, bad);
+            foreach (var row in Expected) data.Add(kind, row.Bad);
         return data;
     }
 
@@ -60,13 +47,13 @@ public sealed class OutsideFileTests : IDisposable
     public async Task EveryReaderRefusesWhatIsNotAPlainFileOfItsSizeWithoutBlocking(string kind, string bad)
     {
         var outcome = await BadFiles.WithinSeconds(() => Read(kind, bad));
+        var row = Expected.Single(r => r.Bad == bad);
         var expected = kind switch
         {
-            "layout" => Layout[bad],
-            "preferences" => Preferences[bad],
-            "ad settings" => Ads[bad],
-            "start-up profile" => Profile[bad],
-            // a cache file that fails is only missing: the picture is baked again
+            "layout" => row.Layout,
+            "preferences" => row.Preferences,
+            "ad settings" => row.Ads,
+            "start-up profile" => row.Profile,
             _ => "missing",
         };
         Assert.Contains(expected, outcome);
@@ -77,48 +64,48 @@ public sealed class OutsideFileTests : IDisposable
         switch (kind)
         {
             case "layout":
-            {
-                var path = BadFiles.Make(bad, Path.Combine(dir, "mjdef.txt"), LayoutFile.MaxBytes);
-                return LayoutFile.Read(path, out var reason) is null ? reason! : "read";
-            }
+                {
+                    var path = BadFiles.Make(bad, Path.Combine(dir, "mjdef.txt"), LayoutFile.MaxBytes);
+                    return LayoutFile.Read(path, out var reason) is null ? reason! : "read";
+                }
             case "preferences":
-            {
-                var path = BadFiles.Make(bad, Path.Combine(dir, PreferencesStore.FileName), PreferencesStore.MaxFileBytes);
-                var store = new PreferencesStore(dir);
-                // whatever stood there is still there, or kept aside whole
-                Assert.True(Path.Exists(path) || new FileInfo(path).LinkTarget != null || Directory.GetFiles(dir, "*.corrupt-*").Length == 1, "the file is gone");
-                return store.Problem ?? "missing";
-            }
+                {
+                    var path = BadFiles.Make(bad, Path.Combine(dir, PreferencesStore.FileName), PreferencesStore.MaxFileBytes);
+                    var store = new PreferencesStore(dir);
+                    // whatever stood there is still there, or kept aside whole
+                    Assert.True(Path.Exists(path) || new FileInfo(path).LinkTarget != null || Directory.GetFiles(dir, "*.corrupt-*").Length == 1, "the file is gone");
+                    return store.Problem ?? "missing";
+                }
             case "ad settings":
-            {
-                BadFiles.Make(bad, Path.Combine(dir, AdSettings.FileName), 64 * 1024);
-                var settings = AdSettings.Load(dir);
-                Assert.Equal(AdSettings.Defaults.BannerUnit, settings.BannerUnit);
-                // one line at most: a file read whole says nothing
-                if (log.Lines.Count == 0) return "read";
-                var line = Assert.Single(log.Lines);
-                return line.Contains("not found", StringComparison.Ordinal) ? "missing" : line;
-            }
+                {
+                    BadFiles.Make(bad, Path.Combine(dir, AdSettings.FileName), 64 * 1024);
+                    var settings = AdSettings.Load(dir);
+                    Assert.Equal(AdSettings.Defaults.BannerUnit, settings.BannerUnit);
+                    // one line at most: a file read whole says nothing
+                    if (log.Lines.Count == 0) return "read";
+                    var line = Assert.Single(log.Lines);
+                    return line.Contains("not found", StringComparison.Ordinal) ? "missing" : line;
+                }
             case "picture":
-            {
-                var cache = new ArtCache(dir, "fonts");
-                BadFiles.Make(bad, Path.Combine(dir, "a.tex"), ArtCache.PictureKind.MaxBytes);
-                var pixels = cache.Read("a.tex", 16, 8);
-                pixels.Free();
-                return pixels.Ok ? "read" : "missing";
-            }
+                {
+                    var cache = new ArtCache(dir, "fonts");
+                    BadFiles.Make(bad, Path.Combine(dir, "a.tex"), ArtCache.PictureKind.MaxBytes);
+                    var pixels = cache.Read("a.tex", 16, 8);
+                    pixels.Free();
+                    return pixels.Ok ? "read" : "missing";
+                }
             case "glyph table":
-            {
-                var cache = new ArtCache(dir, "fonts");
-                BadFiles.Make(bad, Path.Combine(dir, "a.glyphs"), ArtCache.BytesKind.MaxBytes);
-                return cache.ReadBytes("a.glyphs") is null ? "missing" : "read";
-            }
+                {
+                    var cache = new ArtCache(dir, "fonts");
+                    BadFiles.Make(bad, Path.Combine(dir, "a.glyphs"), ArtCache.BytesKind.MaxBytes);
+                    return cache.ReadBytes("a.glyphs") is null ? "missing" : "read";
+                }
             default:
-            {
-                var path = BadFiles.Make(bad, Path.Combine(dir, "window.profile"), JitProfile.Kind.MaxBytes);
-                using var opened = OutsideFile.Open(path, JitProfile.Kind);
-                return opened.Fault == OutsideFileFault.Missing ? "missing" : opened.Reason ?? "read";
-            }
+                {
+                    var path = BadFiles.Make(bad, Path.Combine(dir, "window.profile"), JitProfile.Kind.MaxBytes);
+                    using var opened = OutsideFile.Open(path, JitProfile.Kind);
+                    return opened.Fault == OutsideFileFault.Missing ? "missing" : opened.Reason ?? "read";
+                }
         }
     }
 
