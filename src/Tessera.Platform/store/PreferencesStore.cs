@@ -54,9 +54,13 @@ public sealed class PreferencesStore
     /// <summary>A store kept in memory only (tests, runs that keep no records).</summary>
     public PreferencesStore() { }
 
-    public PreferencesStore(string directory)
+    public PreferencesStore(string directory) : this(directory, null) { }
+
+    /// <summary>A store whose steps are hooked from its first read (tests).</summary>
+    internal PreferencesStore(string directory, Action<string>? stepHook)
     {
         Directory = directory;
+        StepHook = stepHook;
         Sync(null, write: false, LockWait);
     }
 
@@ -68,6 +72,9 @@ public sealed class PreferencesStore
 
     /// <summary>Called at each step of a save with the step's name; tests stop a save there, as a kill would.</summary>
     internal Action<string>? StepHook;
+
+    /// <summary>How long a save the game asks for waits for the lock; tests that hold it need not wait.</summary>
+    internal TimeSpan SaveLockWait = LockWait;
 
     /// <summary>Seconds on a steady clock, for the retries' intervals; tests step their own.</summary>
     internal Func<double> Clock = () => System.Diagnostics.Stopwatch.GetTimestamp() / (double)System.Diagnostics.Stopwatch.Frequency;
@@ -140,7 +147,7 @@ public sealed class PreferencesStore
         // a key set again before it was saved needs only its last value
         if (key != null && unsaved.Count > 0 && unsaved[^1].key == key) unsaved[^1] = (key, change);
         else unsaved.Add((key, change));
-        Sync(change, write: true, LockWait);
+        Sync(change, write: true, SaveLockWait);
     }
 
     void Apply(Action<PreferencesStore> change)
@@ -214,6 +221,8 @@ public sealed class PreferencesStore
             }
             else
             {
+                // the reason says "it is ...": here the lock file's name stands for "it"
+                if (lockReason!.StartsWith("it ", StringComparison.Ordinal)) lockReason = lockReason[3..];
                 Log.Error($"preferences: cannot write {path}: its lock file {path}.lock {lockReason}; not saving without the lock");
                 Problem = $"Your records cannot be saved: the lock file {path}.lock {lockReason}. They are kept while the game runs, and saved as soon as that works again.";
             }
