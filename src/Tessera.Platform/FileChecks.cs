@@ -4,9 +4,10 @@ using Microsoft.Win32.SafeHandles;
 namespace Tessera.Platform;
 
 /// <summary>
-/// The two things about files that .NET does not say: whether a path is a plain file (a pipe or a
-/// device would block or never end when read) and how to make a rename survive a power cut (sync
-/// the folder that holds the new name). Both ask the system directly on Linux and macOS.
+/// What .NET does not say or do about files: whether a path, or a file already open, is a plain file
+/// (a pipe or a device would block or never end when read), how to make a rename survive a power cut
+/// (sync the folder that holds the new name), and how to take a lock file without following a link.
+/// They ask the system directly on Linux; elsewhere they fall back on what .NET offers.
 /// </summary>
 public static class FileChecks
 {
