@@ -5,4 +5,15 @@ public interface IAudioBackend
 {
     /// <summary>Starts the effect at this volume (0 to 1); an effect already playing starts again.</summary>
     void Play(SoundEffect effect, float volume);
+
+    /// <summary>
+    /// Starts the effect at this volume and pitch (1 as made, 1.03 three per cent higher and shorter),
+    /// beside any play of it still sounding. A backend that cannot change pitch plays it as made.
+    /// </summary>
+    void Play(SoundEffect effect, float volume, float pitch) => Play(effect, volume);
+
+    /// <summary>Silences every sound that is playing.</summary>
+    void StopAll()
+    {
+    }
 }
