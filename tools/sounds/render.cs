@@ -11,6 +11,11 @@ var dir = args.Length > 0 ? args[0] : "sounds";
 Directory.CreateDirectory(dir);
 SoundArt.RegisterAll();
 var inv = CultureInfo.InvariantCulture;
+// once to warm up, then timed: what the game's start pays for its sounds
+foreach (var effect in Audio.Effects) Synth.Render(effect);
+var clock = System.Diagnostics.Stopwatch.StartNew();
+foreach (var effect in Audio.Effects) Synth.Render(effect);
+Console.WriteLine(string.Format(inv, "all {0} effects rendered in {1:0.0} ms", Audio.Effects.Count, clock.Elapsed.TotalMilliseconds));
 foreach (var effect in Audio.Effects)
 {
     var pcm = Synth.Render(effect);

@@ -23,8 +23,21 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 
     RaylibAudio() { }
 
-    /// <summary>Opens the device and loads every registered effect; null when there is no device.</summary>
-    public static RaylibAudio? Open()
+    /// <summary>
+    /// Every registered effect's samples, made on a worker: synthesis touches no raylib, so it runs
+    /// while the window opens instead of holding up the first frame.
+    /// </summary>
+    public static Task<(SoundEffect Effect, short[] Pcm)[]> RenderAll()
+    {
+        var effects = Audio.Effects.ToArray();
+        return Task.Run(() => Array.ConvertAll(effects, e => (e, Synth.Render(e))));
+    }
+
+    /// <summary>
+    /// Opens the device and loads every registered effect, from <paramref name="rendered"/> when the
+    /// samples were made beforehand; null when there is no device.
+    /// </summary>
+    public static RaylibAudio? Open(Task<(SoundEffect Effect, short[] Pcm)[]>? rendered = null)
     {
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
@@ -33,14 +46,13 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
             return null;
         }
         var audio = new RaylibAudio();
-        foreach (var effect in Audio.Effects) audio.Load(effect);
+        foreach (var (effect, pcm) in (rendered ?? RenderAll()).GetAwaiter().GetResult()) audio.Load(effect, pcm);
         Log.Info($"audio device open, {audio.sounds.Count} sound effects");
         return audio;
     }
 
-    void Load(SoundEffect effect)
+    void Load(SoundEffect effect, short[] pcm)
     {
-        var pcm = Synth.Render(effect);
         var copies = new Sound[AliasPool.DefaultSize];
         fixed (short* data = pcm)
         {
