@@ -15,7 +15,7 @@ if (parsed.Options is not { } options)
     return ParsedCommandLine.UsageExitCode;
 }
 if (options.CheckLevels is { } levels)
-    return LevelCheckRun.Run(levels);
+    return LevelCheckRun.Run(levels, options.LayoutFile);
 if (!options.Headless && DisplayCheck.Problem() is { } noWindow)
 {
     Console.Error.WriteLine(noWindow);
@@ -31,9 +31,6 @@ if (options.Continue && Tessera.Game.Play.SavedGames.Current is null)
         : $"tessera: there is no saved game to continue in {options.DataDir}");
     return 1;
 }
-// a stop signal ends the run as the window's close does: the level is saved, the log closes
-using var onTerm = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, StopSoftly);
-using var onInt = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGINT, StopSoftly);
 try
 {
     return options.Headless ? HeadlessRun.Run(options) : WindowRun.Run(options);
@@ -46,9 +43,3 @@ catch (Exception e)
     return 1;
 }
 
-static void StopSoftly(System.Runtime.InteropServices.PosixSignalContext context)
-{
-    context.Cancel = true;
-    Log.Info($"{context.Signal} received: closing");
-    App.Quit();
-}

@@ -65,7 +65,7 @@ public class ResumeProcessTests
         {
             int pairs = await PairsSaved(game, p, 5);
             Assert.Equal(0, kill(p.Id, SigKill));
-            await p.WaitForExitAsync(TestContext.Current.CancellationToken);
+            await game.FinishAsync(p, TimeSpan.FromMinutes(1), BigLevel);
             Assert.True(pairs >= 5);
         }
         var saved = ReadSave(game);
@@ -90,14 +90,11 @@ public class ResumeProcessTests
         if (!OperatingSystem.IsLinux()) Assert.Skip("the stop signal is sent the Linux way");
         using var game = new GameProcess();
         using var p = game.Start(true, [.. BigLevel, "--log"]);
-        var stdout = p.StandardOutput.ReadToEndAsync(TestContext.Current.CancellationToken);
         await PairsSaved(game, p, 3);
         Assert.Equal(0, kill(p.Id, SigTerm));
-        await p.WaitForExitAsync(TestContext.Current.CancellationToken);
-        Assert.Equal(0, p.ExitCode);
-        var log = await stdout;
-        Assert.Contains("SIGTERM received: closing", log);
-        Assert.Contains("headless run ended after", log);
+        var r = await game.FinishAsync(p, TimeSpan.FromMinutes(1), BigLevel);
+        Assert.Equal(0, r.ExitCode);
+        Assert.Contains("headless run ended after", r.Stdout);
         var saved = ReadSave(game);
         Assert.True(saved.Board.Standing < 210);
         Assert.True(saved.Board.Elapsed > 0f);

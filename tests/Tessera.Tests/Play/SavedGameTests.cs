@@ -187,12 +187,13 @@ public sealed class SavedGameTests : IDisposable
     [Fact]
     public void OnlyAPlainFileIsReadAndNotOneTooLarge()
     {
-        Assert.Null(SavedGames.ReadOutsideFile(dir, 100, out var folder));
+        Assert.Null(SavedGames.ReadOutsideFile(dir, out var folder));
         Assert.NotNull(folder);
         var big = Path.Combine(dir, "big");
+        File.WriteAllBytes(big, new byte[SavedGames.MaxBytes + 1]);
+        Assert.Null(SavedGames.ReadOutsideFile(big, out var tooLarge));
+        Assert.NotNull(tooLarge);
         File.WriteAllBytes(big, new byte[200]);
-        Assert.Null(SavedGames.ReadOutsideFile(big, 100, out var tooLarge));
-        Assert.Contains("larger", tooLarge);
-        Assert.Equal(200, SavedGames.ReadOutsideFile(big, 1000, out _)!.Length);
+        Assert.Equal(200, SavedGames.ReadOutsideFile(big, out _)!.Length);
     }
 }
