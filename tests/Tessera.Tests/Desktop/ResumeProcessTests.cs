@@ -77,6 +77,9 @@ public class ResumeProcessTests
         Assert.Contains("resumed " + saved.Board.Standing + " of 210 tiles", r.Stdout);
         Assert.False(File.Exists(Path.Combine(game.DataDir, SavedGames.FileName)), "a finished level leaves no saved game");
         Assert.Equal(1, Count(game, "RunAllCount"));
+        // the record holds the whole play, the part before the kill too
+        var best = File.ReadAllLines(Path.Combine(game.DataDir, PreferencesStore.FileName)).Single(l => l.StartsWith("f\tRecordTime", StringComparison.Ordinal));
+        Assert.True(float.Parse(best.Split('\t')[2], System.Globalization.CultureInfo.InvariantCulture) > saved.Board.Elapsed, best);
 
         // nothing is left to continue
         var again = await game.RunAsync(true, "--headless", "--no-ads", "--continue");

@@ -19,7 +19,7 @@ public sealed class SavedGameTests : IDisposable
     }
 
     /// <summary>Level 0:1:3 played a while: pairs, an undo, a bought reshuffle, another pair, an undo left to redo, a tile picked.</summary>
-    static BoardState Played(int seed = 4)
+    internal static BoardState Played(int seed = 4)
     {
         Rand.Seed(seed);
         var b = new BoardState();
