@@ -31,25 +31,11 @@ mkdir -p "$dist"
 dotnet build src/Tessera.Desktop -c Release -v quiet -nologo >/dev/null
 dotnet src/Tessera.Desktop/bin/Release/net10.0/Tessera.dll --export-icons "$work/icons" >/dev/null
 
-# the metainfo's releases, from the changelog's "## VERSION — DATE" headings and their lines
-releases() {
-    awk '
-        function flush() { if (v != "") { printf "    <release version=\"%s\" date=\"%s\">\n      <description>\n        <ul>\n%s        </ul>\n      </description>\n    </release>\n", v, d, items } }
-        /^## / { flush(); v = $2; d = $NF; items = ""; next }
-        /^- / && v != "" { line = substr($0, 3); gsub(/&/, "\\&amp;", line); gsub(/</, "\\&lt;", line); items = items "          <li>" line "</li>\n"; next }
-        /^  [^ ]/ && v != "" && items != "" { sub(/<\/li>\n$/, " " substr($0, 3) "</li>\n", items) }
-        END { flush() }' CHANGELOG.md
-}
-
 # the Linux desktop files (entry, metainfo, icons) under DIR/share
 desktop_files() {
     local dir=$1
     install -Dm644 "packaging/linux/$app_id.desktop" "$dir/share/applications/$app_id.desktop"
-    mkdir -p "$dir/share/metainfo"
-    local rel
-    rel=$(releases)
-    awk -v rel="$rel" '$0 == "@RELEASES@" { print rel; next } { print }' "packaging/linux/$app_id.metainfo.xml" \
-        > "$dir/share/metainfo/$app_id.metainfo.xml"
+    packaging/linux/metainfo.sh "$dir/share/metainfo/$app_id.metainfo.xml"
     grep -q "<release version=\"$version\"" "$dir/share/metainfo/$app_id.metainfo.xml" \
         || { echo "release.sh: CHANGELOG.md has no \"## $version\" heading" >&2; exit 1; }
     mkdir -p "$dir/share/icons"
