@@ -77,6 +77,8 @@ def check_mac(folder):
         fail(f"{program} is not a 64-bit Mach-O program")
     if not program.stat().st_mode & 0o100:
         fail(f"{program} cannot be run (no execute bit)")
+    if not (app / "MacOS" / "libraylib.dylib").is_file():
+        fail("the bundle lacks raylib's library beside its program")
     icns = app / "Resources" / (plist.get("CFBundleIconFile", "") + ".icns")
     data = icns.read_bytes() if icns.is_file() else b""
     if data[:4] != b"icns" or struct.unpack(">I", data[4:8])[0] != len(data):

@@ -4,7 +4,7 @@
 # the runtime's unused parts trimmed away, packed with what its system wants:
 #   Tessera-VERSION-linux-x64.tar.gz   the program, install.sh, desktop entry, metainfo, icons
 #   Tessera-VERSION-win-x64.zip        Tessera.exe (a window program with the icon)
-#   Tessera-VERSION-osx-ARCH.zip       Tessera.app (Info.plist, the .icns icon), unsigned
+#   Tessera-VERSION-osx-ARCH.zip       Tessera.app (Info.plist, the .icns icon, raylib's library), unsigned
 # into dist/ (or $TESSERA_DIST), with the unpacked folders beside the archives.
 # Each system's runtime pack comes from the NuGet cache, or from the package source on first use.
 set -euo pipefail
@@ -84,6 +84,7 @@ for rid in "${rids[@]}"; do
             app="$stage/Tessera.app"
             mkdir -p "$app/Contents/MacOS" "$app/Contents/Resources"
             install -m755 "$out/Tessera" "$app/Contents/MacOS/Tessera"
+            install -m644 "$out/libraylib.dylib" "$app/Contents/MacOS/libraylib.dylib"
             cp "$work/icons/tessera.icns" "$app/Contents/Resources/Tessera.icns"
             sed -e "s/@VERSION@/$version/g" -e "s/@APP_ID@/$app_id/g" packaging/macos/Info.plist > "$app/Contents/Info.plist"
             printf 'APPL????' > "$app/Contents/PkgInfo"
