@@ -21,7 +21,7 @@ if (parsed.Options is not { } options)
     return ParsedCommandLine.UsageExitCode;
 }
 if (options.CheckLevels is { } levels)
-    return LevelCheckRun.Run(levels);
+    return LevelCheckRun.Run(levels, options.LayoutFile);
 if (options.ExportIcons is { } iconDir)
 {
     try

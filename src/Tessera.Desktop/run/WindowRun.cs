@@ -15,6 +15,7 @@ public static class WindowRun
     public static int Run(CommandLineOptions options)
     {
         var clock = new StartupClock();
+        if (JitProfile.Refused is { } refusedProfile) Log.Info(refusedProfile);
         Raylib.SetTraceLogLevel(options.LogToStdout ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
         var keeper = new WindowKeeper(options, Prefs.Store);
