@@ -1,10 +1,16 @@
 using Tessera.Desktop;
 using Tessera.Platform;
 
+ParentConsole.Attach();
 var parsed = CommandLineOptions.Parse(args);
 if (parsed.HelpRequested)
 {
     Console.Out.Write(parsed.Usage);
+    return 0;
+}
+if (parsed.VersionRequested)
+{
+    Console.Out.WriteLine("Tessera " + Tessera.Game.Shell.GameVersion.Text);
     return 0;
 }
 if (parsed.Options is not { } options)
@@ -15,7 +21,20 @@ if (parsed.Options is not { } options)
     return ParsedCommandLine.UsageExitCode;
 }
 if (options.CheckLevels is { } levels)
-    return LevelCheckRun.Run(levels, options.Deal ?? Tessera.Game.Board.DealMode.Classic);
+    return LevelCheckRun.Run(levels, options.LayoutFile, options.Deal ?? Tessera.Game.Board.DealMode.Classic);
+if (options.ExportIcons is { } iconDir)
+{
+    try
+    {
+        foreach (var file in IconFiles.Export(iconDir)) Console.Out.WriteLine(file);
+        return 0;
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"tessera: cannot write the icons into {iconDir}: {e.Message}");
+        return 1;
+    }
+}
 if (!options.Headless && DisplayCheck.Problem() is { } noWindow)
 {
     Console.Error.WriteLine(noWindow);
@@ -31,9 +50,6 @@ if (options.Continue && Tessera.Game.Play.SavedGames.Current is null)
         : $"tessera: there is no saved game to continue in {options.DataDir}");
     return 1;
 }
-// a stop signal ends the run as the window's close does: the level is saved, the log closes
-using var onTerm = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, StopSoftly);
-using var onInt = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGINT, StopSoftly);
 try
 {
     return options.Headless ? HeadlessRun.Run(options) : WindowRun.Run(options);
@@ -46,9 +62,3 @@ catch (Exception e)
     return 1;
 }
 
-static void StopSoftly(System.Runtime.InteropServices.PosixSignalContext context)
-{
-    context.Cancel = true;
-    Log.Info($"{context.Signal} received: closing");
-    App.Quit();
-}

@@ -10,4 +10,6 @@ public static class BoardSounds
     public const string Reshuffle = "reshuffle";
     public const string DealIn = "deal";
     public const string LevelComplete = "complete";
+    /// <summary>Seconds into the reshuffle's rustle at which the tiles turn over: the board starts the sound this long before its re-deal.</summary>
+    public const float ReshuffleTurn = 0.5f;
 }

@@ -171,6 +171,13 @@ public sealed class BoardState
     /// <summary>The first two free standing tiles of one kind in the board's scan order (the auto player's choice).</summary>
     public bool FindFreePair(out int first, out int second)
     {
+        var any = new AnyCell();
+        return FindFreePair(ref any, out first, out second);
+    }
+
+    /// <summary>The first two free standing tiles of one kind that the filter takes (those in sight, say), in scan order.</summary>
+    public bool FindFreePair<TFilter>(ref TFilter filter, out int first, out int second) where TFilter : ICellFilter
+    {
         Span<int> firstAt = stackalloc int[BoardRules.KindCodeLimit];
         for (int i = 0; i < firstAt.Length; i++) firstAt[i] = -1;
         for (int z = 1; z < MaxZ; z++)
@@ -179,7 +186,7 @@ public sealed class BoardState
                 {
                     int c = CellOf(x, y, z);
                     int k = Kind[c];
-                    if (Tile[c] <= 0 || k <= 0 || k >= BoardRules.KindCodeLimit || !IsFree(x, y, z)) continue;
+                    if (Tile[c] <= 0 || k <= 0 || k >= BoardRules.KindCodeLimit || !IsFree(x, y, z) || !filter.Accept(c)) continue;
                     if (firstAt[k] < 0)
                     {
                         firstAt[k] = c;
@@ -191,6 +198,11 @@ public sealed class BoardState
                 }
         first = second = -1;
         return false;
+    }
+
+    struct AnyCell : ICellFilter
+    {
+        public readonly bool Accept(int cell) => true;
     }
 
     // ---- moves ----

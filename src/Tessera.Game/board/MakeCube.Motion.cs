@@ -14,14 +14,23 @@ public partial class MakeCube
         if (ShowReshuffleTime > 0f || BusyTime > 0f) return;
         if (!State.BuyReshuffle()) return;
         ShowReshuffleTime = 3f;
-        Audio.Play(BoardSounds.Reshuffle);
-        RepTime = 0.5f;
+        ScheduleRedeal(0.5f);
         BusyTime = 1.2f;
         HideMaskCube0(0);
         HideMaskCube1(0);
         SeledCount = 0;
         DestroyHintMarkers();
         CreateViewObject(-1);
+    }
+
+    /// <summary>
+    /// A re-deal in <paramref name="delay"/> seconds, its rustle heard so that the tiles turn over at
+    /// the rustle's turn: now, when the re-deal is that close, or later from the board's step.
+    /// </summary>
+    void ScheduleRedeal(float delay)
+    {
+        RepTime = delay;
+        if (delay <= BoardSounds.ReshuffleTurn) Audio.Play(BoardSounds.Reshuffle);
     }
 
     /// <summary>One frame of the re-deal motion: every tile is pulled to its cell, then starts its flight.</summary>

@@ -52,10 +52,10 @@ public partial class PlayScript
         wasMinimised = App.Minimised;
         if (lost)
         {
+            bool wasPaused = Paused;
             Pause();
-            // a level that cannot pause (its result shows) has nothing to keep; one that could not
-            // pause yet is still saved when the window goes
-            SaveGame();
+            // a pause saves; a level already paused, or one that cannot pause, is saved here
+            if (wasPaused || !Paused) SaveGame();
         }
         else if (Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.P))
         {

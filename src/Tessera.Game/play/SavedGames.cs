@@ -56,7 +56,7 @@ public static class SavedGames
     {
         var path = FilePath;
         if (path is null || !File.Exists(path)) return null;
-        var bytes = ReadOutsideFile(path, MaxBytes, out var reason);
+        var bytes = ReadOutsideFile(path, out var reason);
         string? problem = reason;
         SavedGame? game = null;
         if (bytes != null)
@@ -77,36 +77,15 @@ public static class SavedGames
         return null;
     }
 
-    /// <summary>
-    /// The one read of a file from outside: a plain file (a pipe or a device would block), at most
-    /// <paramref name="cap"/> bytes. Null with the reason in a few words.
-    /// </summary>
-    public static byte[]? ReadOutsideFile(string path, int cap, out string? reason)
+    /// <summary>A saved game, as the one reader of outside files takes it: a plain file, at most <see cref="MaxBytes"/>.</summary>
+    public static readonly OutsideFileKind Kind = new("a saved game", MaxBytes);
+
+    /// <summary>The saved game's bytes through the one reader of outside files; null with the reason in a few words.</summary>
+    public static byte[]? ReadOutsideFile(string path, out string? reason)
     {
-        reason = null;
-        try
-        {
-            if (FileChecks.IsRegularFile(path) == false)
-            {
-                reason = "it is not a plain file";
-                return null;
-            }
-            using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-            if (fs.Length > cap)
-            {
-                reason = $"it is larger than {cap / 1024} KB";
-                return null;
-            }
-            var buf = new byte[(int)fs.Length];
-            int got = 0, r;
-            while (got < buf.Length && (r = fs.Read(buf, got, buf.Length - got)) > 0) got += r;
-            return got == buf.Length ? buf : buf[..got];
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            reason = "it cannot be read (" + e.Message + ")";
-            return null;
-        }
+        var read = OutsideFile.ReadAll(path, Kind);
+        reason = read.Reason;
+        return read.Bytes;
     }
 
     static void SetAside(string path, string why)

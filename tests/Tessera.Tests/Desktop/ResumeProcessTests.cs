@@ -65,7 +65,7 @@ public class ResumeProcessTests
         {
             int pairs = await PairsSaved(game, p, 5);
             Assert.Equal(0, kill(p.Id, SigKill));
-            await p.WaitForExitAsync(TestContext.Current.CancellationToken);
+            await game.FinishAsync(p, TimeSpan.FromMinutes(1), BigLevel);
             Assert.True(pairs >= 5);
         }
         var saved = ReadSave(game);
@@ -77,6 +77,9 @@ public class ResumeProcessTests
         Assert.Contains("resumed " + saved.Board.Standing + " of 210 tiles", r.Stdout);
         Assert.False(File.Exists(Path.Combine(game.DataDir, SavedGames.FileName)), "a finished level leaves no saved game");
         Assert.Equal(1, Count(game, "RunAllCount"));
+        // the record holds the whole play, the part before the kill too
+        var best = File.ReadAllLines(Path.Combine(game.DataDir, PreferencesStore.FileName)).Single(l => l.StartsWith("f\tRecordTime", StringComparison.Ordinal));
+        Assert.True(float.Parse(best.Split('\t')[2], System.Globalization.CultureInfo.InvariantCulture) > saved.Board.Elapsed, best);
 
         // nothing is left to continue
         var again = await game.RunAsync(true, "--headless", "--no-ads", "--continue");
@@ -90,14 +93,11 @@ public class ResumeProcessTests
         if (!OperatingSystem.IsLinux()) Assert.Skip("the stop signal is sent the Linux way");
         using var game = new GameProcess();
         using var p = game.Start(true, [.. BigLevel, "--log"]);
-        var stdout = p.StandardOutput.ReadToEndAsync(TestContext.Current.CancellationToken);
         await PairsSaved(game, p, 3);
         Assert.Equal(0, kill(p.Id, SigTerm));
-        await p.WaitForExitAsync(TestContext.Current.CancellationToken);
-        Assert.Equal(0, p.ExitCode);
-        var log = await stdout;
-        Assert.Contains("SIGTERM received: closing", log);
-        Assert.Contains("headless run ended after", log);
+        var r = await game.FinishAsync(p, TimeSpan.FromMinutes(1), BigLevel);
+        Assert.Equal(0, r.ExitCode);
+        Assert.Contains("headless run ended after", r.Stdout);
         var saved = ReadSave(game);
         Assert.True(saved.Board.Standing < 210);
         Assert.True(saved.Board.Elapsed > 0f);

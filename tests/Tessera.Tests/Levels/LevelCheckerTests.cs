@@ -1,3 +1,4 @@
+using Tessera.Game.Board;
 using Tessera.Game.Levels;
 
 namespace Tessera.Tests.Levels;
@@ -20,5 +21,30 @@ public class LevelCheckerTests
             if (!r.Cleared || r.Pairs * 2 != r.Tiles) failures.Add(r.ToString());
         }
         Assert.Empty(failures);
+    }
+
+    [Fact]
+    public void ALayoutFileIsCheckedAsTheGamePlaysIt()
+    {
+        TestWorld.Reset();
+        var dir = Directory.CreateTempSubdirectory("tessera-check-").FullName;
+        try
+        {
+            var good = Path.Combine(dir, "good.txt");
+            File.WriteAllText(good, "##-##/\n##-##/\nz\n");
+            var r = LevelChecker.RunFile(good, LevelChecker.SeedFor(0));
+            Assert.True(r.Cleared, r.ToString());
+            Assert.StartsWith(LayoutFile.Describe(good) + "  tiles 8 ", r.ToString());
+
+            var odd = Path.Combine(dir, "odd.txt");
+            File.WriteAllText(odd, "###/\nz\n");
+            r = LevelChecker.RunFile(odd, LevelChecker.SeedFor(0));
+            Assert.False(r.Cleared);
+            Assert.Contains("not built: ", r.Outcome);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
     }
 }

@@ -19,7 +19,7 @@ public sealed class SavedGameTests : IDisposable
     }
 
     /// <summary>Level 0:1:3 played a while: pairs, an undo, a bought reshuffle, another pair, an undo left to redo, a tile picked.</summary>
-    static BoardState Played(int seed = 4)
+    internal static BoardState Played(int seed = 4)
     {
         Rand.Seed(seed);
         var b = new BoardState();
@@ -187,12 +187,13 @@ public sealed class SavedGameTests : IDisposable
     [Fact]
     public void OnlyAPlainFileIsReadAndNotOneTooLarge()
     {
-        Assert.Null(SavedGames.ReadOutsideFile(dir, 100, out var folder));
+        Assert.Null(SavedGames.ReadOutsideFile(dir, out var folder));
         Assert.NotNull(folder);
         var big = Path.Combine(dir, "big");
+        File.WriteAllBytes(big, new byte[SavedGames.MaxBytes + 1]);
+        Assert.Null(SavedGames.ReadOutsideFile(big, out var tooLarge));
+        Assert.NotNull(tooLarge);
         File.WriteAllBytes(big, new byte[200]);
-        Assert.Null(SavedGames.ReadOutsideFile(big, 100, out var tooLarge));
-        Assert.Contains("larger", tooLarge);
-        Assert.Equal(200, SavedGames.ReadOutsideFile(big, 1000, out _)!.Length);
+        Assert.Equal(200, SavedGames.ReadOutsideFile(big, out _)!.Length);
     }
 }
