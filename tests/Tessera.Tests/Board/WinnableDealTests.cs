@@ -91,6 +91,28 @@ public class WinnableDealTests
     }
 
     [Theory]
+    [InlineData(false, DealMode.Classic)]
+    [InlineData(true, DealMode.Winnable)]
+    [InlineData(true, null)]
+    public void TheBoardInPlayDealsInTheChosenMode(bool winnable, DealMode? forThisRun)
+    {
+        TestWorld.Reset();
+        DealModes.Store(DealMode.Winnable);
+        DealModes.ForThisRun = forThisRun;
+        Rand.Seed(5);
+        var b = BoardFixture.Create();
+        Tessera.Game.Shell.MenuScript.SelThemes = 2;
+        b.GameObject.SendMessage(MakeCube.StartMessage(2), 30);
+        for (int i = 0; i < 5; i++) Engine.Tick(1f / 60f);
+        Assert.True(b.State.OpeningDealDone);
+        Assert.Equal(winnable, b.State.Winnable);
+        // the view shows the model's kinds
+        foreach (var (x, y, z) in BoardFixture.TileCells(b))
+            Assert.Equal(b.State.Kind[BoardState.CellOf(x, y, z)], b.Cells[x, y, z].Type);
+        if (winnable) Assert.True(PlayToTheEnd(b.State).Cleared);
+    }
+
+    [Theory]
     [InlineData("classic", DealMode.Classic)]
     [InlineData("winnable", DealMode.Winnable)]
     [InlineData("Winnable", null)]
