@@ -55,7 +55,9 @@ public static class SavedGames
     static SavedGame? Load()
     {
         var path = FilePath;
-        if (path is null || !File.Exists(path)) return null;
+        if (path is null) return null;
+        DropStaleTemporaries(path);
+        if (!File.Exists(path)) return null;
         var bytes = ReadOutsideFile(path, out var reason);
         string? problem = reason;
         SavedGame? game = null;
@@ -86,6 +88,37 @@ public static class SavedGames
         var read = OutsideFile.ReadAll(path, Kind);
         reason = read.Reason;
         return read.Bytes;
+    }
+
+    /// <summary>A game killed while it saved leaves its temporary file: one whose game is gone is only clutter.</summary>
+    static void DropStaleTemporaries(string path)
+    {
+        try
+        {
+            foreach (var tmp in Directory.EnumerateFiles(Path.GetDirectoryName(path)!, FileName + ".tmp-*"))
+            {
+                var tail = tmp[(path.Length + ".tmp-".Length)..];
+                if (int.TryParse(tail, NumberStyles.None, CultureInfo.InvariantCulture, out int pid) && (pid == Environment.ProcessId || Running(pid))) continue;
+                File.Delete(tmp);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // clutter only
+        }
+    }
+
+    static bool Running(int pid)
+    {
+        try
+        {
+            using var p = System.Diagnostics.Process.GetProcessById(pid);
+            return !p.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            return false;
+        }
     }
 
     static void SetAside(string path, string why)

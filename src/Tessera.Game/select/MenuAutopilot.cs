@@ -103,6 +103,13 @@ public sealed class MenuAutopilot : Component
             }
             return;
         }
+        if (Journey == Stage.Play && browser.ConfirmTime > 0f && !answered && PreviewPoint(browser, out var again))
+        {
+            // asked whether a new level may end the saved game: the pilot was told to play, so it goes ahead
+            Press(again);
+            answered = true;
+            return;
+        }
         if (Journey == Stage.Back)
         {
             FinalRecordLine = browser.ObjTextMessage?.Text ?? "";
@@ -111,6 +118,8 @@ public sealed class MenuAutopilot : Component
             if (QuitWhenDone) App.Quit();
         }
     }
+
+    bool answered;
 
     bool PressButton(string path)
     {

@@ -178,6 +178,13 @@ public sealed class SavedGameTests : IDisposable
         Assert.False(File.Exists(SavedGames.FilePath));
         Assert.Null(SavedGames.Current);
 
+        // a game killed while it saved left its temporary file; the next start clears it
+        var stale = SavedGames.FilePath + ".tmp-999999";
+        File.WriteAllText(stale, "half a save");
+        SavedGames.ResetStatics();
+        Assert.Null(SavedGames.Current);
+        Assert.False(File.Exists(stale));
+
         SavedGames.Save(0, 1, 3, b, 40f, 28f, 18.5f);
         SavedGames.End();
         Assert.Null(SavedGames.Current);
