@@ -108,7 +108,7 @@ public static class BoardSearch
             // free tiles by kind, and how many of each kind still stand
             var freeOf = new Dictionary<int, List<int>>();
             var standing = new Dictionary<int, int>();
-            var grid = new Occupancy(holds);
+            var grid = new OccupiedCells(holds);
             for (int i = 0; i < cells.Length; i++)
             {
                 if (gone[i]) continue;
@@ -148,7 +148,7 @@ public static class BoardSearch
             return false;
         }
 
-        int Neighbours(Occupancy grid, int i)
+        int Neighbours(OccupiedCells grid, int i)
         {
             var (x, y, z) = BoardState.Coords(cells[i]);
             int n = 0;
@@ -184,11 +184,5 @@ public static class BoardSearch
             }
             left += 2;
         }
-    }
-
-    readonly struct Occupancy(bool[] cells) : ITileGrid
-    {
-        public bool Holds(int x, int y, int z) =>
-            (uint)x < BoardState.GridSize && (uint)y < BoardState.GridSize && (uint)z < BoardState.GridSize && cells[BoardState.CellOf(x, y, z)];
     }
 }

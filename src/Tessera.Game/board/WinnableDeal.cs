@@ -55,7 +55,7 @@ public static class WinnableDeal
             (pairKinds[i], pairKinds[j]) = (pairKinds[j], pairKinds[i]);
         }
 
-        var grid = new Occupied(new bool[BoardState.CellCount]);
+        var grid = new OccupiedCells(new bool[BoardState.CellCount]);
         foreach (int c in cells) grid.Cells[c] = true;
         // the free tiles as a dense list, kept up to date around each pair taken
         var free = new int[n];
@@ -122,13 +122,5 @@ public static class WinnableDeal
             if (!grid.Cells[c] || slot[c] >= 0) return;
             if (BoardRules.IsFree(grid, x, y, z)) AddFree(c);
         }
-    }
-
-    readonly struct Occupied(bool[] cells) : ITileGrid
-    {
-        public readonly bool[] Cells = cells;
-
-        public bool Holds(int x, int y, int z) =>
-            (uint)x < BoardState.GridSize && (uint)y < BoardState.GridSize && (uint)z < BoardState.GridSize && Cells[BoardState.CellOf(x, y, z)];
     }
 }
