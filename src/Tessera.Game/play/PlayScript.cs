@@ -262,6 +262,7 @@ public partial class PlayScript : Component
         CheckTouchTime1 = 0.3f;
         KeyBusyTime = 0.25f;
         CubeManager?.SendMessage(nameof(MakeCube.SetHint), 0);
+        Shell.PlayerProfile.Use(Shell.PlayerProfile.Hint);
     }
 
     public void OnButtoReshuffle() => OnButtonReshuffle();
@@ -285,6 +286,7 @@ public partial class PlayScript : Component
     public bool WriteRecord(int theme, int level, float seconds)
     {
         var best = Records.Write(SelNewVer, theme, level, seconds);
+        AdAudience.Wins = Prefs.GetInt(Records.RunAllCountKey);
         if (best is null) return false;
         RecordTimeFormatted = best;
         RecordTime = seconds;

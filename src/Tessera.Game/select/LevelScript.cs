@@ -183,6 +183,7 @@ public class LevelScript : Component
         if (KeyBusyTime > 0f || Leaving || SelMaxLevel <= 0) return;
         KeyBusyTime = LeaveBusyTime;
         StartScript.InterstitialShowFlag = true;
+        PlayerProfile.Use(PlayerProfile.RandomLevel);
         int r = Rand.Range(0, SelMaxLevel);
         MenuScript.SelLevel = MenuScript.SelPage = r;
         SelPage = SelLevel = r;

@@ -84,6 +84,7 @@ public class MenuScript : Component
     {
         if (SelStyle is < 0 or > 2) return;
         if (PbStyle != null) ChangeSpriteImage(PbStyle, StylePictures[SelStyle]);
+        PlayerProfile.Use(PlayerProfile.Style(SelStyle));
         MenuSolidObj?.SendMessage(nameof(MenuSolid.ShowStyle), SelStyle);
     }
 
@@ -142,6 +143,8 @@ public class MenuScript : Component
     {
         if (Locked) return;
         ApplyPlayArgument(rel);
+        if (SelNewVer == 1) PlayerProfile.Use(PlayerProfile.LargerSolids);
+        else if (SelThemes > 0) PlayerProfile.Use(PlayerProfile.ClassicThemes);
         GotoLevel(SelThemes);
         CheckRayTime = 0.5f;
         KeyBusyTime = 2f;
