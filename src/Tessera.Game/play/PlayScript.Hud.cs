@@ -101,6 +101,26 @@ public partial class PlayScript
             FinalRecordObjText.Text = best >= Records.MinRecordedTime ? "Best " + Records.FormatTime(best) + "     " + winsText : winsText;
         FinalNewBestObj?.SetActive(newBest);
         if (FinalUndoObjText != null) FinalUndoObjText.Text = UndosUsedText(MakeCube.UndoCount);
+        if (SelLevel == LevelCount - 1) ShowThemeEnd();
+    }
+
+    /// <summary>The last level's panel: the theme's wins, and "Theme complete" only when every level is won.</summary>
+    void ShowThemeEnd()
+    {
+        int n = Math.Max(0, LevelCount);
+        var times = new float[n];
+        var counts = new int[n];
+        Records.ReadTheme(SelNewVer, SelThemes, times, counts);
+        int won = 0;
+        for (int i = 0; i < n; i++)
+            if (Records.ShowsBest(times[i])) won++;
+        bool all = n > 0 && won == n;
+        var root = PlayScenePaths.LastResultPanel + "/" + PlayScenePaths.CanvasName + "/";
+        if (GameObject.Find(root + "Title")?.GetComponent<UIText>() is { } title)
+            title.Text = all ? MainGameScene.LastTitleAllWon : MainGameScene.LastTitle;
+        if (GameObject.Find(root + "Subtitle")?.GetComponent<UIText>() is { } sub)
+            sub.Text = all ? MainGameScene.LastSubtitleAllWon
+                : string.Format(CultureInfo.InvariantCulture, MainGameScene.LastSubtitle, won, n);
     }
 
     public void ShowUI()

@@ -55,7 +55,8 @@ public static class MainGameScene
         BindHudButtons(play, aids);
         framing.Hud = GameObject.Find(PlayScenePaths.Hud)!.GetComponent<PlayHudLayout>();
         var final = BuildResultPanel(PlayScenePaths.ResultPanel, "Level complete!", "", "Next level", play);
-        var final1 = BuildResultPanel(PlayScenePaths.LastResultPanel, "Theme complete!", "You have played every level of this theme.", "More levels", play);
+        // the last level's panel says how much of the theme is won once the records are written
+        var final1 = BuildResultPanel(PlayScenePaths.LastResultPanel, "Level complete!", " ", "More levels", play);
         if (play is null)
         {
             // no controller hides them: a layout file's level shows the board and, when refused, why
@@ -73,6 +74,13 @@ public static class MainGameScene
             pilot.PressesLevelsAtTheEnd = Select.MenuAutopilot.Journey == Select.MenuAutopilot.Stage.Play;
         }
     }
+
+    // the last level's result panel: "Theme complete" only once every level of the theme is won
+    public const string LastTitleAllWon = "Theme complete!";
+    public const string LastTitle = "Level complete!";
+    public const string LastSubtitleAllWon = "You have won every level of this theme.";
+    /// <summary>{0} levels of the theme won, of {1}.</summary>
+    public const string LastSubtitle = "The theme's last level: {0} / {1} of its levels won.";
 
     /// <summary>The board object, still without its components, and the roots its tiles and flights hang under.</summary>
     public static GameObject BuildBoardRoots()
