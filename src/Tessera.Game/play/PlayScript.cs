@@ -61,6 +61,8 @@ public partial class PlayScript : Component
         SelThemes = MenuScript.SelThemes;
         SelLevel = MenuScript.SelLevel;
         SelNewVer = MenuScript.SelNewVer;
+        // Levels (from the pause card or the result) opens the browser on this level, Next having moved on
+        MenuScript.StoreLastLevel(SelNewVer, SelThemes, SelLevel);
         if (SelThemes == 2) ChangeBackgronud();
         InitGuiPanel();
         FindPauseObjects();

@@ -214,6 +214,20 @@ public class MenuScript : Component
     public const string StyleKey = "SelStyle";
 
     /// <summary>The key under which the level browser keeps the last chosen level of a theme.</summary>
+    /// <summary>
+    /// Where the browser of a version's theme opens: the level last played or chosen there. Version
+    /// 1 keeps it under "SelLevel" and the theme digit; the classic themes have their own keys beside
+    /// it ("SelLevelClassic" and the digit), since their levels are numbered differently.
+    /// </summary>
+    public static string LastLevelKey(int version, int theme) =>
+        version == 0 ? "SelLevelClassic" + theme.ToString(System.Globalization.CultureInfo.InvariantCulture) : SelLevelKey(theme);
+
+    /// <summary>The level last played or chosen in a theme, stored for the browser's next visit.</summary>
+    public static void StoreLastLevel(int version, int theme, int level)
+    {
+        if (Prefs.GetInt(LastLevelKey(version, theme)) != level) Prefs.SetInt(LastLevelKey(version, theme), level);
+    }
+
     public static string SelLevelKey(int theme) => "SelLevel" + theme.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The level count of the current version and theme.</summary>
