@@ -215,16 +215,41 @@ public static class MainGameScene
         UiKit.Text(canvas, "Subtitle", "The clock stops while the board is hidden.", centre, new Vector2(0f, 325f), new Vector2(860f, 50f), 34f, UiKit.Muted);
         UiKit.Button(canvas, "PbResume", "Resume", centre, new Vector2(0f, 210f), new Vector2(640f, 115f),
             UiKit.AccentButtonColor, () => play?.OnButtonResume(), 54f);
+        // each of these asks first when it would throw the level away
         UiKit.Button(canvas, "PbRestart", "Restart level", centre, new Vector2(0f, 80f), new Vector2(640f, 115f),
-            UiKit.ButtonColor, () => play?.OnButtonPlay(), 54f);
+            UiKit.ButtonColor, () => play?.AskFirst(PlayScript.LeaveBy.Restart), 54f);
         UiKit.Button(canvas, "PbLevels", "Levels", centre, new Vector2(0f, -50f), new Vector2(640f, 115f),
-            UiKit.ButtonColor, () => play?.OnButtonHome(), 54f);
+            UiKit.ButtonColor, () => play?.AskFirst(PlayScript.LeaveBy.Levels), 54f);
         UiKit.Button(canvas, "PbQuit", "Quit", centre, new Vector2(0f, -180f), new Vector2(640f, 115f),
-            UiKit.ButtonColor, () => play?.OnButtonQuit(), 54f);
+            UiKit.ButtonColor, () => play?.AskFirst(PlayScript.LeaveBy.Quit), 54f);
         UiKit.Button(canvas, PlayScenePaths.PauseBlockersName, "Outline blockers", centre, new Vector2(0f, -300f), new Vector2(640f, 90f),
             ToggleColor, () => play?.OnButtonBlockers(), 40f);
         UiKit.Button(canvas, PlayScenePaths.PauseFreeTilesName, "Free tiles on Tab", centre, new Vector2(0f, -405f), new Vector2(640f, 90f),
             ToggleColor, () => play?.OnButtonFreeTiles(), 40f);
+        root.SetActive(false);
+        BuildConfirmCard(play);
+    }
+
+    // the question before a level in progress is thrown away
+    public const string ConfirmRestart = "Restart? This game will be lost.";
+    public const string ConfirmLevels = "Go to the levels? This game will be lost.";
+    public const string ConfirmQuit = "Quit? This game will be lost.";
+    public const string ConfirmRestartYes = "Restart", ConfirmLevelsYes = "Levels", ConfirmQuitYes = "Quit";
+    public const string ConfirmNo = "Keep playing";
+
+    /// <summary>A small card over the pause card: the question, the way on, and the way back to it.</summary>
+    static void BuildConfirmCard(PlayScript? play)
+    {
+        var root = UiKit.CanvasRoot(PlayScenePaths.ConfirmPanel, 30, out var canvas);
+        var centre = new Vector2(0.5f, 0.5f);
+        // the pause card's buttons are not to be pressed through it
+        UiKit.Image(canvas, "Veil", centre, Vector2.Zero, new Vector2(8000f, 8000f), new Rgba(0, 0, 0, 150));
+        UiKit.Image(canvas, "Card", centre, Vector2.Zero, new Vector2(860f, 400f), new Rgba(30, 44, 72, 250));
+        UiKit.Text(canvas, "Question", "", centre, new Vector2(0f, 90f), new Vector2(800f, 120f), 44f, UiKit.Ink);
+        UiKit.Button(canvas, "PbYes", ConfirmRestartYes, centre, new Vector2(-200f, -80f), new Vector2(360f, 115f),
+            UiKit.ButtonColor, () => play?.OnButtonConfirm(), 46f);
+        UiKit.Button(canvas, "PbNo", ConfirmNo, centre, new Vector2(200f, -80f), new Vector2(360f, 115f),
+            UiKit.AccentButtonColor, () => play?.OnButtonCancelConfirm(), 46f);
         root.SetActive(false);
     }
 }
