@@ -20,6 +20,11 @@ public class MenuScript : Component
     public const int HelpPage = 40;
 
     public static readonly string[] StylePictures = { "Menu/pb_mj", "Menu/pb_stm", "Menu/pb_symbol" };
+    /// <summary>The name under the style button, by style.</summary>
+    public static readonly string[] StyleNames = { "Mahjong", "Plants", "Glyphs" };
+    /// <summary>The grand column's line under its heading, and the Grand Tour's after its count: its levels are the classic ones.</summary>
+    public const string GrandColumnNote = "{0} new levels + Grand Tour";
+    public const string GrandTourNote = ", all classic levels";
 
     public bool LangZhFlag;
     public GameObject? HelpDialogObject;
@@ -84,6 +89,7 @@ public class MenuScript : Component
     {
         if (SelStyle is < 0 or > 2) return;
         if (PbStyle != null) ChangeSpriteImage(PbStyle, StylePictures[SelStyle]);
+        if (GameObject.Find(MenuPaths.StyleName)?.GetComponent<UIText>() is { } name) name.Text = StyleNames[SelStyle];
         PlayerProfile.Use(PlayerProfile.Style(SelStyle));
         MenuSolidObj?.SendMessage(nameof(MenuSolid.ShowStyle), SelStyle);
     }
@@ -192,7 +198,8 @@ public class MenuScript : Component
                 int won = 0;
                 for (int l = 0; l < n && l < times.Length; l++)
                     if (Records.ShowsBest(times[l])) won++;
-                text.Text = won.ToString(CultureInfo.InvariantCulture) + " / " + n.ToString(CultureInfo.InvariantCulture);
+                text.Text = won.ToString(CultureInfo.InvariantCulture) + " / " + n.ToString(CultureInfo.InvariantCulture)
+                    + (v == 1 && t == 0 ? GrandTourNote : "");
             }
     }
 
