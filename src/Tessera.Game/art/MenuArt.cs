@@ -39,7 +39,7 @@ public static class MenuArt
         ("F11, Alt+Enter", "full screen"),
         ("M", "sound on / off"),
     };
-    public const string HelpClose = "Tap anywhere to close";
+    public const string HelpClose = "Click anywhere or press Escape to close";
 
     public const string HelpTitleZh = "玩法";
     public static readonly string[] HelpLinesZh =
@@ -64,7 +64,7 @@ public static class MenuArt
         ("F11、Alt+Enter", "全屏"),
         ("M", "声音开关"),
     };
-    public const string HelpCloseZh = "点击任意处关闭";
+    public const string HelpCloseZh = "点击任意处或按 Esc 关闭";
 
     public const string Tip = "Tip: a tile is free when it is open to the left or right, and to the front or back.";
     public const string TipZh = "提示：左右有一侧空、前后也有一侧空的牌才能消除。";
