@@ -211,6 +211,9 @@ public class LevelScript : Component
         bool shift = Input.GetKey(KeyCode.Shift);
         if (Input.GetKeyDown(KeyCode.LeftArrow)) Page(shift ? nameof(OnButtonFastLeft) : nameof(OnButtonLeft));
         else if (Input.GetKeyDown(KeyCode.RightArrow)) Page(shift ? nameof(OnButtonFastRight) : nameof(OnButtonRight));
+        // the wheel pages one level a notch; the Page keys themselves jump 20
+        else if (Input.MouseWheel > 0f) OnButtonLeft();
+        else if (Input.MouseWheel < 0f) OnButtonRight();
         else if (Input.GetKeyDown(KeyCode.PageUp)) OnButtonFastLeft();
         else if (Input.GetKeyDown(KeyCode.PageDown)) OnButtonFastRight();
         else if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Space)) PlayShownLevel();

@@ -173,6 +173,15 @@ public class LevelBrowserTests
         f.Host.Step(10);
         f.Key(KeyCode.PageUp);
         Assert.Equal(2, b.SelPage);
+        // the wheel pages one level a notch, back and forth
+        f.Host.Step(10);
+        f.Host.TurnWheel(-1f);
+        f.Host.Step();
+        Assert.Equal(3, b.SelPage);
+        f.Host.Step(10);
+        f.Host.TurnWheel(1f);
+        f.Host.Step();
+        Assert.Equal(2, b.SelPage);
 
         // the preview follows the page, and paging stores nothing
         var preview = SceneFixture.Find<QuickShowProc>(LevelPaths.Slot(0));
