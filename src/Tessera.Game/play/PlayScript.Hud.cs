@@ -96,9 +96,10 @@ public partial class PlayScript
     {
         float best = Prefs.GetFloat(Records.TimeKey(SelNewVer, SelThemes, SelLevel));
         int wins = Prefs.GetInt(Records.CountKey(SelNewVer, SelThemes, SelLevel));
-        var winsText = "Wins " + Math.Max(0, wins).ToString(CultureInfo.InvariantCulture);
+        // the browser's record line, word for word
+        var winsText = "Wins:" + Math.Max(0, wins).ToString(CultureInfo.InvariantCulture);
         if (FinalRecordObjText != null)
-            FinalRecordObjText.Text = best >= Records.MinRecordedTime ? "Best " + Records.FormatTime(best) + "     " + winsText : winsText;
+            FinalRecordObjText.Text = best >= Records.MinRecordedTime ? "Best:" + Records.FormatTime(best) + "  " + winsText : winsText;
         FinalNewBestObj?.SetActive(newBest);
         if (FinalUndoObjText != null) FinalUndoObjText.Text = UndosUsedText(MakeCube.UndoCount);
         if (SelLevel == LevelCount - 1) ShowThemeEnd();
