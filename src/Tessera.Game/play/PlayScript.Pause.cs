@@ -249,6 +249,7 @@ public partial class PlayScript
     /// <summary>Ctrl+Z and the undo button: the board puts the last removed pair back, when it can.</summary>
     public void OnButtonUndo()
     {
+        if (RefusedByLockOut(MakeCube.UndoSteps) || (MakeCube.UndoSteps >= 1 && !Paused && MakeCube.RepTime > 0f)) ShowRefused(undoButton);
         if (KeyBusyTime > 0f || !StartRunFlag || Paused || MakeCube.UndoSteps < 1) return;
         Log.Info("GUI Undo");
         CheckTouchTime1 = 0.3f;

@@ -257,8 +257,13 @@ public partial class PlayScript : Component
         Engine.LoadScene(SceneCatalog.Level);
     }
 
+    /// <summary>A press with something to give that a lock-out, the deal-in or a flight refuses: shown, not silent.</summary>
+    bool RefusedByLockOut(int left) => left >= 1 && !Paused && GameOverType == 0
+        && (KeyBusyTime > 0f || !StartRunFlag || MakeCube.BusyTime > 0f);
+
     public void OnButtonHint()
     {
+        if (RefusedByLockOut(HintCount)) ShowRefused(hintButton);
         if (KeyBusyTime > 0f || HintCount < 1 || !StartRunFlag || Paused) return;
         Log.Info("GUI Hint");
         CheckTouchTime1 = 0.3f;
@@ -271,6 +276,7 @@ public partial class PlayScript : Component
 
     public void OnButtonReshuffle()
     {
+        if (RefusedByLockOut(ReshuffleCount)) ShowRefused(reshuffleButton);
         if (KeyBusyTime > 0f || ReshuffleCount < 1 || !StartRunFlag || Paused) return;
         CheckTouchTime1 = 0.3f;
         Log.Info("GUI Reshuffle");

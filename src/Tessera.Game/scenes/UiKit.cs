@@ -15,6 +15,8 @@ public static class UiKit
     public static readonly Rgba AccentButtonColor = new(210, 120, 40);
     /// <summary>A button with no uses left.</summary>
     public static readonly Rgba SpentButtonColor = new(62, 70, 84);
+    /// <summary>A button that has something to give but cannot be pressed yet (the deal-in, a re-deal's flight).</summary>
+    public static readonly Rgba WaitingButtonColor = new(36, 66, 92);
     public static readonly Rgba SpentInk = new(128, 136, 150);
 
     /// <summary>The last name of an object path: a builder names its objects after the paths the controllers look up.</summary>
