@@ -125,6 +125,7 @@ public partial class PlayScript : Component
             return;
         }
         if (KeyBusyTime >= 0f) KeyBusyTime -= dt;
+        StepHintTurn(dt);
         if (NoticeTime > 0f && (NoticeTime -= dt) <= 0f) NoticeObjText?.GameObject.SetActive(false);
         if (TouchOneTime < 99f) TouchOneTime += dt;
         if (TouchTwoTime < 99f) TouchTwoTime += dt;
@@ -268,8 +269,10 @@ public partial class PlayScript : Component
         Log.Info("GUI Hint");
         CheckTouchTime1 = 0.3f;
         KeyBusyTime = 0.25f;
+        int before = HintCount;
         CubeManager?.SendMessage(nameof(MakeCube.SetHint), 0);
         Shell.PlayerProfile.Use(Shell.PlayerProfile.Hint);
+        if (HintCount < before) TurnToHint();
     }
 
     public void OnButtoReshuffle() => OnButtonReshuffle();
