@@ -115,7 +115,7 @@ public static class MainGameScene
 
         // where each element stands is the layout's: these are the portrait places, moved for a landscape window
         var layout = panel.AddComponent<PlayHudLayout>();
-        layout.Strip = UiKit.Image(panel, "Strip", Top, new Vector2(0f, -105f), new Vector2(1080f, 210f), UiKit.PanelColor);
+        layout.Strip = UiKit.Image(panel, "Strip", Top, new Vector2(0f, -105f), new Vector2(1080f, 210f), UiKit.BandColor);
         // the tiles text reads "74(10)": 74 tiles left, 10 free pairs among them
         string[] captions = { "LEVEL", "TILES (FREE PAIRS)", "TIME", "BEST" };
         string[] names = { PlayScenePaths.LevelTextName, PlayScenePaths.TilesTextName, PlayScenePaths.TimeTextName, PlayScenePaths.BestTextName };
@@ -153,9 +153,10 @@ public static class MainGameScene
         var hint = UiKit.Button(panel, PlayScenePaths.HintButtonName, "Hint", Bottom, new Vector2(-165f, y), new Vector2(330f, h),
             UiKit.ButtonColor, () => play?.OnButtonHint());
         UiKit.Text(hint.GameObject, PlayScenePaths.ButtonCountName, "", Bottom, new Vector2(-45f, y + 45f), new Vector2(80f, 60f), 44f, UiKit.Gold);
-        var reshuffle = UiKit.Button(panel, PlayScenePaths.ReshuffleButtonName, "Reshuffle", Bottom, new Vector2(180f, y), new Vector2(340f, h),
+        // as wide as the hint button: in a landscape window the two stand one above the other, edge on edge
+        var reshuffle = UiKit.Button(panel, PlayScenePaths.ReshuffleButtonName, "Reshuffle", Bottom, new Vector2(180f, y), new Vector2(330f, h),
             UiKit.ButtonColor, () => play?.OnButtonReshuffle(), 46f);
-        UiKit.Text(reshuffle.GameObject, PlayScenePaths.ButtonCountName, "", Bottom, new Vector2(315f, y + 45f), new Vector2(80f, 60f), 44f, UiKit.Gold);
+        UiKit.Text(reshuffle.GameObject, PlayScenePaths.ButtonCountName, "", Bottom, new Vector2(300f, y + 45f), new Vector2(80f, 60f), 44f, UiKit.Gold);
         var eye = UiKit.Button(panel, PlayScenePaths.EyeButtonName, "", Bottom, new Vector2(440f, y), new Vector2(150f, h),
             UiKit.ButtonColor, () => aids?.OnButtonEye());
         layout.Hint = hint;

@@ -11,6 +11,8 @@ public static class UiKit
     public static readonly Rgba Gold = new(255, 206, 96);
     public static readonly Rgba Muted = new(170, 182, 205);
     public static readonly Rgba PanelColor = new(14, 20, 34, 200);
+    /// <summary>The header and HUD bands: solid, so nothing of the board or the preview shows through them.</summary>
+    public static readonly Rgba BandColor = new(14, 20, 34, 255);
     public static readonly Rgba ButtonColor = new(46, 104, 150);
     public static readonly Rgba AccentButtonColor = new(210, 120, 40);
     /// <summary>A button with no uses left.</summary>
