@@ -176,6 +176,9 @@ public sealed class HouseAdNetwork : IAdNetwork, IInputCapturer
             return CapPrefix + $"next interstitial in {Span(settings.InterstitialEvery - (now - lastFull))}";
         if (kind == AdKind.AppOpen)
         {
+            // a return to the window is no reason for two full-window ads within minutes
+            if (now - lastFull < settings.InterstitialEvery)
+                return CapPrefix + $"next full-window ad in {Span(settings.InterstitialEvery - (now - lastFull))}";
             if (now - lastAppOpen < settings.AppOpenEvery)
                 return CapPrefix + $"next app-open ad in {Span(settings.AppOpenEvery - (now - lastAppOpen))}";
             if (atShow && lastAway < settings.AppOpenAway)

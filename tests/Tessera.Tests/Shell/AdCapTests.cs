@@ -108,15 +108,37 @@ public class AdCapTests
         for (int i = 1; i < s.Seen.Count; i++)
             Assert.True(s.Seen[i].At - s.Seen[i - 1].At >= 240, $"two full-window ads {s.Seen[i].At - s.Seen[i - 1].At:0} s apart");
         Assert.True(s.Seen.Count <= 1 + (s.Clock - 300) / 240, $"{s.Seen.Count} ads");
-        // the app-open ad greets only the long absence; the one-second looks away bring none
+        // an app-open ad can only greet the long absence (and not within minutes of an interstitial);
+        // the one-second looks away bring none
         var open = s.Seen.Where(a => a.Kind == AdKind.AppOpen).ToList();
-        Assert.Single(open);
-        Assert.InRange(open[0].At - longAwayBack, 0, 2);
+        Assert.True(open.Count <= 1);
+        if (open.Count == 1) Assert.InRange(open[0].At - longAwayBack, 0, 2);
         Assert.Equal(s.Seen.Count, s.Network.FullWindowAdsShown);
         // every refusal said why
         Assert.Contains(Failures(s, "Interstitial ad failed to load with error: "), l => l.EndsWith("no full-window ad before the player's first win", StringComparison.Ordinal));
         Assert.Contains(Failures(s, "Interstitial ad failed to load with error: "), l => l.Contains("frequency cap: next interstitial in ", StringComparison.Ordinal));
-        Assert.Contains(Failures(s, "App Open ad failed to present with error: "), l => l.Contains("an app-open ad needs 1 min away", StringComparison.Ordinal));
+        Assert.Contains(Failures(s, "App Open ad failed to "), l => l.Contains(HouseAdNetwork.CapPrefix, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AnAppOpenAdGreetsALongAbsenceOnlyAndOnceInHalfAnHour()
+    {
+        var s = Start("first-ad-after = 0");
+        s.Wait(0.1);
+        AdAudience.Wins = 1;
+        // a return arms the next app-open request, which loads 5 s later
+        s.Away(1);
+        s.Wait(8);
+        Assert.Empty(s.Seen);
+        s.Away(70);
+        s.Wait(3);
+        Assert.Equal(new[] { AdKind.AppOpen }, s.Seen.Select(a => a.Kind));
+        s.Wait(10);
+        s.Away(70);
+        s.Wait(8);
+        Assert.Single(s.Seen);
+        Assert.Contains(Failures(s, "App Open ad failed to present with error: "), l => l.EndsWith("the window was away 2 s; an app-open ad needs 1 min away", StringComparison.Ordinal));
+        Assert.Contains(Failures(s, "App Open ad failed to load with error: "), l => l.Contains("frequency cap: next ", StringComparison.Ordinal));
     }
 
     [Theory]
