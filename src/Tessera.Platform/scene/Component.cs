@@ -7,10 +7,15 @@ namespace Tessera.Platform;
 public abstract class Component
 {
     GameObject? gameObject;
+    bool enabled = true;
 
     public GameObject GameObject => gameObject ?? throw new InvalidOperationException("component is not attached");
     public Transform Transform => GameObject.Transform;
-    public bool Enabled { get; set; } = true;
+    public bool Enabled
+    {
+        get => enabled;
+        set => Redraw.Set(ref enabled, value);
+    }
     public string Name => GameObject.Name;
 
     internal bool Started { get; set; }
