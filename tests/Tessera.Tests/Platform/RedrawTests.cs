@@ -189,6 +189,21 @@ public class RedrawTests
     };
 
     [Fact]
+    public void APausedBoardStandsStill()
+    {
+        // the pause card over a frozen clock: once it is up, nothing moves (the camera used to swap
+        // between the zoom's distance and the rig's own every frame, unseen behind the card)
+        TestWorld.Reset();
+        var f = PlayFixture.Load(0, 3, 79).UntilPlaying();
+        f.Host.Step(900);
+        f.Play.Pause();
+        f.Host.Step(2);
+        long v = Redraw.Version;
+        f.Host.Step(120);
+        Assert.Equal(v, Redraw.Version);
+    }
+
+    [Fact]
     public void WritingTheSameValueAgainIsNoChange()
     {
         TestWorld.Reset();
