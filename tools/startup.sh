@@ -45,6 +45,9 @@ echo "$kind, $runs alternated runs, load average $load0 at the start, $load1 at 
 echo "game runs (ms, peak KiB): $(tr '\n' ';' < "$out/game.txt")"
 echo "bare runs (ms, peak KiB): $(tr '\n' ';' < "$out/bare.txt")"
 echo "middle half: game $(cut -d' ' -f1 "$out/game.txt" | spread) ms, bare $(cut -d' ' -f1 "$out/bare.txt" | spread) ms"
+# each game run against the bare run right after it: a slow spell of the machine falls on both
+pairs=$(paste -d' ' "$out/game.txt" "$out/bare.txt" | awk '{printf "%.3f\n", $1 / $3}')
+echo "start-up ratio of each pair: median $(echo "$pairs" | median), middle half $(echo "$pairs" | spread)"
 awk -v gt="$gt" -v bt="$bt" -v gm="$gm" -v bm="$bm" -v first="${STARTUP_FIRST:-}" 'BEGIN {
     printf "start-up: game %d ms, bare %d ms, ratio %.2f (at most %s)\n", gt, bt, gt / bt, first == "1" ? "1.5" : "1.25"
     printf "peak memory: game %.0f MiB, bare %.0f MiB, ratio %.2f (at most 1.2)\n", gm / 1024, bm / 1024, gm / bm }'
