@@ -26,11 +26,19 @@ public sealed class FramePacer
     /// </summary>
     public const double RepaintSeconds = 1.0;
 
+    /// <summary>
+    /// Frames a second for ambient motion alone (<see cref="Redraw.AmbientVersion"/>): the menu's
+    /// swinging view and the browser's orbit move under half a pixel a frame at 60, so at 30 each
+    /// drawn step is still under a pixel.
+    /// </summary>
+    public const int AmbientRate = 30;
+
     bool focused = true;
     bool minimised;
     bool known;
     int rate = 60;
     long drawnVersion = -1;
+    long drawnAmbient = -1;
     double drawnAt = double.NegativeInfinity;
     double tickAt = double.NaN;
 
@@ -77,13 +85,19 @@ public sealed class FramePacer
     public static bool Idle => !App.Focused || App.Minimised || App.Paused;
 
     /// <summary>After the tick: whether anything on screen changed since the last drawn frame (or the repaint is due).</summary>
-    public bool ShouldDraw() =>
-        Redraw.Version != drawnVersion || Raylib.GetTime() - drawnAt >= RepaintSeconds;
+    public bool ShouldDraw()
+    {
+        if (Redraw.Version != drawnVersion) return true;
+        double since = Raylib.GetTime() - drawnAt;
+        // a hair under the beat, so a tick that comes a little early is not put off a whole frame
+        return since >= RepaintSeconds || (Redraw.AmbientVersion != drawnAmbient && since >= 0.9 / AmbientRate);
+    }
 
     /// <summary>Notes that the frame is being drawn, with the picture as it stands after the tick.</summary>
     public void Drawing()
     {
         drawnVersion = Redraw.Version;
+        drawnAmbient = Redraw.AmbientVersion;
         drawnAt = Raylib.GetTime();
         Drawn++;
     }

@@ -18,6 +18,13 @@ public abstract class Component
     }
     public string Name => GameObject.Name;
 
+    /// <summary>
+    /// What this component's steps move is ambient motion (a slow swing or orbit of a view, under a
+    /// pixel a frame): the window may draw it at a lower rate. Input and every other change still
+    /// draw at once.
+    /// </summary>
+    public bool AmbientMotion { get; set; }
+
     internal bool Started { get; set; }
     internal bool Destroyed { get; set; }
     internal long Order { get; set; }

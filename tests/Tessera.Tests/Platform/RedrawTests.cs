@@ -77,11 +77,11 @@ public class RedrawTests
         for (int i = 0; i < frames; i++)
         {
             before?.Invoke(i);
-            long v = Redraw.Version;
+            long v = Redraw.Version, a = Redraw.AmbientVersion;
             host.Step();
             var now = Reading();
             string diff = FirstDifference(last, now);
-            bool raised = Redraw.Version != v;
+            bool raised = Redraw.Version != v || Redraw.AmbientVersion != a;
             Assert.True(raised || diff == "", $"frame {i} of \"{Engine.CurrentScene}\" changed the picture without saying so: {diff}");
             if (raised) marked++;
             last = now;
@@ -158,6 +158,8 @@ public class RedrawTests
             foreach (var p in thing.GetType().GetProperties(BindingFlags.Public | BindingFlags.Instance))
             {
                 if (!p.CanWrite || p.SetMethod is not { IsPublic: true } || !Readable(p.PropertyType)) continue;
+                // how a component's own motion is counted, not something a frame shows
+                if (p.Name == nameof(Component.AmbientMotion)) continue;
                 var old = p.GetValue(thing);
                 var other = Other(p.PropertyType, old);
                 long v = Redraw.Version;
@@ -187,6 +189,25 @@ public class RedrawTests
         _ when t == typeof(Material?[]) => new Material?[1],
         _ => throw new InvalidOperationException("no other value for " + t.Name),
     };
+
+    [Theory]
+    [InlineData(SceneCatalog.Menu)]
+    [InlineData(SceneCatalog.Level)]
+    public void TheMenusSwingAndTheBrowsersOrbitAreAmbientMotion(string scene)
+    {
+        // past the scene's opening, with no input: only the slow view moves, and it says so as ambient
+        TestWorld.Reset();
+        var f = SceneFixture.Load(scene);
+        f.Host.Step(300);
+        long v = Redraw.Version, a = Redraw.AmbientVersion;
+        f.Host.Step(60);
+        Assert.Equal(v, Redraw.Version);
+        Assert.True(Redraw.AmbientVersion - a >= 60, "the view moved in every frame");
+        // a press is drawn at once, not at the ambient rate
+        f.Host.Pointer = new System.Numerics.Vector2(10, 10);
+        f.Host.Step();
+        Assert.NotEqual(v, Redraw.Version);
+    }
 
     [Fact]
     public void APausedBoardStandsStill()
