@@ -11,11 +11,19 @@ public abstract class Component
 
     public GameObject GameObject => gameObject ?? throw new InvalidOperationException("component is not attached");
     public Transform Transform => GameObject.Transform;
+    /// <summary>Cleared, the component's steps stop; clearing it calls <see cref="OnDisable"/> once.</summary>
     public bool Enabled
     {
         get => enabled;
-        set => Redraw.Set(ref enabled, value);
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            Redraw.Mark();
+            if (!value && gameObject != null && !Destroyed) OnDisable();
+        }
     }
+
     public string Name => GameObject.Name;
 
     /// <summary>
@@ -40,6 +48,8 @@ public abstract class Component
     public virtual void LateUpdate() { }
     public virtual void OnGUI() { }
     public virtual void OnDestroy() { }
+    /// <summary>Called when the component's enabled flag is cleared.</summary>
+    public virtual void OnDisable() { }
 
     /// <summary>Whether Update/LateUpdate/OnGUI are worth calling; the engine skips the empty ones.</summary>
     internal bool HasUpdate { get; private set; }
