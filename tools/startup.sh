@@ -8,19 +8,21 @@
 # cache, the start-up profile, Mesa's shader cache) are filled by a first, untimed run of each and
 # read by the timed ones. STARTUP_FIRST=1 times first launches instead: every run of either side
 # starts from an empty cache folder of its own. TESSERA_COLD=1 empties only the game's art cache
-# before each game run.
+# before each game run. STARTUP_GAME=FILE times that program instead of publishing the game (the
+# release build's single file, dist/Tessera-*-linux-x64/Tessera, from tools/release.sh).
 set -euo pipefail
 runs=${1:-7}; size=${2:-540x960}; shift $(( $# > 2 ? 2 : $# ))
 root=$(cd "$(dirname "$0")/.." && pwd)
 out=${STARTUP_OUT:-/tmp/tessera-startup}
 mkdir -p "$out/data"
-dotnet publish "$root/src/Tessera.Desktop" -c Release -r linux-x64 --self-contained false -o "$out/game" >/dev/null
+[ -n "${STARTUP_GAME:-}" ] || dotnet publish "$root/src/Tessera.Desktop" -c Release -r linux-x64 --self-contained false -o "$out/game" >/dev/null
 dotnet publish "$root/tools/BareWindow" -c Release -r linux-x64 --self-contained false -o "$out/bare" >/dev/null
 export XDG_CACHE_HOME=${XDG_CACHE_HOME:-$HOME/.cache}
 cache=$XDG_CACHE_HOME/tessera
 
 fresh() { [ "${STARTUP_FIRST:-}" = 1 ] && { rm -rf "$out/first-cache"; mkdir -p "$out/first-cache"; export XDG_CACHE_HOME="$out/first-cache"; }; return 0; }
-game() { /usr/bin/time -f "%M" -o "$out/rss" dotnet "$out/game/Tessera.dll" --frames 1 --screenshot "$out/game.png" --size "$size" --data-dir "$out/data" "$@" >/dev/null 2>&1; }
+launch=(dotnet "$out/game/Tessera.dll"); [ -n "${STARTUP_GAME:-}" ] && launch=("$STARTUP_GAME")
+game() { /usr/bin/time -f "%M" -o "$out/rss" "${launch[@]}" --frames 1 --screenshot "$out/game.png" --size "$size" --data-dir "$out/data" "$@" >/dev/null 2>&1; }
 bare() { /usr/bin/time -f "%M" -o "$out/rss" dotnet "$out/bare/BareWindow.dll" --size "$size" --screenshot "$out/bare.png" >/dev/null 2>&1; }
 timed() {
     local s e; s=$(date +%s%N); "$@"; e=$(date +%s%N)
