@@ -40,13 +40,18 @@ public static class Input
     };
 
     /// <summary>The backend's report for the coming tick.</summary>
+    static float wheel;
+
+    /// <summary>The wheel's turn this frame in notches, forward positive; its Page Up / Page Down press comes with it.</summary>
+    public static float MouseWheel => wheel;
+
     public static void Feed(InputFrame frame)
     {
         // what lies over the game takes its part first: the game then sees the button up and no touch
         var taken = Capturer?.Capture(frame) ?? InputCapture.None;
         // the player doing anything is a change to show: a moved pointer, a button, a touch, a key
         if (!pointerKnown || frame.PointerPosition != pointer || frame.PointerHeld != fedHeld
-            || frame.Touches.Count > 0 || frame.KeysPressed.Count > 0 || frame.KeysHeld.Count > 0)
+            || frame.Touches.Count > 0 || frame.KeysPressed.Count > 0 || frame.KeysHeld.Count > 0 || frame.Wheel != 0f)
             Redraw.Mark();
         fedHeld = frame.PointerHeld;
         lastPointer = pointerKnown ? pointer : frame.PointerPosition;
@@ -58,6 +63,7 @@ public static class Input
         if (taken == InputCapture.None) touches.AddRange(frame.Touches);
         keys.Clear();
         keysHeld.Clear();
+        wheel = taken == InputCapture.Everything ? 0f : frame.Wheel;
         if (taken != InputCapture.Everything)
         {
             foreach (var k in frame.KeysPressed) keys.Add(k);
@@ -72,6 +78,7 @@ public static class Input
     {
         pointer = lastPointer = Vector2.Zero;
         held = wasHeld = pointerKnown = fedHeld = false;
+        wheel = 0f;
         touches.Clear();
         keys.Clear();
         Capturer = null;
