@@ -10,26 +10,25 @@ public sealed class Camera : Component
     float fieldOfView = 60f;
 
     public float FieldOfView
-
     {
-
         get => fieldOfView;
-
         set => Redraw.Set(ref fieldOfView, value);
-
     }
+
     float nearClip = 0.3f;
     public float NearClip
     {
         get => nearClip;
         set => Redraw.Set(ref nearClip, value);
     }
+
     float farClip = 1000f;
     public float FarClip
     {
         get => farClip;
         set => Redraw.Set(ref farClip, value);
     }
+
     float depth;
     /// <summary>Lower depths draw first; a higher camera draws over the ones below it.</summary>
     public float Depth
@@ -37,6 +36,7 @@ public sealed class Camera : Component
         get => depth;
         set => Redraw.Set(ref depth, value);
     }
+
     bool clearsScreen = true;
     /// <summary>Clears the screen with the background before drawing; off for overlay cameras.</summary>
     public bool ClearsScreen
@@ -44,6 +44,7 @@ public sealed class Camera : Component
         get => clearsScreen;
         set => Redraw.Set(ref clearsScreen, value);
     }
+
     Rgba background = new(24, 28, 40);
     public Rgba Background
     {

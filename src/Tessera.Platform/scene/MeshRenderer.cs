@@ -9,12 +9,14 @@ public sealed class MeshRenderer : Component
         get => mesh;
         set => Redraw.Set(ref mesh, value);
     }
+
     Material?[] materials = new Material?[1];
     public Material?[] Materials
     {
         get => materials;
         set => Redraw.Set(ref materials, value);
     }
+
     Rgba tint = Rgba.White;
     /// <summary>Multiplies the material colour; alpha fades the whole mesh.</summary>
     public Rgba Tint
@@ -22,12 +24,14 @@ public sealed class MeshRenderer : Component
         get => tint;
         set => Redraw.Set(ref tint, value);
     }
+
     int sortingOrder;
     public int SortingOrder
     {
         get => sortingOrder;
         set => Redraw.Set(ref sortingOrder, value);
     }
+
     float latticeStep;
     /// <summary>
     /// For a cube standing in a lattice of this step (0: none): a side turned to a cube of the same

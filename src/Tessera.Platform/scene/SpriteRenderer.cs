@@ -12,12 +12,14 @@ public sealed class SpriteRenderer : Component
         get => sprite;
         set => Redraw.Set(ref sprite, value);
     }
+
     Rgba color = Rgba.White;
     public Rgba Color
     {
         get => color;
         set => Redraw.Set(ref color, value);
     }
+
     int sortingOrder;
     public int SortingOrder
     {

@@ -20,20 +20,18 @@ public sealed class TextMesh : Component
     string text = "";
 
     public string Text
-
     {
-
         get => text;
-
         set => Redraw.Set(ref text, value);
-
     }
+
     float characterSize = 1f;
     public float CharacterSize
     {
         get => characterSize;
         set => Redraw.Set(ref characterSize, value);
     }
+
     float fontSize;
     /// <summary>Points; 0 takes the default of 10.</summary>
     public float FontSize
@@ -41,24 +39,28 @@ public sealed class TextMesh : Component
         get => fontSize;
         set => Redraw.Set(ref fontSize, value);
     }
+
     Rgba color = Rgba.White;
     public Rgba Color
     {
         get => color;
         set => Redraw.Set(ref color, value);
     }
+
     TextMeshAnchor anchor = TextMeshAnchor.MiddleCenter;
     public TextMeshAnchor Anchor
     {
         get => anchor;
         set => Redraw.Set(ref anchor, value);
     }
+
     TextAlign alignment = TextAlign.Center;
     public TextAlign Alignment
     {
         get => alignment;
         set => Redraw.Set(ref alignment, value);
     }
+
     Rgba outlineColor = Rgba.Black;
     /// <summary>A rim round every glyph, drawn behind it; width in points, 0 for none.</summary>
     public Rgba OutlineColor
@@ -66,6 +68,7 @@ public sealed class TextMesh : Component
         get => outlineColor;
         set => Redraw.Set(ref outlineColor, value);
     }
+
     float outlineWidth;
     public float OutlineWidth
     {

@@ -14,13 +14,9 @@ public sealed class Canvas : Component
     int sortingOrder;
 
     public int SortingOrder
-
     {
-
         get => sortingOrder;
-
         set => Redraw.Set(ref sortingOrder, value);
-
     }
 
     /// <summary>

@@ -12,6 +12,7 @@ public abstract class UIElement : Component
         get => anchor;
         set => Redraw.Set(ref anchor, value);
     }
+
     Vector2 pivot = new(0.5f, 0.5f);
     /// <summary>Which point of the rectangle sits on the anchor, 0..1 from its bottom-left.</summary>
     public Vector2 Pivot
@@ -19,12 +20,14 @@ public abstract class UIElement : Component
         get => pivot;
         set => Redraw.Set(ref pivot, value);
     }
+
     Vector2 offset;
     public Vector2 Offset
     {
         get => offset;
         set => Redraw.Set(ref offset, value);
     }
+
     Vector2 size = new(200f, 60f);
     public Vector2 Size
     {

@@ -8,6 +8,7 @@ public sealed class UIImage : UIElement
         get => sprite;
         set => Redraw.Set(ref sprite, value);
     }
+
     Rgba color = Rgba.White;
     public Rgba Color
     {

@@ -20,14 +20,11 @@ public sealed class UIText : UIElement
     string text = "";
 
     public string Text
-
     {
-
         get => text;
-
         set => Redraw.Set(ref text, value);
-
     }
+
     float fontSize = 48f;
     /// <summary>In reference pixels.</summary>
     public float FontSize
@@ -35,12 +32,14 @@ public sealed class UIText : UIElement
         get => fontSize;
         set => Redraw.Set(ref fontSize, value);
     }
+
     Rgba color = Rgba.White;
     public Rgba Color
     {
         get => color;
         set => Redraw.Set(ref color, value);
     }
+
     TextAlign align = TextAlign.Center;
     public TextAlign Align
     {
