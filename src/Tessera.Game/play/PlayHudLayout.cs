@@ -19,7 +19,9 @@ public sealed class PlayHudLayout : Component
     public const float NotchPixels = 134f, NotchScreenHeight = 2436f;
 
     /// <summary>The landscape sidebar's and button column's width from the screen edge, in reference pixels.</summary>
-    public const float SideWidth = 360f;
+    public const float SideWidth = 370f;
+    /// <summary>The landscape button column keeps this much from the window's right edge, in reference pixels.</summary>
+    public const float RightMargin = 40f;
 
     public UIElement? Strip;
     public UIText[] Captions = Array.Empty<UIText>();
@@ -28,7 +30,9 @@ public sealed class PlayHudLayout : Component
     public UIButton? Undo, Redo, Hint, Reshuffle, Eye;
 
     /// <summary>The portrait row's button centres, from the left: undo, redo, hint, reshuffle, the eye.</summary>
-    public const float UndoX = -465f, RedoX = -335f, HintX = -120f, ReshuffleX = 195f, EyeX = 440f;
+    public const float UndoX = -475f, RedoX = -355f, HintX = -127f, ReshuffleX = 208f, EyeX = 455f;
+    /// <summary>Undo's and Redo's width: with the gaps of 5 the portrait row fills the reference width.</summary>
+    public const float HistoryButtonWidth = 115f;
 
     static readonly Vector2 Top = new(0.5f, 1f), Bottom = new(0.5f, 0f), TopLeft = new(0f, 1f), BottomLeft = new(0f, 0f);
     static readonly Vector2 Left = new(0f, 0.5f), Right = new(1f, 0.5f);
@@ -87,13 +91,18 @@ public sealed class PlayHudLayout : Component
         for (int i = 0; i < Values.Length; i++) Set(Values[i], TopLeft, new Vector2(middle, -135f - 170f * i), null);
         Set(ViewImage, BottomLeft, new Vector2(middle, 130f), null);
         Set(Notice, Top, new Vector2(0f, -70f), null);
-        // Hint and Reshuffle one above the other, Undo and Redo side by side under them, the eye below
-        Move(Hint, Right, new Vector2(-190f, 170f));
-        Move(Reshuffle, Right, new Vector2(-190f, 0f));
-        Move(Undo, Right, new Vector2(-297.5f, -170f));
-        Move(Redo, Right, new Vector2(-162.5f, -170f));
-        Move(Eye, Right, new Vector2(-190f, -340f));
+        // Hint and Reshuffle one above the other, Undo and the eye side by side under them, Redo under
+        // Undo: one column from SideWidth to RightMargin off the right edge, its buttons' outer edges in line
+        float colLeft = -SideWidth, colRight = -RightMargin;
+        float mid = (colLeft + colRight) / 2f;
+        Move(Hint, Right, new Vector2(mid, 170f));
+        Move(Reshuffle, Right, new Vector2(mid, 0f));
+        Move(Undo, Right, new Vector2(colLeft + HalfWidth(Undo), -170f));
+        Move(Eye, Right, new Vector2(colRight - HalfWidth(Eye), -170f));
+        Move(Redo, Right, new Vector2(colLeft + HalfWidth(Redo), -340f));
     }
+
+    static float HalfWidth(UIButton? b) => b is null ? 0f : b.Size.X / 2f;
 
     static void Set(UIElement? e, Vector2 anchor, Vector2 offset, Vector2? size)
     {

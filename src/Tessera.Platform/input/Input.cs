@@ -10,6 +10,8 @@ public static class Input
     static bool held;
     static bool wasHeld;
     static bool pointerKnown;
+    // the button as the backend last reported it, before any capture
+    static bool fedHeld;
     static readonly List<Touch> touches = new();
     static readonly HashSet<KeyCode> keys = new();
     static readonly HashSet<KeyCode> keysHeld = new();
@@ -38,10 +40,20 @@ public static class Input
     };
 
     /// <summary>The backend's report for the coming tick.</summary>
+    static float wheel;
+
+    /// <summary>The wheel's turn this frame in notches, forward positive; its Page Up / Page Down press comes with it.</summary>
+    public static float MouseWheel => wheel;
+
     public static void Feed(InputFrame frame)
     {
         // what lies over the game takes its part first: the game then sees the button up and no touch
         var taken = Capturer?.Capture(frame) ?? InputCapture.None;
+        // the player doing anything is a change to show: a moved pointer, a button, a touch, a key
+        if (!pointerKnown || frame.PointerPosition != pointer || frame.PointerHeld != fedHeld
+            || frame.Touches.Count > 0 || frame.KeysPressed.Count > 0 || frame.KeysHeld.Count > 0 || frame.Wheel != 0f)
+            Redraw.Mark();
+        fedHeld = frame.PointerHeld;
         lastPointer = pointerKnown ? pointer : frame.PointerPosition;
         pointerKnown = true;
         pointer = frame.PointerPosition;
@@ -51,6 +63,7 @@ public static class Input
         if (taken == InputCapture.None) touches.AddRange(frame.Touches);
         keys.Clear();
         keysHeld.Clear();
+        wheel = taken == InputCapture.Everything ? 0f : frame.Wheel;
         if (taken != InputCapture.Everything)
         {
             foreach (var k in frame.KeysPressed) keys.Add(k);
@@ -64,7 +77,8 @@ public static class Input
     internal static void Reset()
     {
         pointer = lastPointer = Vector2.Zero;
-        held = wasHeld = pointerKnown = false;
+        held = wasHeld = pointerKnown = fedHeld = false;
+        wheel = 0f;
         touches.Clear();
         keys.Clear();
         Capturer = null;

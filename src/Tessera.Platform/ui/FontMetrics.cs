@@ -8,5 +8,9 @@ public static class FontMetrics
     public static IFontMetrics Current => current;
 
     /// <summary>Texts see the new metrics at their next draw.</summary>
-    public static void Use(IFontMetrics metrics) => current = metrics;
+    public static void Use(IFontMetrics metrics)
+    {
+        current = metrics;
+        Redraw.Mark();
+    }
 }

@@ -17,11 +17,35 @@ public sealed class UIText : UIElement
     IFontMetrics? builtMetrics;
     int builtEffects;
 
-    public string Text { get; set; } = "";
+    string text = "";
+
+    public string Text
+    {
+        get => text;
+        set => Redraw.Set(ref text, value);
+    }
+
+    float fontSize = 48f;
     /// <summary>In reference pixels.</summary>
-    public float FontSize { get; set; } = 48f;
-    public Rgba Color { get; set; } = Rgba.White;
-    public TextAlign Align { get; set; } = TextAlign.Center;
+    public float FontSize
+    {
+        get => fontSize;
+        set => Redraw.Set(ref fontSize, value);
+    }
+
+    Rgba color = Rgba.White;
+    public Rgba Color
+    {
+        get => color;
+        set => Redraw.Set(ref color, value);
+    }
+
+    TextAlign align = TextAlign.Center;
+    public TextAlign Align
+    {
+        get => align;
+        set => Redraw.Set(ref align, value);
+    }
 
     /// <summary>The glyph quads, one per character of <see cref="MeshText"/>, effects applied.</summary>
     public VertexHelper Mesh
@@ -40,7 +64,11 @@ public sealed class UIText : UIElement
     public string MeshText => builtText;
 
     /// <summary>Asks for a rebuild at the next draw: an effect whose settings changed calls it.</summary>
-    public void SetVerticesDirty() => dirty = true;
+    public void SetVerticesDirty()
+    {
+        dirty = true;
+        Redraw.Mark();
+    }
 
     void Rebuild(int effects)
     {

@@ -62,6 +62,11 @@ public sealed class ContinueTests : IDisposable
             Assert.Equal(saved.Kind[c], board.Cells[x, y, z].Type);
         }
 
+        // the pause card's Levels and Quit keep the level (it is saved as they go); Restart would lose it
+        Assert.False(play.WouldLoseLevelInProgress(PlayScript.LeaveBy.Levels));
+        Assert.False(play.WouldLoseLevelInProgress(PlayScript.LeaveBy.Quit));
+        Assert.True(play.WouldLoseLevelInProgress(PlayScript.LeaveBy.Restart));
+
         // a pause saves the level as it stands, clock and all
         f.Host.Step(60);
         play.Pause();
