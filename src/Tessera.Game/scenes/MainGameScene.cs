@@ -51,6 +51,11 @@ public static class MainGameScene
             aids = control.AddComponent<PlayAidsView>();
             aids.Board = board;
             aids.Play = play;
+            var keys = control.AddComponent<TileCursor>();
+            keys.Board = board;
+            keys.Play = play;
+            keys.Aids = aids;
+            keys.Announce = options.AnnounceTiles;
         }
         BindHudButtons(play, aids);
         framing.Hud = GameObject.Find(PlayScenePaths.Hud)!.GetComponent<PlayHudLayout>();
@@ -99,6 +104,8 @@ public static class MainGameScene
     static void BuildHud(out UIText status)
     {
         UiKit.CanvasRoot(PlayScenePaths.HudRoot, 0, out var canvas);
+        // the HUD's buttons have keys of their own (H, R, Ctrl+Z, Tab), and the arrows are the tile cursor's
+        canvas.GetComponent<Canvas>()!.TakesKeyboardFocus = false;
         var panel = UiKit.Child(canvas, PlayScenePaths.HudPanelName);
         var p = panel.AddComponent<UIPanel>();
         p.Anchor = Top;
