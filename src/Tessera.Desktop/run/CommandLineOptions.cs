@@ -41,6 +41,10 @@ public sealed class CommandLineOptions
     public int? FaceSheet { get; init; }
     /// <summary>The game plays the level itself, through the same pointer presses a player makes.</summary>
     public bool Autoplay { get; init; }
+    /// <summary>The game plays the level itself with key presses alone, as a keyboard player would.</summary>
+    public bool AutoplayKeys { get; init; }
+    /// <summary>The log carries the tile cursor's line ("Bamboo 3 — free") each time it changes.</summary>
+    public bool AnnounceTiles { get; init; }
     /// <summary>After the deal, show a hint and a selection marker together: for pictures of the board.</summary>
     public bool ShowMarkers { get; init; }
     /// <summary>The ad network is off: every load fails with a message and no ad is drawn.</summary>
@@ -122,6 +126,14 @@ public sealed class CommandLineOptions
         {
             Description = "the game plays the level itself by pressing on the tiles, as a player would",
         };
+        var autoplayKeys = new Option<bool>("--autoplay-keys")
+        {
+            Description = "the game plays the level itself with the keyboard alone: the tile cursor's arrows and Enter",
+        };
+        var announceTiles = new Option<bool>("--announce-tiles")
+        {
+            Description = "Write the tile cursor's line (the tile under it and its state) to the log each time it changes, for a screen reader.",
+        };
         var levelSheet = new Option<bool>("--level-sheet")
         {
             Description = "Show forty level solids from across the catalogue side by side (for level designers).",
@@ -186,7 +198,7 @@ public sealed class CommandLineOptions
         var root = new RootCommand("Tessera: a 3-D tile-matching puzzle.")
         {
             level, screenshot, frames, headless, dataDir, log, size, layoutFile, checkLevels, levelSheet, faceSheet, autoplay, showMarkers, show,
-            scene, lang, showHelp, noAds, adsFail, adDemo,
+            scene, lang, showHelp, noAds, adsFail, adDemo, autoplayKeys, announceTiles,
         };
 
         // a game has no use for --version or the parser's [directives]; they would only confuse
@@ -238,6 +250,8 @@ public sealed class CommandLineOptions
             LevelSheet = result.GetValue(levelSheet),
             FaceSheet = result.GetValue(faceSheet),
             Autoplay = result.GetValue(autoplay),
+            AutoplayKeys = result.GetValue(autoplayKeys),
+            AnnounceTiles = result.GetValue(announceTiles),
             ShowMarkers = result.GetValue(showMarkers),
             NoAds = result.GetValue(noAds),
             AdsFail = result.GetValue(adsFail),

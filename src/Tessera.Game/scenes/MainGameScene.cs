@@ -70,8 +70,14 @@ public static class MainGameScene
         BuildPauseCard(play);
         BannerBuilder.Build();
 
+        if (options.AutoplayKeys && play != null && aids != null)
+        {
+            var keyPilot = control.AddComponent<KeyAutopilot>();
+            keyPilot.Board = board;
+            keyPilot.Cursor = control.GetComponent<TileCursor>();
+        }
         // once the autoplayed way in is over the player has the pointer
-        if (options.Autoplay && play != null && Select.MenuAutopilot.Journey is Select.MenuAutopilot.Stage.Off or Select.MenuAutopilot.Stage.Play)
+        else if (options.Autoplay && play != null && Select.MenuAutopilot.Journey is Select.MenuAutopilot.Stage.Off or Select.MenuAutopilot.Stage.Play)
         {
             var pilot = control.AddComponent<PlayAutopilot>();
             pilot.Board = board;

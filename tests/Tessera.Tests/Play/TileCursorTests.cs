@@ -148,3 +148,31 @@ public class TileCursorTests
         Assert.Same(target, c.Cell);
     }
 }
+
+/// <summary>Whole levels cleared with key presses alone, through the tile cursor.</summary>
+[Collection("Engine")]
+public class KeyboardLevelTests
+{
+    [Theory]
+    [InlineData(0, 0, 1, 540, 960)]
+    [InlineData(0, 1, 3, 960, 540)]
+    [InlineData(0, 3, 2, 540, 960)]
+    public void ALevelIsClearedThroughKeysAloneAndThePointerNeverPresses(int v, int t, int l, int w, int h)
+    {
+        var log = TestWorld.Reset();
+        var f = PlayFixture.Load(v, t, l, w, h, autoplayKeys: true);
+        bool pointerPressed = false;
+        var drive = f.Host.BeforeFeed!;
+        f.Host.BeforeFeed = frame =>
+        {
+            drive(frame);
+            pointerPressed |= frame.PointerHeld || frame.Touches.Count > 0;
+        };
+        Assert.True(f.Host.StepUntil(() => f.Play.RunStep == PlayScript.StepResultShown, 60 * 600),
+            $"not finished: {MakeCube.CardAmount} tiles left after {KeyAutopilot.Active!.Presses} presses");
+        Assert.Equal(0, MakeCube.CardAmount);
+        Assert.False(pointerPressed);
+        Assert.DoesNotContain(log.Lines, line => line.StartsWith("Checkray MJ:"));
+        Assert.True(KeyAutopilot.Active!.Presses >= MakeCube.CardDefAmount);
+    }
+}
