@@ -67,6 +67,23 @@ public sealed class CanvasRenderer
         // stable: canvases of equal order keep their creation order
         SceneRenderer.StableSort(canvases, bySortingOrder);
         for (int i = 0; i < canvases.Count; i++) DrawTree(canvases[i].Transform, canvases[i], height);
+        DrawFocusRing(height);
+    }
+
+    /// <summary>
+    /// The keyboard's focus: a thick white frame round the button with a dark one outside it, so it
+    /// reads on light and dark plates alike and never as a colour alone.
+    /// </summary>
+    static void DrawFocusRing(int screenHeight)
+    {
+        if (!UIFocus.Shown || UIFocus.Current is not { } b || !b.IsActiveAndEnabled) return;
+        var r = b.ScreenRect;
+        float s = Canvas.Scale, w = MathF.Max(3f, MathF.Round(9f * s)), gap = MathF.Max(2f, MathF.Round(6f * s));
+        var inner = new Rectangle(r.X - gap - w, screenHeight - (r.Y + r.H) - gap - w, r.W + 2f * (gap + w), r.H + 2f * (gap + w));
+        Raylib.DrawRectangleLinesEx(inner, w, new Color(255, 255, 255, 255));
+        float dark = MathF.Max(2f, MathF.Round(w * 0.5f));
+        var outer = new Rectangle(inner.X - dark, inner.Y - dark, inner.Width + 2f * dark, inner.Height + 2f * dark);
+        Raylib.DrawRectangleLinesEx(outer, dark, new Color(10, 12, 18, 255));
     }
 
     void DrawTree(Tessera.Platform.Transform t, Canvas owner, int screenHeight)

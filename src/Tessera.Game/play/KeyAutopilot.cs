@@ -25,7 +25,7 @@ public sealed class KeyAutopilot : Component
 
     PlayScript? play;
     CCells? first, second;
-    bool firstPicked;
+    bool firstPicked, holding;
     int wait, turnFrames, turnsWithoutPair, steps;
 
     const int TurnHoldFrames = 24, StepsPerTile = 40;
@@ -53,11 +53,16 @@ public sealed class KeyAutopilot : Component
             turnFrames--;
             frame.KeysHeld.Add(KeyCode.Shift);
             frame.KeysHeld.Add(KeyCode.RightArrow);
+            holding = true;
             if (turnFrames == 0) wait = 20;
             return;
         }
-        frame.KeysHeld.Remove(KeyCode.Shift);
-        frame.KeysHeld.Remove(KeyCode.RightArrow);
+        if (holding)
+        {
+            frame.KeysHeld.Remove(KeyCode.Shift);
+            frame.KeysHeld.Remove(KeyCode.RightArrow);
+            holding = false;
+        }
         if (wait > 0)
         {
             wait--;

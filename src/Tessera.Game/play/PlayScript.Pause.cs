@@ -47,13 +47,15 @@ public partial class PlayScript
         ShowAidToggles();
     }
 
-    /// <summary>Escape or P opens or closes the pause card; the window losing focus or being minimised opens it.</summary>
+    /// <summary>Escape or P opens or closes the pause card; the window losing focus or being minimised opens it; on the result Escape leaves.</summary>
     void CheckPause()
     {
         bool lost = (wasFocused && !App.Focused) || (!wasMinimised && App.Minimised);
         wasFocused = App.Focused;
         wasMinimised = App.Minimised;
         if (lost) Pause();
+        // on the result, Escape goes back to the levels as its "Levels" button does
+        else if (RunStep == StepResultShown && Input.GetKeyDown(KeyCode.Escape)) OnButtonHome();
         // Escape hides the tile cursor first, and pauses only once it is hidden
         else if ((Input.GetKeyDown(KeyCode.Escape) && TileKeys is not { Up: true }) || Input.GetKeyDown(KeyCode.P))
         {

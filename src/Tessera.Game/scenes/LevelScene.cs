@@ -60,6 +60,8 @@ public static class LevelScene
         browser._CamObjPlayer = camera;
 
         var root = UiKit.CanvasRoot(LevelPaths.Root, 0, out var canvas);
+        // the arrows page the browser until Tab brings up the focus ring
+        canvas.GetComponent<Canvas>()!.ArrowsMoveFocus = false;
         var layout = root.AddComponent<ShapeLayout>();
         layout.KeepBannerStripFree = true;
         // a landscape window is short: a narrower view keeps the preview as large between the lines and the buttons

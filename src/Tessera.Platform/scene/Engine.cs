@@ -62,6 +62,7 @@ public static class Engine
         Time.Reset();
         App.Reset();
         Input.Reset();
+        UIFocus.Reset();
         Cursor.Reset();
         Physics.Reset();
         Camera.Reset();
@@ -141,6 +142,7 @@ public static class Engine
             var c = lateUpdaters[i];
             if (c.Started && c.IsActiveAndEnabled) c.LateUpdate();
         }
+        UIFocus.Step();
         Input.BeginGuiPass();
         n = guiUpdaters.Count;
         for (int i = 0; i < n && i < guiUpdaters.Count; i++)

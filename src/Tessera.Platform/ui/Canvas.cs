@@ -16,6 +16,9 @@ public sealed class Canvas : Component
     /// <summary>Whether the keyboard's focus ring visits this layer's buttons (the play HUD has keys of its own).</summary>
     public bool TakesKeyboardFocus { get; set; } = true;
 
+    /// <summary>Whether the arrows may bring up the focus ring here; a screen whose arrows do something else wants Tab for it.</summary>
+    public bool ArrowsMoveFocus { get; set; } = true;
+
     /// <summary>
     /// Reference pixels to screen pixels. A landscape window fits the reference canvas turned on its
     /// side (1920 × 1080), so the texts keep a readable size and a centred panel as tall as the screen

@@ -10,6 +10,12 @@ public sealed class UIButton : UIElement
     public Action? OnClick { get; set; }
     public bool Interactable { get; set; } = true;
 
+    /// <summary>A press from the keyboard's focus: what a click does.</summary>
+    public void Press()
+    {
+        if (Interactable) OnClick?.Invoke();
+    }
+
     public override void Update()
     {
         var p = new Vector2(Input.MousePosition.X, Input.MousePosition.Y);

@@ -11,6 +11,8 @@ public abstract class UIElement : Component
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
     public Vector2 Offset { get; set; }
     public Vector2 Size { get; set; } = new(200f, 60f);
+    /// <summary>A card over the rest of its canvas: while it shows, the keyboard's focus cannot reach what lies under it.</summary>
+    public bool Modal { get; set; }
 
     /// <summary>x, y of the bottom-left corner and width, height, in screen pixels.</summary>
     public (float X, float Y, float W, float H) ScreenRect
