@@ -8,8 +8,9 @@ namespace Tessera.Platform;
 /// the nearest button that way, and Enter or Space presses the one in focus, as a click would. The
 /// buttons of the topmost canvas that has any take part; a shown <see cref="UIElement.Modal"/>
 /// element leaves those drawn before it out of reach. The ring is drawn only once the keyboard
-/// asks for it, and a pointer that moves or presses puts it away. Runs once a frame, before the GUI
-/// pass.
+/// asks for it; a pointer that moves or presses puts it away, and so does the focused button's
+/// screen or card going away (the next screen's Enter is its own until Tab). Runs once a frame,
+/// before the GUI pass.
 /// </summary>
 public static class UIFocus
 {
@@ -37,11 +38,14 @@ public static class UIFocus
         bool tab = Input.GetKeyDown(KeyCode.Tab);
         var dir = Arrow();
         bool press = Shown && (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Space));
-        if (!tab && dir == Vector2.Zero && !press)
+        if (Current != null && !Reachable(Current))
         {
-            if (Current != null && !Reachable(Current)) Current = null;
-            return;
+            // its screen or card went away: the next one starts with its own keys until Tab
+            Current = null;
+            Shown = false;
+            press = false;
         }
+        if (!tab && dir == Vector2.Zero && !press) return;
         Gather();
         if (Current != null && !order.Contains(Current)) Current = null;
         if (order.Count == 0)
