@@ -41,6 +41,8 @@ public sealed class CommandLineOptions
     public int? FaceSheet { get; init; }
     /// <summary>The game plays the level itself, through the same pointer presses a player makes.</summary>
     public bool Autoplay { get; init; }
+    /// <summary>The screenshot shows the frame as an eye with this colour vision sees it.</summary>
+    public Vision ScreenshotVision { get; init; }
     /// <summary>The game plays the level itself with key presses alone, as a keyboard player would.</summary>
     public bool AutoplayKeys { get; init; }
     /// <summary>The log carries the tile cursor's line ("Bamboo 3 — free") each time it changes.</summary>
@@ -130,6 +132,12 @@ public sealed class CommandLineOptions
         {
             Description = "the game plays the level itself with the keyboard alone: the tile cursor's arrows and Enter",
         };
+        var vision = new Option<string?>("--vision")
+        {
+            Description = "Save the screenshot as an eye with protanopia, deuteranopia or tritanopia (Machado 2009), or in greyscale, sees it.",
+            HelpName = "EYE",
+        };
+        vision.AcceptOnlyFromAmong("protanopia", "deuteranopia", "tritanopia", "greyscale", "normal");
         var announceTiles = new Option<bool>("--announce-tiles")
         {
             Description = "Write the tile cursor's line (the tile under it and its state) to the log each time it changes, for a screen reader.",
@@ -198,7 +206,7 @@ public sealed class CommandLineOptions
         var root = new RootCommand("Tessera: a 3-D tile-matching puzzle.")
         {
             level, screenshot, frames, headless, dataDir, log, size, layoutFile, checkLevels, levelSheet, faceSheet, autoplay, showMarkers, show,
-            scene, lang, showHelp, noAds, adsFail, adDemo, autoplayKeys, announceTiles,
+            scene, lang, showHelp, noAds, adsFail, adDemo, autoplayKeys, announceTiles, vision,
         };
 
         // a game has no use for --version or the parser's [directives]; they would only confuse
@@ -220,6 +228,8 @@ public sealed class CommandLineOptions
         bool isHeadless = result.GetValue(headless);
         if (isHeadless && shot != null)
             return Fail(root, "--screenshot needs a window; it cannot be combined with --headless");
+        if (result.GetValue(vision) != null && shot == null)
+            return Fail(root, "--vision changes how a screenshot is saved, so it needs --screenshot");
         if (shot != null && string.IsNullOrWhiteSpace(shot))
             return Fail(root, "--screenshot needs a file name");
         if (shot != null && !string.Equals(Path.GetExtension(shot), ".png", StringComparison.OrdinalIgnoreCase))
@@ -252,6 +262,7 @@ public sealed class CommandLineOptions
             Autoplay = result.GetValue(autoplay),
             AutoplayKeys = result.GetValue(autoplayKeys),
             AnnounceTiles = result.GetValue(announceTiles),
+            ScreenshotVision = ColourVision.TryParse(result.GetValue(vision), out var eye) ? eye : Vision.Normal,
             ShowMarkers = result.GetValue(showMarkers),
             NoAds = result.GetValue(noAds),
             AdsFail = result.GetValue(adsFail),

@@ -128,7 +128,7 @@ public static class WindowRun
             ads.Draw(w, h);
             frames++;
             bool last = budget.HasValue && frames >= budget.Value;
-            if (last && options.Screenshot != null && !Screenshot.Save(options.Screenshot))
+            if (last && options.Screenshot != null && !Screenshot.Save(options.Screenshot, options.ScreenshotVision))
                 exitCode = 1;
             Raylib.EndDrawing();
             if (frames == 1)
