@@ -41,6 +41,8 @@ public sealed class CommandLineOptions
     public int? FaceSheet { get; init; }
     /// <summary>The game plays the level itself, through the same pointer presses a player makes.</summary>
     public bool Autoplay { get; init; }
+    /// <summary>Pixels a point, in place of the display's own scale (for pictures of a high-DPI screen under Xvfb).</summary>
+    public float? DisplayScale { get; init; }
     /// <summary>The screenshot shows the frame as an eye with this colour vision sees it.</summary>
     public Vision ScreenshotVision { get; init; }
     /// <summary>The game plays the level itself with key presses alone, as a keyboard player would.</summary>
@@ -132,6 +134,16 @@ public sealed class CommandLineOptions
         {
             Description = "the game plays the level itself with the keyboard alone: the tile cursor's arrows and Enter",
         };
+        var displayScale = new Option<float?>("--display-scale")
+        {
+            Description = "Pretend the display gives this many pixels a point (1 to 4), as a high-DPI screen does; for pictures and tests.",
+            HelpName = "S",
+        };
+        displayScale.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<float?>() is { } s && (s < 1f || s > 4f || float.IsNaN(s)))
+                r.AddError($"--display-scale {s.ToString(CultureInfo.InvariantCulture)}: give a scale from 1 to 4");
+        });
         var vision = new Option<string?>("--vision")
         {
             Description = "Save the screenshot as an eye with protanopia, deuteranopia or tritanopia (Machado 2009), or in greyscale, sees it.",
@@ -206,7 +218,7 @@ public sealed class CommandLineOptions
         var root = new RootCommand("Tessera: a 3-D tile-matching puzzle.")
         {
             level, screenshot, frames, headless, dataDir, log, size, layoutFile, checkLevels, levelSheet, faceSheet, autoplay, showMarkers, show,
-            scene, lang, showHelp, noAds, adsFail, adDemo, autoplayKeys, announceTiles, vision,
+            scene, lang, showHelp, noAds, adsFail, adDemo, autoplayKeys, announceTiles, vision, displayScale,
         };
 
         // a game has no use for --version or the parser's [directives]; they would only confuse
@@ -262,6 +274,7 @@ public sealed class CommandLineOptions
             Autoplay = result.GetValue(autoplay),
             AutoplayKeys = result.GetValue(autoplayKeys),
             AnnounceTiles = result.GetValue(announceTiles),
+            DisplayScale = result.GetValue(displayScale),
             ScreenshotVision = ColourVision.TryParse(result.GetValue(vision), out var eye) ? eye : Vision.Normal,
             ShowMarkers = result.GetValue(showMarkers),
             NoAds = result.GetValue(noAds),

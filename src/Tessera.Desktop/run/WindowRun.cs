@@ -119,6 +119,8 @@ public static class WindowRun
             Autopilots.Drive(frame);
             Input.Feed(frame);
             Screen.SetSize(w, h);
+            // texts and buttons keep their size in points on a high-DPI display
+            DisplaySettings.DisplayScale = options.DisplayScale ?? MathF.Max(1f, Raylib.GetWindowScaleDPI().X);
             // a bounded run steps a fixed clock, so its screenshots show the same moment every time
             Engine.Tick(budget.HasValue ? FixedStep : Raylib.GetFrameTime());
 

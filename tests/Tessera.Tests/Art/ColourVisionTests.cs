@@ -25,21 +25,26 @@ public class ColourVisionTests
     const float MinTextContrast = 3f;
     const int Grid = 32;
 
-    static Picture[] Faces(int style) => new[] { MahjongFaces.Build(), PlantFaces.Build(), GlyphFaces.Build() }[style];
-
-    public static TheoryData<int, Vision> Cases()
+    static Picture[] Faces(int style, bool highContrast)
     {
-        var data = new TheoryData<int, Vision>();
+        var faces = new[] { MahjongFaces.Build(), PlantFaces.Build(), GlyphFaces.Build() }[style];
+        return highContrast ? Array.ConvertAll(faces, f => HighContrastArt.Face(f, FaceArt.StylePalettes[style])) : faces;
+    }
+
+    public static TheoryData<int, Vision, bool> Cases()
+    {
+        var data = new TheoryData<int, Vision, bool>();
         for (int style = 0; style < 3; style++)
-            foreach (var v in ColourVision.Deficient) data.Add(style, v);
+            foreach (var v in ColourVision.Deficient)
+                foreach (bool hc in new[] { false, true }) data.Add(style, v, hc);
         return data;
     }
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void EveryTwoFacesOfAStyleStayApartForEveryEye(int style, Vision vision)
+    public void EveryTwoFacesOfAStyleStayApartForEveryEye(int style, Vision vision, bool highContrast)
     {
-        var faces = Faces(style);
+        var faces = Faces(style, highContrast);
         var seen = faces.Select(f => Seen(f, vision)).ToList();
         // the faces drawn as text are judged by their marks' contrast below; in the raster they are blank
         var drawn = Enumerable.Range(0, faces.Length).Where(i => !faces[i].Texts().Any()).ToList();
@@ -80,15 +85,29 @@ public class ColourVisionTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void TextMarksStandOutFromTheirFaceForEveryEye(int style, Vision vision)
+    public void TextMarksStandOutFromTheirFaceForEveryEye(int style, Vision vision, bool highContrast)
     {
-        var face = new[] { FaceArt.Ivory, FaceArt.Meadow, FaceArt.Bone }[style].Face;
-        foreach (var (picture, i) in Faces(style).Select((p, i) => (p, i)))
+        var face = highContrast ? HighContrastArt.Ground : FaceArt.StylePalettes[style].Face;
+        foreach (var (picture, i) in Faces(style, highContrast).Select((p, i) => (p, i)))
             foreach (var run in picture.Commands.OfType<TextRun>())
             {
                 float ratio = ColourVision.Contrast(ColourVision.Simulate(run.Color, vision), ColourVision.Simulate(face, vision));
                 Assert.True(ratio >= MinTextContrast, $"style {style}, face {i}, \"{run.Text}\" {vision}: contrast {ratio:0.00}");
             }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void TheHighContrastFacesHaveADarkerEdgeAWhiterGroundAndMarksNoFainter(int style)
+    {
+        var pal = FaceArt.StylePalettes[style];
+        Assert.True(ColourVision.Contrast(HighContrastArt.Edge, HighContrastArt.Ground) > ColourVision.Contrast(pal.Edge, pal.Face));
+        foreach (var face in Faces(style, false))
+            foreach (var c in face.Commands)
+                if (c is CircleShape { Color: var ink } && ink != pal.Face && ink != pal.Edge)
+                    Assert.True(ColourVision.Contrast(HighContrastArt.Map(ink, pal), HighContrastArt.Ground) >= ColourVision.Contrast(ink, pal.Face) - 0.01f);
     }
 
     [Fact]
