@@ -138,12 +138,8 @@ public sealed class CommandLineOptions
         {
             Description = "Pretend the display gives this many pixels a point (1 to 4), as a high-DPI screen does; for pictures and tests.",
             HelpName = "S",
+            CustomParser = ParseDisplayScale,
         };
-        displayScale.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<float?>() is { } s && (s < 1f || s > 4f || float.IsNaN(s)))
-                r.AddError($"--display-scale {s.ToString(CultureInfo.InvariantCulture)}: give a scale from 1 to 4");
-        });
         var vision = new Option<string?>("--vision")
         {
             Description = "Save the screenshot as an eye with protanopia, deuteranopia or tritanopia (Machado 2009), or in greyscale, sees it.",
@@ -353,6 +349,17 @@ public sealed class CommandLineOptions
                 return null;
         }
         return n;
+    }
+
+    static float? ParseDisplayScale(ArgumentResult r)
+    {
+        var s = Token(r);
+        if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var scale) || !(scale >= 1f && scale <= 4f))
+        {
+            r.AddError($"--display-scale \"{Log.Quote(s)}\": give a scale from 1 to 4, such as 1.5 or 2");
+            return null;
+        }
+        return scale;
     }
 
     static (int, int)? ParseSize(ArgumentResult r)

@@ -242,8 +242,8 @@ public static class Effects
     static GameObject BuildCursorMarker()
     {
         var go = new GameObject("MjCubeBox__cursor");
-        Frame(go, "Outer", Templates.TileSize * 1.17f, Rgba.White);
-        Frame(go, "Inner", Templates.TileSize * 1.09f, new Rgba(12, 14, 20));
+        Frame(go, "Outer", Templates.TileSize * 1.22f, Rgba.White);
+        Frame(go, "Inner", Templates.TileSize * 1.13f, new Rgba(12, 14, 20));
         return go;
     }
 
