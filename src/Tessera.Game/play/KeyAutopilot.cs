@@ -98,7 +98,7 @@ public sealed class KeyAutopilot : Component
             steps = 0;
             return KeyCode.Return;
         }
-        if (++steps > StepsPerTile || !TileSight.VisiblePoint(p._camPlayer, target.Cobj!, out _))
+        if (++steps > StepsPerTile || !TileCursor.InSight(p._camPlayer, target.Cobj!, out _))
         {
             // lost the way: look at the solid from elsewhere and plan again
             first = second = null;
@@ -146,8 +146,8 @@ public sealed class KeyAutopilot : Component
     /// <summary>The arrow whose move lands nearest the target; with none nearer, the arrow pointing at it.</summary>
     static KeyCode Toward(TileCursor c, Camera cam, CCells target)
     {
-        TileSight.ScreenPoint(cam, target.Cobj!, out var to);
-        TileSight.ScreenPoint(cam, c.Cell!.Cobj!, out var from);
+        TileCursor.InSight(cam, target.Cobj!, out var to);
+        TileCursor.InSight(cam, c.Cell!.Cobj!, out var from);
         float best = Vector2.Distance(from, to);
         var key = KeyCode.None;
         foreach (var (k, dir) in ways)
@@ -163,6 +163,6 @@ public sealed class KeyAutopilot : Component
 
     readonly struct InSight(Camera cam) : ITileFilter
     {
-        public bool Accept(CCells cell) => TileSight.VisiblePoint(cam, cell.Cobj!, out _);
+        public bool Accept(CCells cell) => TileCursor.InSight(cam, cell.Cobj!, out _);
     }
 }

@@ -322,10 +322,19 @@ public sealed class TileCursor : Component
                 {
                     var c = cells[x, y, z];
                     if (c.Idx <= 0 || c.Cobj is null || !Takes(x, y, z)) continue;
-                    if (!TileSight.VisiblePoint(Play!._camPlayer!, c.Cobj, out var at)) continue;
+                    if (!InSight(Play!._camPlayer!, c.Cobj, out var at)) continue;
                     seen.Add((x, y, z, at));
                 }
     }
+
+    /// <summary>
+    /// A tile the cursor may go to shows at least this many of its fifteen sample points: a sliver
+    /// of a tile behind others would take the cursor where its frame cannot be seen.
+    /// </summary>
+    public const int MinSamplesInSight = 3;
+
+    /// <summary>Whether the tile shows enough to take the cursor, and the middle of what shows.</summary>
+    public static bool InSight(Camera cam, GameObject tile, out Vector2 at) => TileSight.VisibleSamples(cam, tile, out at) >= MinSamplesInSight;
 
     /// <summary>Free tiles always; the others too while the free-tile view is held.</summary>
     bool Takes(int x, int y, int z) =>
@@ -351,7 +360,7 @@ public sealed class TileCursor : Component
             marker.Transform.Position = cell.Cobj.Transform.Position;
             marker.SetActive(true);
         }
-        if (Play!._camPlayer is { } cam && TileSight.ScreenPoint(cam, cell.Cobj, out var at)) lastScreen = at;
+        if (Play!._camPlayer is { } cam && InSight(cam, cell.Cobj, out var at)) lastScreen = at;
         bool xAcross = XRunsAcross();
         bool closedX = BoardRules.ClosedAlongX(Board.Cells, X, Y, Z), closedZ = BoardRules.ClosedAlongZ(Board.Cells, X, Y, Z);
         var key = (X, Y, Z, closedX, closedZ, xAcross, cell.Type);

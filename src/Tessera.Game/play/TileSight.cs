@@ -44,6 +44,28 @@ public static class TileSight
         return false;
     }
 
+    /// <summary>How many of the tile's sample points a ray from the camera meets first (clear of the HUD), and their middle on screen.</summary>
+    public static int VisibleSamples(Camera cam, GameObject tile, out Vector2 at)
+    {
+        var t = tile.Transform;
+        var size = t.LossyScale;
+        float top = Screen.Height - 230f * Canvas.Scale, bottom = 360f * Canvas.Scale;
+        int seen = 0;
+        var sum = Vector2.Zero;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            var world = t.Position + Vector3.Transform(samples[i] * size, t.Rotation);
+            var sp = cam.WorldToScreenPoint(world);
+            if (sp.Z <= 0f || sp.X < 2f || sp.X > Screen.Width - 2f || sp.Y < bottom || sp.Y > top) continue;
+            var ray = cam.ScreenPointToRay(sp);
+            if (!Physics.Raycast(ray, out var hit, 200f) || hit.Collider.GameObject != tile) continue;
+            seen++;
+            sum += new Vector2(sp.X, sp.Y);
+        }
+        at = seen > 0 ? sum / seen : default;
+        return seen;
+    }
+
     /// <summary>The screen point of a tile's middle, when it lies in front of the camera.</summary>
     public static bool ScreenPoint(Camera cam, GameObject tile, out Vector2 at)
     {

@@ -26,7 +26,7 @@ public class TileCursorTests
 
     static Vector2 At(PlayFixture f, TileCursor c)
     {
-        TileSight.ScreenPoint(f.Play._camPlayer!, c.Cell!.Cobj!, out var at);
+        TileCursor.InSight(f.Play._camPlayer!, c.Cell!.Cobj!, out var at);
         return at;
     }
 
@@ -40,7 +40,7 @@ public class TileCursorTests
         Press(f, KeyCode.Space);
         Assert.True(c.Up);
         Assert.True(BoardRules.IsFree(f.Board.Cells, c.X, c.Y, c.Z));
-        Assert.True(TileSight.VisiblePoint(f.Play._camPlayer!, c.Cell!.Cobj!, out _));
+        Assert.True(TileCursor.InSight(f.Play._camPlayer!, c.Cell!.Cobj!, out _));
         Assert.EndsWith(TileNames.Separator + TileNames.Free, c.Line);
         Assert.True(GameObject.Find(TileCursor.LineRoot + "/" + PlayScenePaths.CanvasName + "/Text")!.ActiveInHierarchy);
 
@@ -77,12 +77,12 @@ public class TileCursorTests
                     Assert.True(f.Host.StepUntil(() => !c.Turning, 120), "the turn never ended");
                     f.Host.Step();
                     Assert.True(c.Up);
-                    Assert.True(TileSight.VisiblePoint(f.Play._camPlayer!, c.Cell!.Cobj!, out _), "the cursor stands on a tile out of sight");
+                    Assert.True(TileCursor.InSight(f.Play._camPlayer!, c.Cell!.Cobj!, out _), "the cursor stands on a tile out of sight");
                     break;
                 }
                 var after = At(f, c);
                 Assert.True(Vector2.Dot(after - before, dir) > 0f, $"{key} moved from {before} to {after}");
-                Assert.True(TileSight.VisiblePoint(f.Play._camPlayer!, c.Cell!.Cobj!, out _), "the cursor stands on a tile out of sight");
+                Assert.True(TileCursor.InSight(f.Play._camPlayer!, c.Cell!.Cobj!, out _), "the cursor stands on a tile out of sight");
                 moves++;
             }
         Assert.True(moves > 4, $"only {moves} moves");
@@ -120,7 +120,7 @@ public class TileCursorTests
 
     readonly struct InSight(Camera cam) : ITileFilter
     {
-        public bool Accept(CCells cell) => TileSight.VisiblePoint(cam, cell.Cobj!, out _);
+        public bool Accept(CCells cell) => TileCursor.InSight(cam, cell.Cobj!, out _);
     }
 
     static readonly (KeyCode Key, Vector2 Dir)[] Ways =
@@ -133,7 +133,7 @@ public class TileCursorTests
     {
         for (int i = 0; i < 60 && c.Cell != target; i++)
         {
-            TileSight.ScreenPoint(f.Play._camPlayer!, target.Cobj!, out var to);
+            TileCursor.InSight(f.Play._camPlayer!, target.Cobj!, out var to);
             float best = Vector2.Distance(At(f, c), to);
             var key = KeyCode.None;
             foreach (var (k, dir) in Ways)
