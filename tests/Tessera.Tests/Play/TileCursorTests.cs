@@ -112,6 +112,49 @@ public class TileCursorTests
         Assert.True(c.Cell is { Idx: > 0 });
     }
 
+    [Fact]
+    public void WhileTheFreeTileViewIsHeldTheCursorVisitsBlockedTilesAndAPickShowsTheirBlockers()
+    {
+        TestWorld.Reset();
+        var f = Playing();
+        var c = Cursor;
+        Press(f, KeyCode.Space);
+        f.Host.HoldKey(KeyCode.Tab);
+        f.Host.Step();
+        bool blocked = false;
+        foreach (var (key, _) in Ways)
+        {
+            for (int i = 0; i < 12 && !blocked; i++)
+            {
+                Press(f, key);
+                f.Host.StepUntil(() => !c.Turning, 120);
+                blocked = !BoardRules.IsFree(f.Board.Cells, c.X, c.Y, c.Z);
+            }
+            if (blocked) break;
+        }
+        Assert.True(blocked, "the cursor never reached a blocked tile with the view held");
+        Assert.Contains(TileNames.Separator + "blocked", c.Line);
+        int presses = f.Board.BlockedPresses;
+        f.Host.StepUntil(() => f.Play.CheckRayTime < 0f, 60);
+        Press(f, KeyCode.Return, 2);
+        Assert.Equal(presses + 1, f.Board.BlockedPresses);
+        Assert.NotEmpty(f.Play.Aids!.Blockers);
+        f.Host.ReleaseKey(KeyCode.Tab);
+    }
+
+    [Theory]
+    [InlineData(false, false, "free")]
+    [InlineData(true, false, "blocked left and right")]
+    [InlineData(false, true, "blocked in front and behind")]
+    [InlineData(true, true, "blocked on all four sides")]
+    public void TheLineNamesTheTileAndItsStateFromOneTable(bool across, bool depth, string state)
+    {
+        Assert.Equal("Bamboo 3 — " + state, TileNames.Line(0, 11, across, depth));
+        Assert.Equal("Red dragon — " + state, TileNames.Line(0, 31, across, depth));
+        Assert.StartsWith("Tulip — ", TileNames.Line(1, 0, across, depth));
+        Assert.StartsWith(TileNames.Unknown + " — ", TileNames.Line(0, -1, across, depth));
+    }
+
     static bool KeyPair(PlayFixture f, out CCells a, out CCells b)
     {
         var inSight = new InSight(f.Play._camPlayer!);
