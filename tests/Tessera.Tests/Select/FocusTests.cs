@@ -167,4 +167,42 @@ public class FocusTests
         f.Host.Step(3);
         Assert.True(SceneCatalog.Level == Engine.CurrentScene, $"{f.Play.RunStep} {f.Play.KeyBusyTime} {f.Play.Paused} {f.Play.GameOverType} " + string.Join("\n", log.Lines.TakeLast(10)));
     }
+
+    [Fact]
+    public void FromTheMenuToAWonLevelAndBackWithTheKeyboardAlone()
+    {
+        TestWorld.Reset();
+        var f = SceneFixture.Load(SceneCatalog.Menu, autoplayKeys: true);
+        bool pointer = false;
+        var drive = f.Host.BeforeFeed!;
+        f.Host.BeforeFeed = frame =>
+        {
+            drive(frame);
+            pointer |= frame.PointerHeld || frame.Touches.Count > 0;
+        };
+        f.Host.Step(60);
+        // the ring on the style button, then the help button, then the first play button
+        f.Key(KeyCode.Tab);
+        f.Key(KeyCode.Tab);
+        f.Key(KeyCode.Tab);
+        Assert.Equal("Dawn", UIFocus.Current!.GameObject.GetComponentInChildren<UIText>()!.Text);
+        f.Key(KeyCode.Return);
+        Assert.True(f.Host.StepUntil(() => Engine.CurrentScene == SceneCatalog.Level, 60));
+        f.Host.Step(60);
+        // a new screen: Enter is the browser's own, and plays the level it shows
+        f.Key(KeyCode.Return);
+        Assert.True(f.Host.StepUntil(() => Engine.CurrentScene == SceneCatalog.MainGame, 60));
+        var play = GameObject.Find(PlayScenePaths.Control)!.GetComponent<PlayScript>()!;
+        Assert.True(f.Host.StepUntil(() => play.RunStep == PlayScript.StepResultShown, 60 * 300), "the level was not won");
+        f.Host.StepUntil(() => play.KeyBusyTime <= 0f, 120);
+        for (int i = 0; i < 3; i++) f.Key(KeyCode.Tab);
+        Assert.Equal(PlayScenePaths.HomeButtonName, UIFocus.Current!.GameObject.Name);
+        f.Key(KeyCode.Return);
+        Assert.True(f.Host.StepUntil(() => Engine.CurrentScene == SceneCatalog.Level, 60));
+        f.Host.Step(30);
+        f.Key(KeyCode.Escape);
+        Assert.True(f.Host.StepUntil(() => Engine.CurrentScene == SceneCatalog.Menu, 60));
+        Assert.False(pointer);
+        Assert.Equal(1, Prefs.GetInt("RecordCount0_0"));
+    }
 }
