@@ -262,35 +262,20 @@ public sealed class TileCursor : Component
     }
 
     /// <summary>The tile in sight nearest a screen point; false when nothing is in sight.</summary>
-    bool Nearest(Vector2 point)
-    {
-        Gather();
-        int best = -1;
-        float bestD = float.MaxValue;
-        for (int i = 0; i < seen.Count; i++)
-        {
-            float d = Vector2.DistanceSquared(seen[i].At, point);
-            if (d < bestD)
-            {
-                bestD = d;
-                best = i;
-            }
-        }
-        if (best < 0) return false;
-        Put(seen[best].X, seen[best].Y, seen[best].Z, seen[best].At);
-        return true;
-    }
+    bool Nearest(Vector2 point) => PutNearest(point, default, inSolid: false);
 
     /// <summary>After a turn past the edge: the tile in sight nearest, in the solid, the tile the cursor left.</summary>
-    bool NearestTo(Vector3 world)
+    bool NearestTo(Vector3 world) => PutNearest(default, world, inSolid: true);
+
+    bool PutNearest(Vector2 point, Vector3 world, bool inSolid)
     {
         Gather();
         int best = -1;
         float bestD = float.MaxValue;
         for (int i = 0; i < seen.Count; i++)
         {
-            var (x, y, z, _) = seen[i];
-            float d = Vector3.DistanceSquared(Board!.Cells[x, y, z].Cobj!.Transform.Position, world);
+            var (x, y, z, at) = seen[i];
+            float d = inSolid ? Vector3.DistanceSquared(Board!.Cells[x, y, z].Cobj!.Transform.Position, world) : Vector2.DistanceSquared(at, point);
             if (d < bestD)
             {
                 bestD = d;
