@@ -16,7 +16,7 @@ public static class Autopilots
     {
         if (Play.PlayAutopilot.Active is null && Select.MenuAutopilot.Active is null && Play.KeyAutopilot.Active is null) return;
         // like a player, a pilot that an ad covers taps its close button until the ad lets it go
-        if (App.CoveredByAd && Play.KeyAutopilot.Active is not null)
+        if (App.CoveredByAd && (Play.KeyAutopilot.Active is not null || Select.MenuAutopilot.Active is { Keys: true }))
         {
             // a keyboard player closes the ad with Escape once it may be closed
             if (coveredFrames++ % CloseTapFrames == 0) frame.KeysPressed.Add(KeyCode.Escape);

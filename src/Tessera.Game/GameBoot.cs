@@ -16,7 +16,7 @@ public static class GameBoot
         LevelScript.OpenAtPage = options.BrowsePage;
         // a layout file is a level to play: it opens on the play scene, with no splash before it
         var first = options.FirstScene ?? (options.LayoutFile != null ? Scenes.SceneCatalog.MainGame : Scenes.SceneCatalog.FirstScene);
-        if (options.Autoplay && first is Scenes.SceneCatalog.Start or Scenes.SceneCatalog.Menu or Scenes.SceneCatalog.Level) MenuAutopilot.Begin(first);
+        if ((options.Autoplay || options.AutoplayKeys) && first is Scenes.SceneCatalog.Start or Scenes.SceneCatalog.Menu or Scenes.SceneCatalog.Level) MenuAutopilot.Begin(first);
         Art.GameResources.RegisterAll();
         Audio.LoadPreferences();
         Scenes.SceneCatalog.RegisterAll(options);

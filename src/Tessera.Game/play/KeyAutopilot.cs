@@ -20,6 +20,8 @@ public sealed class KeyAutopilot : Component
     public TileCursor? Cursor;
     /// <summary>Key presses made; camera turns asked for; reshuffles asked for.</summary>
     public int Presses, CameraTurns, ReshuffleKeys;
+    /// <summary>On the result it presses Tab until "Levels" has the focus, then Enter (the way in from the menu with keys).</summary>
+    public bool PressesLevelsAtTheEnd;
     /// <summary>Frames between two key presses, so every press is seen as a press of its own.</summary>
     public int Gap = 3;
 
@@ -80,6 +82,7 @@ public sealed class KeyAutopilot : Component
         var p = play;
         var b = Board;
         var c = Cursor;
+        if (p != null && PressesLevelsAtTheEnd && p.RunStep == PlayScript.StepResultShown) return ToLevels(p);
         if (p is null || b is null || c is null || p._camPlayer is null || !p.StartRunFlag || p.GameOverType != 0 || p.Paused) return KeyCode.None;
         if (!AutoPlayer.BoardTakesTouches(b) || p.CheckRayTime >= 0f || c.Turning) return KeyCode.None;
         if (!c.Up) return KeyCode.Space;
@@ -106,6 +109,16 @@ public sealed class KeyAutopilot : Component
             return TurnOrReshuffle(b);
         }
         return Toward(c, p._camPlayer, target);
+    }
+
+    int endFrames;
+
+    /// <summary>A look at the result, then Tab to its "Levels" button and Enter.</summary>
+    KeyCode ToLevels(PlayScript p)
+    {
+        if (endFrames++ < 30 || p.KeyBusyTime > 0f) return KeyCode.None;
+        bool there = UIFocus.Shown && UIFocus.Current?.GameObject.Name == PlayScenePaths.HomeButtonName;
+        return there ? KeyCode.Return : KeyCode.Tab;
     }
 
     static bool Standing(CCells? cell) => cell is { Idx: > 0, Cobj: not null };

@@ -91,7 +91,7 @@ public static class LevelScene
         var random = UiKit.Button(canvas, UiKit.Leaf(LevelPaths.PbRandom), "Random level", Bottom, Vector2.Zero, wide, UiKit.AccentButtonColor, browser.OnButtoReshuffle, 50f).Rounded(MenuArt.ButtonPlate);
         layout.Add(random.GameObject, new Place(Bottom, new Vector2(250f, 160f), wide), new Place(Bottom, new Vector2(260f, 95f), wide));
 
-        if (options.Autoplay && MenuAutopilot.Journey != MenuAutopilot.Stage.Off) control.AddComponent<MenuAutopilot>();
+        if ((options.Autoplay || options.AutoplayKeys) && MenuAutopilot.Journey != MenuAutopilot.Stage.Off) control.AddComponent<MenuAutopilot>().Keys = options.AutoplayKeys;
     }
 
     static void Paging(GameObject canvas, ShapeLayout layout, string name, string caption, Action onClick, Place portrait, Place landscape)

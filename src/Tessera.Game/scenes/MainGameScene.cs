@@ -70,11 +70,13 @@ public static class MainGameScene
         BuildPauseCard(play);
         BannerBuilder.Build();
 
-        if (options.AutoplayKeys && play != null && aids != null)
+        // as with the pointer: once the way in with keys is over, the keys are the player's
+        if (options.AutoplayKeys && play != null && aids != null && Select.MenuAutopilot.Journey is Select.MenuAutopilot.Stage.Off or Select.MenuAutopilot.Stage.Play)
         {
             var keyPilot = control.AddComponent<KeyAutopilot>();
             keyPilot.Board = board;
             keyPilot.Cursor = control.GetComponent<TileCursor>();
+            keyPilot.PressesLevelsAtTheEnd = Select.MenuAutopilot.Journey == Select.MenuAutopilot.Stage.Play;
         }
         // once the autoplayed way in is over the player has the pointer
         else if (options.Autoplay && play != null && Select.MenuAutopilot.Journey is Select.MenuAutopilot.Stage.Off or Select.MenuAutopilot.Stage.Play)

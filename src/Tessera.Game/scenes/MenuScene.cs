@@ -85,7 +85,7 @@ public static class MenuScene
         helpImage.Modal = true;
         layout.Add(helpImage, new Place(Centre, Vector2.Zero, new Vector2(960f, 1500f)), new Place(Centre, Vector2.Zero, new Vector2(600f, 937f)));
 
-        if (options.Autoplay && MenuAutopilot.Journey != MenuAutopilot.Stage.Off) control.AddComponent<MenuAutopilot>();
+        if ((options.Autoplay || options.AutoplayKeys) && MenuAutopilot.Journey != MenuAutopilot.Stage.Off) control.AddComponent<MenuAutopilot>().Keys = options.AutoplayKeys;
     }
 
     /// <summary>Two columns, one per version, of five theme buttons each.</summary>
