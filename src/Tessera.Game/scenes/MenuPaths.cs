@@ -13,6 +13,8 @@ public static class MenuPaths
     public const string PbStyle = Canvas + "/PbStyle";
     public const string PbHelp = Canvas + "/PbHelp";
     public const string TipImageObj = Canvas + "/TipImageObj";
+    /// <summary>The game's version, small in the top right corner.</summary>
+    public const string VersionText = Canvas + "/VersionText";
     /// <summary>The object the swinging view looks at, holding the menu's solid.</summary>
     public const string Solid = "MenuTarget";
     public const string ViewCamera = "MenuView";

@@ -19,6 +19,7 @@ public static class MenuScene
 {
     static readonly Vector2 Centre = new(0.5f, 0.5f);
     static readonly Vector2 Top = new(0.5f, 1f);
+    static readonly Vector2 TopRight = new(1f, 1f);
 
     /// <summary>Where the solid shows on the screen, from -1 to 1 across and up: portrait, landscape.</summary>
     public static readonly Vector2 SolidOnScreenPortrait = new(0f, 0.42f), SolidOnScreenLandscape = new(-0.5f, -0.04f);
@@ -76,6 +77,11 @@ public static class MenuScene
         layout.Add(tip, new Place(Centre, new Vector2(0f, 80f), new Vector2(860f, 198f)), new Place(Centre, new Vector2(-480f, -370f), new Vector2(800f, 184f)));
 
         BuildPlayButtons(canvas, layout, menu);
+
+        // which build this is, for a player's report, out of the way above the title
+        var version = UiKit.Text(canvas, UiKit.Leaf(MenuPaths.VersionText), "v" + GameVersion.Text, TopRight, Vector2.Zero, new Vector2(240f, 36f), 26f, UiKit.Muted, TextAlign.Right);
+        var corner = new Place(TopRight, new Vector2(-136f, -26f), version.Size);
+        layout.Add(version, corner, corner);
 
         // the help picture over everything, on a veil that dims the menu while it is open
         var veil = UiKit.Image(canvas, UiKit.Leaf(MenuPaths.HelpVeil), Centre, Vector2.Zero, new Vector2(8000f, 8000f), new Rgba(4, 8, 16, 190));
