@@ -60,7 +60,8 @@ public static class MainGameScene
         BindHudButtons(play, aids);
         framing.Hud = GameObject.Find(PlayScenePaths.Hud)!.GetComponent<PlayHudLayout>();
         var final = BuildResultPanel(PlayScenePaths.ResultPanel, "Level complete!", "", "Next level", play);
-        var final1 = BuildResultPanel(PlayScenePaths.LastResultPanel, "Theme complete!", "You have played every level of this theme.", "More levels", play);
+        // the last level's panel says how much of the theme is won once the records are written
+        var final1 = BuildResultPanel(PlayScenePaths.LastResultPanel, "Level complete!", " ", "More levels", play);
         if (play is null)
         {
             // no controller hides them: a layout file's level shows the board and, when refused, why
@@ -86,6 +87,13 @@ public static class MainGameScene
             pilot.PressesLevelsAtTheEnd = Select.MenuAutopilot.Journey == Select.MenuAutopilot.Stage.Play;
         }
     }
+
+    // the last level's result panel: "Theme complete" only once every level of the theme is won
+    public const string LastTitleAllWon = "Theme complete!";
+    public const string LastTitle = "Level complete!";
+    public const string LastSubtitleAllWon = "You have won every level of this theme.";
+    /// <summary>{0} levels of the theme won, of {1}.</summary>
+    public const string LastSubtitle = "The theme's last level: {0} / {1} of its levels won.";
 
     /// <summary>The board object, still without its components, and the roots its tiles and flights hang under.</summary>
     public static GameObject BuildBoardRoots()
@@ -122,7 +130,7 @@ public static class MainGameScene
 
         // where each element stands is the layout's: these are the portrait places, moved for a landscape window
         var layout = panel.AddComponent<PlayHudLayout>();
-        layout.Strip = UiKit.Image(panel, "Strip", Top, new Vector2(0f, -105f), new Vector2(1080f, 210f), UiKit.PanelColor);
+        layout.Strip = UiKit.Image(panel, "Strip", Top, new Vector2(0f, -105f), new Vector2(1080f, 210f), UiKit.BandColor);
         // the tiles text reads "74(10)": 74 tiles left, 10 free pairs among them
         string[] captions = { "LEVEL", "TILES (FREE PAIRS)", "TIME", "BEST" };
         string[] names = { PlayScenePaths.LevelTextName, PlayScenePaths.TilesTextName, PlayScenePaths.TimeTextName, PlayScenePaths.BestTextName };
@@ -160,9 +168,10 @@ public static class MainGameScene
         var hint = UiKit.Button(panel, PlayScenePaths.HintButtonName, "Hint", Bottom, new Vector2(-165f, y), new Vector2(330f, h),
             UiKit.ButtonColor, () => play?.OnButtonHint());
         UiKit.Text(hint.GameObject, PlayScenePaths.ButtonCountName, "", Bottom, new Vector2(-45f, y + 45f), new Vector2(80f, 60f), 44f, UiKit.Gold);
-        var reshuffle = UiKit.Button(panel, PlayScenePaths.ReshuffleButtonName, "Reshuffle", Bottom, new Vector2(180f, y), new Vector2(340f, h),
+        // as wide as the hint button: in a landscape window the two stand one above the other, edge on edge
+        var reshuffle = UiKit.Button(panel, PlayScenePaths.ReshuffleButtonName, "Reshuffle", Bottom, new Vector2(180f, y), new Vector2(330f, h),
             UiKit.ButtonColor, () => play?.OnButtonReshuffle(), 46f);
-        UiKit.Text(reshuffle.GameObject, PlayScenePaths.ButtonCountName, "", Bottom, new Vector2(315f, y + 45f), new Vector2(80f, 60f), 44f, UiKit.Gold);
+        UiKit.Text(reshuffle.GameObject, PlayScenePaths.ButtonCountName, "", Bottom, new Vector2(300f, y + 45f), new Vector2(80f, 60f), 44f, UiKit.Gold);
         var eye = UiKit.Button(panel, PlayScenePaths.EyeButtonName, "", Bottom, new Vector2(440f, y), new Vector2(150f, h),
             UiKit.ButtonColor, () => aids?.OnButtonEye());
         layout.Hint = hint;
@@ -222,16 +231,41 @@ public static class MainGameScene
         UiKit.Text(canvas, "Subtitle", "The clock stops while the board is hidden.", centre, new Vector2(0f, 325f), new Vector2(860f, 50f), 34f, UiKit.Muted);
         UiKit.Button(canvas, "PbResume", "Resume", centre, new Vector2(0f, 210f), new Vector2(640f, 115f),
             UiKit.AccentButtonColor, () => play?.OnButtonResume(), 54f);
+        // each of these asks first when it would throw the level away
         UiKit.Button(canvas, "PbRestart", "Restart level", centre, new Vector2(0f, 80f), new Vector2(640f, 115f),
-            UiKit.ButtonColor, () => play?.OnButtonPlay(), 54f);
+            UiKit.ButtonColor, () => play?.AskFirst(PlayScript.LeaveBy.Restart), 54f);
         UiKit.Button(canvas, "PbLevels", "Levels", centre, new Vector2(0f, -50f), new Vector2(640f, 115f),
-            UiKit.ButtonColor, () => play?.OnButtonHome(), 54f);
+            UiKit.ButtonColor, () => play?.AskFirst(PlayScript.LeaveBy.Levels), 54f);
         UiKit.Button(canvas, "PbQuit", "Quit", centre, new Vector2(0f, -180f), new Vector2(640f, 115f),
-            UiKit.ButtonColor, () => play?.OnButtonQuit(), 54f);
+            UiKit.ButtonColor, () => play?.AskFirst(PlayScript.LeaveBy.Quit), 54f);
         UiKit.Button(canvas, PlayScenePaths.PauseBlockersName, "Outline blockers", centre, new Vector2(0f, -300f), new Vector2(640f, 90f),
             ToggleColor, () => play?.OnButtonBlockers(), 40f);
         UiKit.Button(canvas, PlayScenePaths.PauseFreeTilesName, "Free tiles on Tab", centre, new Vector2(0f, -405f), new Vector2(640f, 90f),
             ToggleColor, () => play?.OnButtonFreeTiles(), 40f);
+        root.SetActive(false);
+        BuildConfirmCard(play);
+    }
+
+    // the question before a level in progress is thrown away
+    public const string ConfirmRestart = "Restart? This game will be lost.";
+    public const string ConfirmLevels = "Go to the levels? This game will be lost.";
+    public const string ConfirmQuit = "Quit? This game will be lost.";
+    public const string ConfirmRestartYes = "Restart", ConfirmLevelsYes = "Levels", ConfirmQuitYes = "Quit";
+    public const string ConfirmNo = "Keep playing";
+
+    /// <summary>A small card over the pause card: the question, the way on, and the way back to it.</summary>
+    static void BuildConfirmCard(PlayScript? play)
+    {
+        var root = UiKit.CanvasRoot(PlayScenePaths.ConfirmPanel, 30, out var canvas);
+        var centre = new Vector2(0.5f, 0.5f);
+        // the pause card's buttons are not to be pressed through it
+        UiKit.Image(canvas, "Veil", centre, Vector2.Zero, new Vector2(8000f, 8000f), new Rgba(0, 0, 0, 150));
+        UiKit.Image(canvas, "Card", centre, Vector2.Zero, new Vector2(860f, 400f), new Rgba(30, 44, 72, 250));
+        UiKit.Text(canvas, "Question", "", centre, new Vector2(0f, 90f), new Vector2(800f, 120f), 44f, UiKit.Ink);
+        UiKit.Button(canvas, "PbYes", ConfirmRestartYes, centre, new Vector2(-200f, -80f), new Vector2(360f, 115f),
+            UiKit.ButtonColor, () => play?.OnButtonConfirm(), 46f);
+        UiKit.Button(canvas, "PbNo", ConfirmNo, centre, new Vector2(200f, -80f), new Vector2(360f, 115f),
+            UiKit.AccentButtonColor, () => play?.OnButtonCancelConfirm(), 46f);
         root.SetActive(false);
     }
 }
