@@ -127,7 +127,8 @@ public class FocusTests
         // past the screen's lock-out on its buttons
         f.Host.Step(90);
         var round = TabRound(f.Host);
-        Assert.Equal(2, round.Count);
+        // the first unwon level, the next theme and the menu
+        Assert.Equal(3, round.Count);
         InReadingOrder();
         while (UIFocus.Current!.GameObject.Name != UiKit.Leaf(LevelRandomPaths.PbMenu)) f.Key(KeyCode.Tab);
         f.Key(KeyCode.Space);
