@@ -14,6 +14,10 @@ public sealed class BootOptions
     public bool Autoplay { get; init; }
     /// <summary>Open the saved game's level and go on playing it.</summary>
     public bool Continue { get; init; }
+    /// <summary>The game plays itself through key presses alone, as a keyboard player would.</summary>
+    public bool AutoplayKeys { get; init; }
+    /// <summary>The log carries the tile cursor's line each time it changes, for a screen reader that follows the log.</summary>
+    public bool AnnounceTiles { get; init; }
     /// <summary>Open on this scene instead of the usual first one (the level contact sheet, say).</summary>
     public string? FirstScene { get; init; }
     /// <summary>The level browser opens at this page instead of its stored one.</summary>

@@ -89,6 +89,8 @@ public sealed class GameSession : IDisposable
         LayoutFile = options.LayoutFile,
         Autoplay = options.Autoplay,
         Continue = options.Continue,
+        AutoplayKeys = options.AutoplayKeys,
+        AnnounceTiles = options.AnnounceTiles,
         FirstScene = options.FaceSheet is { } style ? Tessera.Game.Scenes.FaceSheetScene.Name(style)
             : options.LevelSheet ? Tessera.Game.Scenes.LevelSheetScene.Name
             : options.Scene

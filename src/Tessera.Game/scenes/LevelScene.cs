@@ -62,6 +62,8 @@ public static class LevelScene
         browser._CamObjPlayer = camera;
 
         var root = UiKit.CanvasRoot(LevelPaths.Root, 0, out var canvas);
+        // the arrows page the browser until Tab brings up the focus ring
+        canvas.GetComponent<Canvas>()!.ArrowsMoveFocus = false;
         var layout = root.AddComponent<ShapeLayout>();
         layout.KeepBannerStripFree = true;
         // a landscape window is short: a narrower view keeps the preview as large between the lines and the buttons
@@ -103,7 +105,7 @@ public static class LevelScene
         layout.Add(resume.GameObject, new Place(Bottom, new Vector2(0f, 560f), wide), new Place(Bottom, new Vector2(0f, 300f), wide));
         resume.GameObject.SetActive(false);
 
-        if (options.Autoplay && MenuAutopilot.Journey != MenuAutopilot.Stage.Off) control.AddComponent<MenuAutopilot>();
+        if ((options.Autoplay || options.AutoplayKeys) && MenuAutopilot.Journey != MenuAutopilot.Stage.Off) control.AddComponent<MenuAutopilot>().Keys = options.AutoplayKeys;
     }
 
     static UIElement Find(string path) => GameObject.Find(path)!.GetComponent<UIButton>()!;

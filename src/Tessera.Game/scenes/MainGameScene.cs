@@ -67,6 +67,11 @@ public static class MainGameScene
             aids = control.AddComponent<PlayAidsView>();
             aids.Board = board;
             aids.Play = play;
+            var keys = control.AddComponent<TileCursor>();
+            keys.Board = board;
+            keys.Play = play;
+            keys.Aids = aids;
+            keys.Announce = options.AnnounceTiles;
         }
         BindHudButtons(play, aids);
         framing.Hud = GameObject.Find(PlayScenePaths.Hud)!.GetComponent<PlayHudLayout>();
@@ -82,8 +87,16 @@ public static class MainGameScene
         BuildPauseCard(play);
         BannerBuilder.Build();
 
+        // as with the pointer: once the way in with keys is over, the keys are the player's
+        if (options.AutoplayKeys && play != null && aids != null && Select.MenuAutopilot.Journey is Select.MenuAutopilot.Stage.Off or Select.MenuAutopilot.Stage.Play)
+        {
+            var keyPilot = control.AddComponent<KeyAutopilot>();
+            keyPilot.Board = board;
+            keyPilot.Cursor = control.GetComponent<TileCursor>();
+            keyPilot.PressesLevelsAtTheEnd = Select.MenuAutopilot.Journey == Select.MenuAutopilot.Stage.Play;
+        }
         // once the autoplayed way in is over the player has the pointer
-        if (options.Autoplay && play != null && Select.MenuAutopilot.Journey is Select.MenuAutopilot.Stage.Off or Select.MenuAutopilot.Stage.Play)
+        else if (options.Autoplay && play != null && Select.MenuAutopilot.Journey is Select.MenuAutopilot.Stage.Off or Select.MenuAutopilot.Stage.Play)
         {
             var pilot = control.AddComponent<PlayAutopilot>();
             pilot.Board = board;
@@ -123,6 +136,8 @@ public static class MainGameScene
     static void BuildHud(out UIText status)
     {
         UiKit.CanvasRoot(PlayScenePaths.HudRoot, 0, out var canvas);
+        // the HUD's buttons have keys of their own (H, R, Ctrl+Z, Tab), and the arrows are the tile cursor's
+        canvas.GetComponent<Canvas>()!.TakesKeyboardFocus = false;
         var panel = UiKit.Child(canvas, PlayScenePaths.HudPanelName);
         var p = panel.AddComponent<UIPanel>();
         p.Anchor = Top;

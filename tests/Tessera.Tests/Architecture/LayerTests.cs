@@ -37,6 +37,9 @@ public class LayerTests
         "Tessera.Game.Shell -> Tessera.Game.Scenes.MenuPaths",
         "Tessera.Game.Shell -> Tessera.Game.Scenes.SceneCatalog",
         "Tessera.Game.Select -> Tessera.Game.Art.Templates",
+        // the keyboard's tile cursor names a tile in the style shown from the faces' own names
+        "Tessera.Game.Play -> Tessera.Game.Art.GlyphFaces",
+        "Tessera.Game.Play -> Tessera.Game.Art.PlantFaces",
         // the command line's choices, handed to every scene builder
         "Tessera.Game.Scenes -> Tessera.Game.BootOptions",
     };
