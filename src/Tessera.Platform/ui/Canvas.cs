@@ -20,10 +20,22 @@ public sealed class Canvas : Component
     }
 
     /// <summary>Whether the keyboard's focus ring visits this layer's buttons (the play HUD has keys of its own).</summary>
-    public bool TakesKeyboardFocus { get; set; } = true;
+    public bool TakesKeyboardFocus
+    {
+        get => takesKeyboardFocus;
+        set => Redraw.Set(ref takesKeyboardFocus, value);
+    }
+
+    bool takesKeyboardFocus = true;
 
     /// <summary>Whether the arrows may bring up the focus ring here; a screen whose arrows do something else wants Tab for it.</summary>
-    public bool ArrowsMoveFocus { get; set; } = true;
+    public bool ArrowsMoveFocus
+    {
+        get => arrowsMoveFocus;
+        set => Redraw.Set(ref arrowsMoveFocus, value);
+    }
+
+    bool arrowsMoveFocus = true;
 
     /// <summary>
     /// Reference pixels to screen pixels, at the interface size the player chose (<see cref="DisplaySettings"/>). A landscape window fits the reference canvas turned on its

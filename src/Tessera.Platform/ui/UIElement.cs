@@ -36,7 +36,13 @@ public abstract class UIElement : Component
     }
 
     /// <summary>A card over the rest of its canvas: while it shows, the keyboard's focus cannot reach what lies under it.</summary>
-    public bool Modal { get; set; }
+    public bool Modal
+    {
+        get => modal;
+        set => Redraw.Set(ref modal, value);
+    }
+
+    bool modal;
 
     /// <summary>x, y of the bottom-left corner and width, height, in screen pixels.</summary>
     public (float X, float Y, float W, float H) ScreenRect
