@@ -29,6 +29,7 @@ public static class GameStatics
         SpecialEffectsScript.Instance = null;
         UI_Script.ResetStatics();
         Records.ResetStatics();
+        SavedGames.ResetStatics();
         Select.LevelScript.ResetRecords();
         Select.LevelScript.OpenAtPage = null;
         Select.MenuAutopilot.ResetJourney();

@@ -41,6 +41,8 @@ public sealed class CommandLineOptions
     public int? FaceSheet { get; init; }
     /// <summary>The game plays the level itself, through the same pointer presses a player makes.</summary>
     public bool Autoplay { get; init; }
+    /// <summary>--continue: open the saved game's level and go on playing it.</summary>
+    public bool Continue { get; init; }
     /// <summary>Pixels a point, in place of the display's own scale (for pictures of a high-DPI screen under Xvfb).</summary>
     public float? DisplayScale { get; init; }
     /// <summary>The screenshot shows the frame as an eye with this colour vision sees it.</summary>
@@ -153,6 +155,10 @@ public sealed class CommandLineOptions
         {
             Description = "Write the tile cursor's line (the tile under it and its state) to the log each time it changes, for a screen reader.",
         };
+        var continueSaved = new Option<bool>("--continue")
+        {
+            Description = "Go on with the saved game (the level left unfinished); without one, say so and exit 1.",
+        };
         var levelSheet = new Option<bool>("--level-sheet")
         {
             Description = "Show forty level solids from across the catalogue side by side (for level designers).",
@@ -227,7 +233,7 @@ public sealed class CommandLineOptions
         var root = new RootCommand("Tessera: a 3-D tile-matching puzzle.")
         {
             level, screenshot, frames, headless, dataDir, log, size, layoutFile, checkLevels, levelSheet, faceSheet, autoplay, showMarkers, show,
-            scene, lang, showHelp, noAds, adsFail, adDemo, exportIcons, autoplayKeys, announceTiles, vision, displayScale,
+            scene, lang, showHelp, noAds, adsFail, adDemo, exportIcons, autoplayKeys, announceTiles, vision, displayScale, continueSaved,
         };
 
         // the parser's own --version prints the assembly's attribute and its [directives] would only confuse:
@@ -259,6 +265,8 @@ public sealed class CommandLineOptions
             return Fail(root, "--screenshot needs a file name");
         if (shot != null && !string.Equals(Path.GetExtension(shot), ".png", StringComparison.OrdinalIgnoreCase))
             return Fail(root, $"--screenshot \"{Log.Quote(shot)}\": screenshots are saved as PNG, so the name must end in .png");
+        if (result.GetValue(continueSaved) && (chosenLevel.HasValue || layout != null))
+            return Fail(root, "--continue opens the saved game's level; it cannot be combined with --level or --layout-file");
         if (layout != null && string.IsNullOrWhiteSpace(layout))
             return Fail(root, "--layout-file needs a file name");
         var icons = result.GetValue(exportIcons);
@@ -288,6 +296,7 @@ public sealed class CommandLineOptions
             LevelSheet = result.GetValue(levelSheet),
             FaceSheet = result.GetValue(faceSheet),
             Autoplay = result.GetValue(autoplay),
+            Continue = result.GetValue(continueSaved),
             AutoplayKeys = result.GetValue(autoplayKeys),
             AnnounceTiles = result.GetValue(announceTiles),
             DisplayScale = result.GetValue(displayScale),

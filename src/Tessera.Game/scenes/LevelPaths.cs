@@ -17,6 +17,8 @@ public static class LevelPaths
     public const string PbFastRight = Canvas + "/PbFastRight";
     public const string PbHome = Canvas + "/PbHome";
     public const string PbRandom = Canvas + "/PbRandom";
+    /// <summary>Continue, on the page of the level the saved game is on.</summary>
+    public const string PbContinue = Canvas + "/PbContinue";
     public const string Control = "LevelControl";
 
     /// <summary>Preview slot i is the object "L" + (i + 1) + " Camera".</summary>

@@ -99,6 +99,11 @@ public static class LevelScene
         var random = UiKit.Button(canvas, UiKit.Leaf(LevelPaths.PbRandom), "Random level", Bottom, Vector2.Zero, wide, UiKit.AccentButtonColor, browser.OnButtoReshuffle, 50f).Rounded(MenuArt.ButtonPlate);
         layout.Add(random.GameObject, new Place(Bottom, new Vector2(250f, 160f), wide), new Place(Bottom, new Vector2(260f, 95f), wide));
 
+        // beside the way to play the page's level: go on with the saved game, on that level's page only
+        var resume = UiKit.Button(canvas, UiKit.Leaf(LevelPaths.PbContinue), "Continue", Bottom, Vector2.Zero, wide, UiKit.AccentButtonColor, browser.OnButtonContinue, 50f).Rounded(MenuArt.ButtonPlate);
+        layout.Add(resume.GameObject, new Place(Bottom, new Vector2(0f, 560f), wide), new Place(Bottom, new Vector2(0f, 300f), wide));
+        resume.GameObject.SetActive(false);
+
         if ((options.Autoplay || options.AutoplayKeys) && MenuAutopilot.Journey != MenuAutopilot.Stage.Off) control.AddComponent<MenuAutopilot>().Keys = options.AutoplayKeys;
     }
 

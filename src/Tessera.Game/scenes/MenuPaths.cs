@@ -15,6 +15,8 @@ public static class MenuPaths
     public const string StyleName = PbStyle + "/Caption";
     public const string PbHelp = Canvas + "/PbHelp";
     public const string TipImageObj = Canvas + "/TipImageObj";
+    /// <summary>"Continue: Dawn 6 (144 tiles, 03:12)", shown while a saved game waits.</summary>
+    public const string PbContinue = Canvas + "/PbContinue";
     /// <summary>The game's version, small in the top right corner.</summary>
     public const string VersionText = Canvas + "/VersionText";
     /// <summary>The object the swinging view looks at, holding the menu's solid.</summary>
