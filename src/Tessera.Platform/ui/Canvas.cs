@@ -23,7 +23,6 @@ public sealed class Canvas : Component
     public bool TakesKeyboardFocus
     {
         get => takesKeyboardFocus;
-        // the focus ring is drawn on this layer's buttons, so a change is a new picture
         set => Redraw.Set(ref takesKeyboardFocus, value);
     }
 

@@ -39,7 +39,6 @@ public abstract class UIElement : Component
     public bool Modal
     {
         get => modal;
-        // the focus ring keeps to a modal card, so a change can move what is drawn
         set => Redraw.Set(ref modal, value);
     }
 
