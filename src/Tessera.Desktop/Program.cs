@@ -21,7 +21,7 @@ if (parsed.Options is not { } options)
     return ParsedCommandLine.UsageExitCode;
 }
 if (options.CheckLevels is { } levels)
-    return LevelCheckRun.Run(levels, options.LayoutFile);
+    return LevelCheckRun.Run(levels, options.LayoutFile, options.Deal ?? Tessera.Game.Board.DealMode.Classic);
 if (options.ExportIcons is { } iconDir)
 {
     try

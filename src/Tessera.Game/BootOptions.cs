@@ -30,4 +30,6 @@ public sealed class BootOptions
     public AdSettings? AdSettings { get; init; }
     /// <summary>Put this kind of ad on screen once the splash is over (one of <see cref="Shell.AdDemo.Kinds"/>).</summary>
     public string? AdDemo { get; init; }
+    /// <summary>The deal mode for this run, in place of the stored setting; null follows the setting.</summary>
+    public Board.DealMode? Deal { get; init; }
 }

@@ -13,6 +13,7 @@ public static class GameBoot
         MenuScript.SelThemes = options.Theme;
         MenuScript.SelLevel = options.Level;
         if (options.Language is { } language) App.LanguageOverride = language;
+        Board.DealModes.ForThisRun = options.Deal;
         // the window's close, Quit and a stop signal all keep the level in play
         App.Closing = Play.PlayScript.SaveLiveGame;
         if (options.Continue && Play.SavedGames.Current is { } saved)

@@ -17,6 +17,7 @@ public static class GameStatics
         PlatformStatics.Reset();
         MenuScript.ResetSelection();
         MakeCube.ResetStatics();
+        DealModes.Reset();
         StartScript.ResetFlags();
         PlayScript.ResetCounts();
         PlayAutopilot.Active = null;

@@ -68,6 +68,8 @@ public sealed class CommandLineOptions
     public bool ShowHelp { get; init; }
     /// <summary>"en" or "zh": the language of the menu's pictures, in place of the system's.</summary>
     public string? Language { get; init; }
+    /// <summary>--deal: the deal mode for this run, in place of the stored setting; null follows the setting.</summary>
+    public Tessera.Game.Board.DealMode? Deal { get; init; }
 
     /// <summary>Write the game's icon into this directory (PNGs of every size, SVG, .ico, .icns) and exit.</summary>
     public string? ExportIcons { get; init; }
@@ -75,6 +77,7 @@ public sealed class CommandLineOptions
     /// <summary>The screens --scene can open.</summary>
     public static readonly string[] Scenes = { "Menu", "Level", "LevelRandom" };
     public static readonly string[] Languages = { "en", "zh" };
+    public static readonly string[] DealWords = { "classic", "winnable" };
 
     /// <summary>How many frames this run lasts; null for an interactive window.</summary>
     public int? FrameBudget =>
@@ -196,6 +199,13 @@ public sealed class CommandLineOptions
         };
         lang.AcceptOnlyFromAmong(Languages);
 
+        var deal = new Option<string?>("--deal")
+        {
+            Description = "Deal the levels of this run at random (classic) or so that some order of play clears them (winnable), in place of the stored setting.",
+            HelpName = "classic|winnable",
+        };
+        deal.AcceptOnlyFromAmong(DealWords);
+
         var showHelp = new Option<bool>("--show-help")
         {
             Description = "The menu opens with its help picture showing (for pictures of it).",
@@ -233,7 +243,7 @@ public sealed class CommandLineOptions
         var root = new RootCommand("Tessera: a 3-D tile-matching puzzle.")
         {
             level, screenshot, frames, headless, dataDir, log, size, layoutFile, checkLevels, levelSheet, faceSheet, autoplay, showMarkers, show,
-            scene, lang, showHelp, noAds, adsFail, adDemo, exportIcons, autoplayKeys, announceTiles, vision, displayScale, continueSaved,
+            scene, lang, showHelp, noAds, adsFail, adDemo, exportIcons, autoplayKeys, announceTiles, vision, displayScale, continueSaved, deal,
         };
 
         // the parser's own --version prints the assembly's attribute and its [directives] would only confuse:
@@ -311,6 +321,7 @@ public sealed class CommandLineOptions
             Language = result.GetValue(lang),
             ShowHelp = result.GetValue(showHelp),
             ExportIcons = icons,
+            Deal = Tessera.Game.Board.DealModes.Parse(result.GetValue(deal)),
         };
         return new ParsedCommandLine(options, null, helpRequested: false, () => Usage(root));
     }

@@ -105,6 +105,7 @@ public sealed class GameSession : IDisposable
         },
         AdSettings = AdSettings,
         AdDemo = options.AdDemo,
+        Deal = options.Deal,
     };
 
     public void Dispose()

@@ -40,6 +40,12 @@ public sealed class BoardState
     public int UndosUsed;
     /// <summary>The opening re-deal is part of the deal, not a step one could undo.</summary>
     public bool OpeningDealDone;
+    /// <summary>
+    /// Every re-deal of this board, the deal's own included, places the kinds so that some order
+    /// of play clears the board (<see cref="WinnableDeal"/>) instead of shuffling them. A mode of
+    /// the board, not of one level: emptying the board keeps it.
+    /// </summary>
+    public bool Winnable;
 
     readonly List<BoardStep> history = new();
     /// <summary>Steps done; the ones after them are the redo steps.</summary>
@@ -254,6 +260,12 @@ public sealed class BoardState
         OpeningDealDone = true;
         var before = opening ? null : StandingKinds();
         int tries = 0;
+        if (Winnable && Standing >= 2 && WinnableDeal.Place(this))
+        {
+            // one placement always leaves a free pair: the last one it handed out
+            tries = 1;
+            maxTries = 0;
+        }
         for (int i = 0; i < maxTries; i++)
         {
             ShuffleStanding(scratch);

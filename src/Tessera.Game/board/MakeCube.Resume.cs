@@ -16,6 +16,8 @@ public partial class MakeCube
         SelThemes = theme;
         if (!CopyLevelBuffer0(theme, rel)) return false;
         LiveState = saved;
+        // its re-deals from here on follow the deal mode now chosen
+        saved.Winnable = DealModes.Current == DealMode.Winnable;
         CardDefAmount = saved.Tiles;
         CardAmount = saved.Standing;
         TotalRedeals = saved.Redeals;

@@ -234,6 +234,7 @@ public partial class MakeCube : Component
 
         BoardRules.PlaceLayout(Cells, parse);
         State.PlaceLayout(parse);
+        State.Winnable = DealModes.Current == DealMode.Winnable;
         DefMaxX = parse.DefMaxX;
         DefMaxY = parse.DefMaxY;
         DefMaxZ = parse.DefMaxZ;

@@ -65,19 +65,19 @@ public static class LevelChecker
     /// Plays one level from its deal to the end, or until it is stuck, on the board's model alone:
     /// the deal and the re-deals draw from the generator as the board does.
     /// </summary>
-    public static LevelCheckResult Run(int version, int theme, int level, int seed, int reshuffles = 3) =>
-        Play(version, theme, level, null, seed, reshuffles);
+    public static LevelCheckResult Run(int version, int theme, int level, int seed, int reshuffles = 3, DealMode mode = DealMode.Classic) =>
+        Play(version, theme, level, null, seed, reshuffles, mode);
 
     /// <summary>Plays a designer's layout file as the game plays one (<c>--layout-file</c>), from its deal to the end.</summary>
-    public static LevelCheckResult RunFile(string path, int seed, int reshuffles = 3) =>
-        Play(0, 0, 0, path, seed, reshuffles);
+    public static LevelCheckResult RunFile(string path, int seed, int reshuffles = 3, DealMode mode = DealMode.Classic) =>
+        Play(0, 0, 0, path, seed, reshuffles, mode);
 
-    static LevelCheckResult Play(int version, int theme, int level, string? file, int seed, int reshuffles)
+    static LevelCheckResult Play(int version, int theme, int level, string? file, int seed, int reshuffles, DealMode mode)
     {
         Rand.Seed(seed);
         var board = new BoardState();
         var source = file is null ? null : LayoutFile.Describe(file);
-        var problem = file is null ? Deal(board, version, theme, level) : DealFile(board, file);
+        var problem = file is null ? Deal(board, version, theme, level, mode) : DealFile(board, file, mode);
         if (problem != null)
             return new LevelCheckResult(version, theme, level, 0, 0, 0, 0, false, "not built: " + problem, source);
         int tiles = board.Tiles;
@@ -87,24 +87,27 @@ public static class LevelChecker
         return new LevelCheckResult(version, theme, level, tiles, r.Pairs, r.Redeals, r.ReshufflesBought, r.Cleared, outcome, source);
     }
 
-    /// <summary>A catalogue level read and dealt onto the model, as the board deals it; the reason when it cannot be.</summary>
-    public static string? Deal(BoardState board, int version, int theme, int level)
+    /// <summary>
+    /// A catalogue level read and dealt onto the model, as the board deals it; the reason when it
+    /// cannot be. In winnable mode the kinds take their places at the deal's own re-deal.
+    /// </summary>
+    public static string? Deal(BoardState board, int version, int theme, int level, DealMode mode = DealMode.Classic)
     {
         var source = LevelCatalogue.Describe(version, theme, level);
         if (theme is < 0 or > 4 || version is < 0 or > 1 || level < 0 || level >= LevelCatalogue.GetLevelCount(version, theme))
             return $"{source}: the catalogue has no such level";
-        return DealLayout(board, source, LevelCatalogue.GetLevelLayout(version, theme, level));
+        return DealLayout(board, source, LevelCatalogue.GetLevelLayout(version, theme, level), mode);
     }
 
     /// <summary>A layout file read and dealt onto the model, with the board's checks and words.</summary>
-    public static string? DealFile(BoardState board, string path)
+    public static string? DealFile(BoardState board, string path, DealMode mode = DealMode.Classic)
     {
         var source = LayoutFile.Describe(path);
         var text = LayoutFile.Read(path, out var reason);
-        return text is null ? $"{source} could not be loaded: {reason}" : DealLayout(board, source, text);
+        return text is null ? $"{source} could not be loaded: {reason}" : DealLayout(board, source, text, mode);
     }
 
-    static string? DealLayout(BoardState board, string source, string layout)
+    static string? DealLayout(BoardState board, string source, string layout, DealMode mode)
     {
         var parse = BoardRules.ReadLayout(layout, MakeCube.MaxTiles, out var problem);
         if (problem != null) return $"{source} could not be loaded: {problem}";
@@ -112,6 +115,7 @@ public static class LevelChecker
         var kinds = new int[MakeCube.DealSlots];
         BoardRules.DealKinds(parse.Tiles, kinds);
         board.Deal(kinds, parse.Tiles);
+        board.Winnable = mode == DealMode.Winnable;
         return null;
     }
 }

@@ -10,6 +10,8 @@ public static class LevelPaths
     public const string Canvas = Root + "/Canvas";
     public const string HintText = Canvas + "/HintText";
     public const string TextMessage = Canvas + "/TextMessage";
+    /// <summary>The level's difficulty, under the record line.</summary>
+    public const string StarsText = Canvas + "/StarsText";
     public const string ThemeText = Canvas + "/ThemeText";
     public const string PbLeft = Canvas + "/PbLeft";
     public const string PbRight = Canvas + "/PbRight";

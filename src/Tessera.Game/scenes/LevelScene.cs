@@ -80,6 +80,7 @@ public static class LevelScene
             Top, new Vector2(0f, -62f), new Vector2(1000f, 64f), 44f, UiKit.Gold);
         _ = themeText;
         UiKit.Text(canvas, UiKit.Leaf(LevelPaths.TextMessage), "", Top, new Vector2(0f, -178f), new Vector2(1000f, 160f), 62f, UiKit.Ink);
+        UiKit.Text(canvas, UiKit.Leaf(LevelPaths.StarsText), "", Top, new Vector2(0f, -300f), new Vector2(1000f, 56f), 40f, UiKit.Gold);
 
         var hint = UiKit.Text(canvas, UiKit.Leaf(LevelPaths.HintText), "Click the solid or press Enter to play it", Bottom, Vector2.Zero, new Vector2(900f, 50f), 36f, UiKit.Muted);
         layout.Add(hint, new Place(Bottom, new Vector2(0f, 450f), hint.Size), new Place(Bottom, new Vector2(0f, 200f), hint.Size));

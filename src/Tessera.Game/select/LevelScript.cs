@@ -42,6 +42,8 @@ public class LevelScript : Component
     public SavedGame? Saved;
     public GameObject? ContinueButton;
     public UIText? HintText;
+    /// <summary>The level's difficulty under the record line.</summary>
+    public UIText? StarsText;
     /// <summary>Seconds left in which a second press starts a new level over the saved game.</summary>
     public float ConfirmTime;
     /// <summary>How long the question "Start a new level?" waits for the second press.</summary>
@@ -71,6 +73,7 @@ public class LevelScript : Component
         Saved = SavedGames.Current;
         ContinueButton = GameObject.Find(LevelPaths.PbContinue);
         HintText = GameObject.Find(LevelPaths.HintText)?.GetComponent<UIText>();
+        StarsText = GameObject.Find(LevelPaths.StarsText)?.GetComponent<UIText>();
         plainHint = HintText?.Text;
         if (ObjTextMessage != null) ObjTextMessage.Text = "";
         ReadAllRecords();
@@ -193,6 +196,7 @@ public class LevelScript : Component
     {
         if (val < 0 || val >= RecordSize || ObjTextMessage is null) return;
         ObjTextMessage.Text = RecordLine(SelThemes, val, RecordTime[val], RecordCount[val]);
+        if (StarsText != null) StarsText.Text = LevelDifficulty.Line(LevelDifficulty.Stars(SelNewVer, SelThemes, val));
     }
 
     /// <summary>"Level: 2-7", and with a best time of 5 seconds or more a second line with it and the wins.</summary>
