@@ -57,6 +57,11 @@ public static class MainGameScene
         {
             play = control.AddComponent<PlayScript>();
             play._camPlayer = camera;
+            var replay = control.AddComponent<SolutionReplay>();
+            replay.Play = play;
+            replay.Board = board;
+            replay.StartsByItself = options.WatchSolution;
+            play.Replay = replay;
         }
         var refusal = scripts.AddComponent<RefusedLevelText>();
         refusal.Status = status;
@@ -228,11 +233,13 @@ public static class MainGameScene
         newBest.GameObject.SetActive(false);
         UiKit.Text(canvas, PlayScenePaths.ResultRecordName, "", centre, new Vector2(0f, 60f), new Vector2(800f, 56f), 42f, UiKit.Ink);
         UiKit.Text(canvas, PlayScenePaths.ResultUndosName, "", centre, new Vector2(0f, 5f), new Vector2(800f, 50f), 34f, UiKit.Muted);
-        UiKit.Button(canvas, PlayScenePaths.NextButtonName, nextCaption, centre, new Vector2(0f, -110f), new Vector2(640f, 115f),
+        UiKit.Button(canvas, PlayScenePaths.NextButtonName, nextCaption, centre, new Vector2(0f, -95f), new Vector2(640f, 100f),
             UiKit.AccentButtonColor, () => play?.OnButtonNext(), 54f);
-        UiKit.Button(canvas, PlayScenePaths.PlayButtonName, "Play again", centre, new Vector2(0f, -245f), new Vector2(640f, 115f),
+        UiKit.Button(canvas, PlayScenePaths.PlayButtonName, "Play again", centre, new Vector2(0f, -207f), new Vector2(640f, 100f),
             UiKit.ButtonColor, () => play?.OnButtonPlay(), 54f);
-        UiKit.Button(canvas, PlayScenePaths.HomeButtonName, "Levels", centre, new Vector2(0f, -380f), new Vector2(640f, 115f),
+        UiKit.Button(canvas, PlayScenePaths.WatchButtonName, "Watch a solution", centre, new Vector2(0f, -319f), new Vector2(640f, 100f),
+            UiKit.ButtonColor, () => play?.OnButtonWatch(), 54f);
+        UiKit.Button(canvas, PlayScenePaths.HomeButtonName, "Levels", centre, new Vector2(0f, -431f), new Vector2(640f, 100f),
             UiKit.ButtonColor, () => play?.OnButtonHome(), 54f);
         return root;
     }
