@@ -249,11 +249,11 @@ public partial class PlayScript
     }
 
     /// <summary>A line of news over the board for a moment, as the no-pair re-deal's.</summary>
-    public void ShowNotice(string text)
+    public void ShowNotice(string text, float seconds = NoPairNoticeTime)
     {
         if (NoticeObjText is null) return;
         NoticeObjText.Text = text;
         NoticeObjText.GameObject.SetActive(true);
-        NoticeTime = NoPairNoticeTime;
+        NoticeTime = seconds;
     }
 }

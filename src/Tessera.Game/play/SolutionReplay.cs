@@ -18,6 +18,7 @@ public sealed class SolutionReplay : Component
     /// <summary>Degrees a second of the camera's turn to the next pair.</summary>
     public const float TurnSpeed = 120f;
     public const string NoOrderNotice = "No clearing order found for this deal";
+    public const string WatchingNotice = "Watching a solution: press any key to stop";
 
     public PlayScript? Play;
     public MakeCube? Board;
@@ -90,7 +91,9 @@ public sealed class SolutionReplay : Component
         next = 0;
         MakeCube.LiveState = board;
         Board.SyncView(BoardChange.None);
+        ShowCounts();
         Play.ShowFinalObjects(false);
+        Play.ShowNotice(WatchingNotice, 3f);
         Running = true;
         startedFrame = Time.FrameCount;
         wait = PairTime;
@@ -114,11 +117,19 @@ public sealed class SolutionReplay : Component
         return board;
     }
 
+    /// <summary>The HUD's tiles and free pairs as the replayed board stands.</summary>
+    void ShowCounts()
+    {
+        Board!.MaskCanbeSelect();
+        Board.CheckAllEnPair();
+    }
+
     void TakeNext()
     {
         var (a, b) = order[next++];
         var change = Replayed!.TakePair(a, b);
         Board!.SyncView(change);
+        ShowCounts();
         wait = next < order.Count ? PairTime : EndTime;
         if (next < order.Count) AimAt(order[next]);
     }
