@@ -146,7 +146,12 @@ public sealed class SolutionReplay : Component
             MakeCube.LiveState = won;
             Board?.SyncView(BoardChange.None);
         }
-        Play?.ShowFinalObjects(true);
+        if (Play != null)
+        {
+            Play.ShowFinalObjects(true);
+            // the key or click that stopped it does not also press a button of the result
+            Play.KeyBusyTime = MathF.Max(Play.KeyBusyTime, 0.3f);
+        }
         Log.Info("watch: stopped");
     }
 

@@ -233,13 +233,13 @@ public static class MainGameScene
         newBest.GameObject.SetActive(false);
         UiKit.Text(canvas, PlayScenePaths.ResultRecordName, "", centre, new Vector2(0f, 60f), new Vector2(800f, 56f), 42f, UiKit.Ink);
         UiKit.Text(canvas, PlayScenePaths.ResultUndosName, "", centre, new Vector2(0f, 5f), new Vector2(800f, 50f), 34f, UiKit.Muted);
-        UiKit.Button(canvas, PlayScenePaths.NextButtonName, nextCaption, centre, new Vector2(0f, -95f), new Vector2(640f, 100f),
+        UiKit.Button(canvas, PlayScenePaths.NextButtonName, nextCaption, centre, new Vector2(0f, -76f), new Vector2(640f, 96f),
             UiKit.AccentButtonColor, () => play?.OnButtonNext(), 54f);
-        UiKit.Button(canvas, PlayScenePaths.PlayButtonName, "Play again", centre, new Vector2(0f, -207f), new Vector2(640f, 100f),
+        UiKit.Button(canvas, PlayScenePaths.PlayButtonName, "Play again", centre, new Vector2(0f, -182f), new Vector2(640f, 96f),
             UiKit.ButtonColor, () => play?.OnButtonPlay(), 54f);
-        UiKit.Button(canvas, PlayScenePaths.WatchButtonName, "Watch a solution", centre, new Vector2(0f, -319f), new Vector2(640f, 100f),
+        UiKit.Button(canvas, PlayScenePaths.WatchButtonName, "Watch a solution", centre, new Vector2(0f, -288f), new Vector2(640f, 96f),
             UiKit.ButtonColor, () => play?.OnButtonWatch(), 54f);
-        UiKit.Button(canvas, PlayScenePaths.HomeButtonName, "Levels", centre, new Vector2(0f, -431f), new Vector2(640f, 100f),
+        UiKit.Button(canvas, PlayScenePaths.HomeButtonName, "Levels", centre, new Vector2(0f, -394f), new Vector2(640f, 96f),
             UiKit.ButtonColor, () => play?.OnButtonHome(), 54f);
         return root;
     }
