@@ -13,12 +13,13 @@ public static class GameBoot
         MenuScript.SelThemes = options.Theme;
         MenuScript.SelLevel = options.Level;
         if (options.Language is { } language) App.LanguageOverride = language;
+        GameSettings.CommandLineLanguage = options.InterfaceLanguage;
         LevelScript.OpenAtPage = options.BrowsePage;
         // a layout file is a level to play: it opens on the play scene, with no splash before it
         var first = options.FirstScene ?? (options.LayoutFile != null ? Scenes.SceneCatalog.MainGame : Scenes.SceneCatalog.FirstScene);
         if (options.Autoplay && first is Scenes.SceneCatalog.Start or Scenes.SceneCatalog.Menu or Scenes.SceneCatalog.Level) MenuAutopilot.Begin(first);
         Art.GameResources.RegisterAll();
-        Audio.LoadPreferences();
+        GameSettings.Load();
         Scenes.SceneCatalog.RegisterAll(options);
         StartScript.UseSettings(options.AdSettings ?? AdSettings.Defaults);
         Scenes.RecordsNotice.Install();

@@ -107,6 +107,53 @@ public static class MenuArt
         return p;
     }
 
+    public const string GearSprite = "Menu/gear", ChartSprite = "Menu/chart", KnobSprite = "Menu/knob";
+
+    /// <summary>The settings button's gear: eight square teeth round a wheel with a hole.</summary>
+    static Picture Gear()
+    {
+        const float S = 100;
+        var p = new Picture(S, S, 96, 96);
+        var outline = new Vector2[8 * 4];
+        for (int t = 0; t < 8; t++)
+        {
+            float a = t * MathF.PI / 4f;
+            // each tooth: two points on the wheel's rim, two at the tooth's end
+            float[] at = { a - 0.36f, a - 0.2f, a + 0.2f, a + 0.36f };
+            float[] r = { 31f, 44f, 44f, 31f };
+            for (int k = 0; k < 4; k++) outline[t * 4 + k] = P(50 + r[k] * MathF.Cos(at[k]), 50 + r[k] * MathF.Sin(at[k]));
+        }
+        p.Polygon(Cream, outline);
+        p.Loop(5, Navy, outline);
+        p.Circle(50, 50, 14, Navy);
+        return p;
+    }
+
+    /// <summary>The statistics button's bars, rising left to right.</summary>
+    static Picture Chart()
+    {
+        const float S = 100;
+        var p = new Picture(S, S, 96, 96);
+        float[] h = { 30, 52, 40, 72 };
+        for (int i = 0; i < h.Length; i++)
+        {
+            p.Rect(12 + i * 20, 86 - h[i], 16, h[i], Cream, 3);
+            p.RectLine(12 + i * 20, 86 - h[i], 16, h[i], 3, Navy, 3);
+        }
+        p.Rect(8, 86, 84, 5, Navy, 2);
+        return p;
+    }
+
+    /// <summary>The volume slider's knob.</summary>
+    static Picture Knob()
+    {
+        var p = new Picture(100, 100, 64, 64);
+        p.Circle(50, 50, 46, Navy);
+        p.Circle(50, 50, 40, Cream);
+        p.Circle(44, 42, 14, new Rgba(255, 255, 255));
+        return p;
+    }
+
     // drawn once a process: the descriptions never change, and every reset registers them again
     static readonly Lazy<(string Path, Picture Picture)[]> pictures = new(() =>
     [
@@ -124,6 +171,9 @@ public static class MenuArt
         (ButtonPlate, Plate(470, 130)),
         (SmallButtonPlate, Plate(220, 130)),
         (Tessera.Game.Scenes.MainGameScene.EyeSprite, Eye()),
+        (GearSprite, Gear()),
+        (ChartSprite, Chart()),
+        (KnobSprite, Knob()),
     ]);
 
     /// <summary>The picture, its sprite under the path and its texture under "menu/" and the path.</summary>

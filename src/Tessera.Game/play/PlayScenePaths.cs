@@ -29,6 +29,8 @@ public static class PlayScenePaths
     public const string LevelText = Hud + "/" + LevelTextName;
     public const string TilesText = Hud + "/" + TilesTextName;
     public const string TimeText = Hud + "/" + TimeTextName;
+    /// <summary>A HUD value's caption is its name and this.</summary>
+    public const string CaptionSuffix = "Caption";
     public const string BestText = Hud + "/" + BestTextName;
     public const string HintButtonName = "PbHint", ReshuffleButtonName = "PbReshuffle";
     /// <summary>The count shown on a button, a child of it.</summary>
@@ -71,7 +73,8 @@ public static class PlayScenePaths
 
     /// <summary>The pause card and its two switches for the play aids.</summary>
     public const string PausePanel = "PausePanel";
-    public const string PauseBlockersName = "PbBlockers", PauseFreeTilesName = "PbFreeTiles";
+    public const string PauseBlockersName = "PbBlockers", PauseFreeTilesName = "PbFreeTiles", PauseSettingsName = "PbSettings";
+    public const string PauseSettings = PausePanel + "/" + CanvasName + "/" + PauseSettingsName;
     public const string PauseBlockersToggle = PausePanel + "/" + CanvasName + "/" + PauseBlockersName;
     public const string PauseFreeTilesToggle = PausePanel + "/" + CanvasName + "/" + PauseFreeTilesName;
 

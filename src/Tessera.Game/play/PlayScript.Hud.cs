@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tessera.Game.Board;
 using Tessera.Game.Scenes;
+using Tessera.Game.Shell;
 using Tessera.Platform;
 
 namespace Tessera.Game.Play;
@@ -23,6 +24,8 @@ public partial class PlayScript
     // what the texts show now: a text is rebuilt only when its numbers change, so steady play allocates nothing
     int shownMinutes = -1, shownSeconds = -1, shownTheme = -1, shownLevel = -1, shownTiles = -1, shownPairs = -1;
     string? shownBest;
+    bool? shownClock;
+    GameObject? timeCaption;
 
     public void InitGuiPanel()
     {
@@ -32,6 +35,8 @@ public partial class PlayScript
         TileObjText = FindText(PlayScenePaths.TilesText);
         TimeObjText = FindText(PlayScenePaths.TimeText);
         BestObjText = FindText(PlayScenePaths.BestText);
+        timeCaption = GameObject.Find(PlayScenePaths.TimeText + PlayScenePaths.CaptionSuffix);
+        shownClock = null;
         ReshuffleObjText = FindText(PlayScenePaths.ReshuffleCount);
         HintObjText = FindText(PlayScenePaths.HintCount);
         hintButton = GameObject.Find(PlayScenePaths.HintButton)?.GetComponent<UIButton>();
@@ -96,9 +101,9 @@ public partial class PlayScript
     {
         float best = Prefs.GetFloat(Records.TimeKey(SelNewVer, SelThemes, SelLevel));
         int wins = Prefs.GetInt(Records.CountKey(SelNewVer, SelThemes, SelLevel));
-        var winsText = "Wins " + Math.Max(0, wins).ToString(CultureInfo.InvariantCulture);
+        var winsText = Lang.Strings.Format("result.wins", Math.Max(0, wins).ToString(CultureInfo.InvariantCulture));
         if (FinalRecordObjText != null)
-            FinalRecordObjText.Text = best >= Records.MinRecordedTime ? "Best " + Records.FormatTime(best) + "     " + winsText : winsText;
+            FinalRecordObjText.Text = best >= Records.MinRecordedTime ? Lang.Strings.Format("result.best", Records.FormatTime(best)) + "     " + winsText : winsText;
         FinalNewBestObj?.SetActive(newBest);
         if (FinalUndoObjText != null) FinalUndoObjText.Text = UndosUsedText(MakeCube.UndoCount);
     }
@@ -119,7 +124,7 @@ public partial class PlayScript
             // the count starts again at each build; only a rise is a re-deal
             if (MakeCube.NoPairRedeals > seenNoPairRedeals && NoticeObjText != null)
             {
-                NoticeObjText.Text = NoPairNotice;
+                NoticeObjText.Text = Lang.Strings.Get("hud.nopairs");
                 NoticeObjText.GameObject.SetActive(true);
                 NoticeTime = NoPairNoticeTime;
             }
@@ -147,6 +152,14 @@ public partial class PlayScript
             shownPairs = MakeCube.enPairAmounmt;
             if (TileObjText != null)
                 TileObjText.Text = shownTiles.ToString(CultureInfo.InvariantCulture) + "(" + shownPairs.ToString(CultureInfo.InvariantCulture) + ")";
+        }
+        if (GameSettings.ShowClock != shownClock)
+        {
+            // the settings can hide the clock (it still runs, and the result shows the time)
+            bool show = GameSettings.ShowClock;
+            shownClock = show;
+            TimeObjText?.GameObject.SetActive(show);
+            timeCaption?.SetActive(show);
         }
         var best = RecordTime >= 5f ? RecordTimeFormatted : "";
         if (!ReferenceEquals(best, shownBest))

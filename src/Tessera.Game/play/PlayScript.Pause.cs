@@ -1,5 +1,7 @@
 using System.Globalization;
 using Tessera.Game.Board;
+using Tessera.Game.Lang;
+using Tessera.Game.Scenes;
 using Tessera.Platform;
 
 namespace Tessera.Game.Play;
@@ -51,6 +53,8 @@ public partial class PlayScript
         wasFocused = App.Focused;
         wasMinimised = App.Minimised;
         if (lost) Pause();
+        // Escape on the settings card is the card's: it goes back to the pause card
+        else if (SettingsOpen || settingsClosedAt == Time.FrameCount) return;
         else if (Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.P))
         {
             if (Paused) OnButtonResume();
@@ -84,6 +88,34 @@ public partial class PlayScript
         Log.Info("GUI Resume");
     }
 
+    /// <summary>The settings card is open over the pause card.</summary>
+    public bool SettingsOpen;
+    public GameObject? SettingsCard;
+    long settingsClosedAt = -1;
+
+    /// <summary>The pause card's gear: the settings card in its place.</summary>
+    public void OnButtonSettings()
+    {
+        if (!Paused || SettingsOpen) return;
+        SettingsCard ??= GameObject.Find(SettingsPaths.Root);
+        if (SettingsCard is null) return;
+        SettingsOpen = true;
+        PausePanel?.SetActive(false);
+        SettingsCard.SetActive(true);
+        Log.Info("GUI Settings");
+    }
+
+    /// <summary>Back from the settings: the pause card again, its switches as the settings left them.</summary>
+    public void CloseSettings()
+    {
+        if (!SettingsOpen) return;
+        SettingsOpen = false;
+        settingsClosedAt = Time.FrameCount;
+        SettingsCard?.SetActive(false);
+        ShowAidToggles();
+        PausePanel?.SetActive(true);
+    }
+
     public void OnButtonQuit()
     {
         Log.Info("GUI Quit");
@@ -105,8 +137,8 @@ public partial class PlayScript
 
     void ShowAidToggles()
     {
-        if (BlockersToggleText != null) BlockersToggleText.Text = PlayAids.BlockersOn(SelThemes) ? "Outline blockers: on" : "Outline blockers: off";
-        if (FreeTilesToggleText != null) FreeTilesToggleText.Text = PlayAids.FreeTilesOn(SelThemes) ? "Free tiles on Tab: on" : "Free tiles on Tab: off";
+        if (BlockersToggleText != null) BlockersToggleText.Text = Strings.Get(PlayAids.BlockersOn(SelThemes) ? "pause.blockers.on" : "pause.blockers.off");
+        if (FreeTilesToggleText != null) FreeTilesToggleText.Text = Strings.Get(PlayAids.FreeTilesOn(SelThemes) ? "pause.freetiles.on" : "pause.freetiles.off");
         ShowEyeButton();
     }
 
@@ -185,8 +217,8 @@ public partial class PlayScript
 
     static string UndosUsedText(int n) => n switch
     {
-        0 => "No undos used",
-        1 => "1 undo used",
-        _ => n.ToString(CultureInfo.InvariantCulture) + " undos used",
+        0 => Strings.Get("result.undos.none"),
+        1 => Strings.Get("result.undos.one"),
+        _ => Strings.Format("result.undos.many", n.ToString(CultureInfo.InvariantCulture)),
     };
 }

@@ -57,6 +57,7 @@ public partial class PlayScript : Component
     {
         StartScript.InterstitialReloadFlag = true;
         CubeManager = GameObject.Find(PlayScenePaths.Board);
+        if (CubeManager?.GetComponent<MakeCube>() is { } board) board.CalmFlights = GameSettings.ReducedMotion;
         RateWH = (float)Screen.Width / Screen.Height;
         SelThemes = MenuScript.SelThemes;
         SelLevel = MenuScript.SelLevel;
@@ -139,7 +140,8 @@ public partial class PlayScript : Component
                 break;
             case StepBanner:
                 if (waiting) break;
-                PlayHintLevelMess.String = "Level " + (SelLevel + 1).ToString(CultureInfo.InvariantCulture);
+                // "Level n" in English, as ever; the language's own words for it elsewhere
+                PlayHintLevelMess.String = Lang.Strings.Format("banner.level", (SelLevel + 1).ToString(CultureInfo.InvariantCulture));
                 PlayHintLevelMess.StartFlag = true;
                 RotXStepVal = 0.075f;
                 GameOverType = 0;

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Tessera.Game.Art;
 using Tessera.Game.Board;
 using Tessera.Game.Play;
+using Tessera.Game.Shell;
 using Tessera.Platform;
 
 namespace Tessera.Game.Scenes;
@@ -54,8 +56,8 @@ public static class MainGameScene
         }
         BindHudButtons(play, aids);
         framing.Hud = GameObject.Find(PlayScenePaths.Hud)!.GetComponent<PlayHudLayout>();
-        var final = BuildResultPanel(PlayScenePaths.ResultPanel, "Level complete!", "", "Next level", play);
-        var final1 = BuildResultPanel(PlayScenePaths.LastResultPanel, "Theme complete!", "You have played every level of this theme.", "More levels", play);
+        var final = BuildResultPanel(PlayScenePaths.ResultPanel, "result.complete", "", "result.next", play);
+        var final1 = BuildResultPanel(PlayScenePaths.LastResultPanel, "result.themecomplete", "result.themesub", "result.more", play);
         if (play is null)
         {
             // no controller hides them: a layout file's level shows the board and, when refused, why
@@ -109,14 +111,14 @@ public static class MainGameScene
         var layout = panel.AddComponent<PlayHudLayout>();
         layout.Strip = UiKit.Image(panel, "Strip", Top, new Vector2(0f, -105f), new Vector2(1080f, 210f), UiKit.PanelColor);
         // the tiles text reads "74(10)": 74 tiles left, 10 free pairs among them
-        string[] captions = { "LEVEL", "TILES (FREE PAIRS)", "TIME", "BEST" };
+        string[] captions = { "hud.level", "hud.tiles", "hud.time", "hud.best" };
         string[] names = { PlayScenePaths.LevelTextName, PlayScenePaths.TilesTextName, PlayScenePaths.TimeTextName, PlayScenePaths.BestTextName };
         layout.Captions = new UIText[4];
         layout.Values = new UIText[4];
         for (int i = 0; i < 4; i++)
         {
             float x = -405f + 270f * i;
-            layout.Captions[i] = UiKit.Text(panel, names[i] + "Caption", captions[i], Top, new Vector2(x, -55f), new Vector2(260f, 50f), i == 1 ? 27f : 34f, UiKit.Muted);
+            layout.Captions[i] = UiKit.Text(panel, names[i] + PlayScenePaths.CaptionSuffix, "", Top, new Vector2(x, -55f), new Vector2(260f, 50f), i == 1 ? 27f : 34f, UiKit.Muted).Local(captions[i]);
             layout.Values[i] = UiKit.Text(panel, names[i], "", Top, new Vector2(x, -130f), new Vector2(260f, 80f), 64f, i == 3 ? UiKit.Gold : UiKit.Ink);
         }
 
@@ -141,12 +143,12 @@ public static class MainGameScene
         var layout = panel.GetComponent<PlayHudLayout>()!;
         const float y = 250f, h = 150f;
         layout.Undo = UiKit.Button(panel, PlayScenePaths.UndoButtonName, "Undo", Bottom, new Vector2(-425f, y), new Vector2(170f, h),
-            UiKit.ButtonColor, () => play?.OnButtonUndo(), 44f);
+            UiKit.ButtonColor, () => play?.OnButtonUndo(), 44f).Local("hud.undo");
         var hint = UiKit.Button(panel, PlayScenePaths.HintButtonName, "Hint", Bottom, new Vector2(-165f, y), new Vector2(330f, h),
-            UiKit.ButtonColor, () => play?.OnButtonHint());
+            UiKit.ButtonColor, () => play?.OnButtonHint()).Local("hud.hint");
         UiKit.Text(hint.GameObject, PlayScenePaths.ButtonCountName, "", Bottom, new Vector2(-45f, y + 45f), new Vector2(80f, 60f), 44f, UiKit.Gold);
         var reshuffle = UiKit.Button(panel, PlayScenePaths.ReshuffleButtonName, "Reshuffle", Bottom, new Vector2(180f, y), new Vector2(340f, h),
-            UiKit.ButtonColor, () => play?.OnButtonReshuffle(), 46f);
+            UiKit.ButtonColor, () => play?.OnButtonReshuffle(), 46f).Local("hud.reshuffle");
         UiKit.Text(reshuffle.GameObject, PlayScenePaths.ButtonCountName, "", Bottom, new Vector2(315f, y + 45f), new Vector2(80f, 60f), 44f, UiKit.Gold);
         var eye = UiKit.Button(panel, PlayScenePaths.EyeButtonName, "", Bottom, new Vector2(440f, y), new Vector2(150f, h),
             UiKit.ButtonColor, () => aids?.OnButtonEye());
@@ -170,28 +172,28 @@ public static class MainGameScene
     static readonly Rgba ToggleColor = new(34, 56, 86);
 
     /// <summary>A result panel: the time, the records, and the ways on.</summary>
-    static GameObject BuildResultPanel(string rootName, string title, string subtitle, string nextCaption, PlayScript? play)
+    static GameObject BuildResultPanel(string rootName, string titleKey, string subtitleKey, string nextKey, PlayScript? play)
     {
         var root = UiKit.CanvasRoot(rootName, 10, out var canvas);
         var centre = new Vector2(0.5f, 0.5f);
         // a veil over the board, wide enough for any window shape
         UiKit.Image(canvas, "Veil", centre, Vector2.Zero, new Vector2(8000f, 8000f), VeilColor);
         UiKit.Image(canvas, "Card", centre, Vector2.Zero, new Vector2(900f, CardHeight), CardColor);
-        UiKit.Text(canvas, "Title", title, centre, new Vector2(0f, 415f), new Vector2(860f, 100f), 80f, UiKit.Gold);
-        if (subtitle.Length > 0)
-            UiKit.Text(canvas, "Subtitle", subtitle, centre, new Vector2(0f, 350f), new Vector2(860f, 60f), 34f, UiKit.Muted);
-        UiKit.Text(canvas, "TimeCaption", "YOUR TIME", centre, new Vector2(0f, 290f), new Vector2(600f, 50f), 38f, UiKit.Muted);
+        UiKit.Text(canvas, "Title", "", centre, new Vector2(0f, 415f), new Vector2(860f, 100f), 80f, UiKit.Gold).Local(titleKey);
+        if (subtitleKey.Length > 0)
+            UiKit.Text(canvas, "Subtitle", "", centre, new Vector2(0f, 350f), new Vector2(860f, 60f), 34f, UiKit.Muted).Local(subtitleKey);
+        UiKit.Text(canvas, "TimeCaption", "", centre, new Vector2(0f, 290f), new Vector2(600f, 50f), 38f, UiKit.Muted).Local("result.yourtime");
         UiKit.Text(canvas, PlayScenePaths.ResultTimeTextName, "", centre, new Vector2(0f, 205f), new Vector2(700f, 120f), 110f, UiKit.Ink);
-        var newBest = UiKit.Text(canvas, PlayScenePaths.ResultNewBestName, "New best!", centre, new Vector2(0f, 125f), new Vector2(700f, 60f), 50f, UiKit.Gold);
+        var newBest = UiKit.Text(canvas, PlayScenePaths.ResultNewBestName, "", centre, new Vector2(0f, 125f), new Vector2(700f, 60f), 50f, UiKit.Gold).Local("result.newbest");
         newBest.GameObject.SetActive(false);
         UiKit.Text(canvas, PlayScenePaths.ResultRecordName, "", centre, new Vector2(0f, 60f), new Vector2(800f, 56f), 42f, UiKit.Ink);
         UiKit.Text(canvas, PlayScenePaths.ResultUndosName, "", centre, new Vector2(0f, 5f), new Vector2(800f, 50f), 34f, UiKit.Muted);
-        UiKit.Button(canvas, PlayScenePaths.NextButtonName, nextCaption, centre, new Vector2(0f, -110f), new Vector2(640f, 115f),
-            UiKit.AccentButtonColor, () => play?.OnButtonNext(), 54f);
-        UiKit.Button(canvas, PlayScenePaths.PlayButtonName, "Play again", centre, new Vector2(0f, -245f), new Vector2(640f, 115f),
-            UiKit.ButtonColor, () => play?.OnButtonPlay(), 54f);
-        UiKit.Button(canvas, PlayScenePaths.HomeButtonName, "Levels", centre, new Vector2(0f, -380f), new Vector2(640f, 115f),
-            UiKit.ButtonColor, () => play?.OnButtonHome(), 54f);
+        UiKit.Button(canvas, PlayScenePaths.NextButtonName, "-", centre, new Vector2(0f, -110f), new Vector2(640f, 115f),
+            UiKit.AccentButtonColor, () => play?.OnButtonNext(), 54f).Local(nextKey);
+        UiKit.Button(canvas, PlayScenePaths.PlayButtonName, "-", centre, new Vector2(0f, -245f), new Vector2(640f, 115f),
+            UiKit.ButtonColor, () => play?.OnButtonPlay(), 54f).Local("result.again");
+        UiKit.Button(canvas, PlayScenePaths.HomeButtonName, "-", centre, new Vector2(0f, -380f), new Vector2(640f, 115f),
+            UiKit.ButtonColor, () => play?.OnButtonHome(), 54f).Local("result.levels");
         return root;
     }
 
@@ -203,20 +205,27 @@ public static class MainGameScene
         // dark enough that nothing of the scene behind reads through
         UiKit.Image(canvas, "Veil", centre, Vector2.Zero, new Vector2(8000f, 8000f), new Rgba(6, 10, 20, 215));
         UiKit.Image(canvas, "Card", centre, Vector2.Zero, new Vector2(900f, CardHeight), CardColor);
-        UiKit.Text(canvas, "Title", "Paused", centre, new Vector2(0f, 400f), new Vector2(860f, 110f), 84f, UiKit.Gold);
-        UiKit.Text(canvas, "Subtitle", "The clock stops while the board is hidden.", centre, new Vector2(0f, 325f), new Vector2(860f, 50f), 34f, UiKit.Muted);
-        UiKit.Button(canvas, "PbResume", "Resume", centre, new Vector2(0f, 210f), new Vector2(640f, 115f),
-            UiKit.AccentButtonColor, () => play?.OnButtonResume(), 54f);
-        UiKit.Button(canvas, "PbRestart", "Restart level", centre, new Vector2(0f, 80f), new Vector2(640f, 115f),
-            UiKit.ButtonColor, () => play?.OnButtonPlay(), 54f);
-        UiKit.Button(canvas, "PbLevels", "Levels", centre, new Vector2(0f, -50f), new Vector2(640f, 115f),
-            UiKit.ButtonColor, () => play?.OnButtonHome(), 54f);
-        UiKit.Button(canvas, "PbQuit", "Quit", centre, new Vector2(0f, -180f), new Vector2(640f, 115f),
-            UiKit.ButtonColor, () => play?.OnButtonQuit(), 54f);
+        UiKit.Text(canvas, "Title", "", centre, new Vector2(0f, 400f), new Vector2(860f, 110f), 84f, UiKit.Gold).Local("pause.title");
+        UiKit.Text(canvas, "Subtitle", "", centre, new Vector2(0f, 325f), new Vector2(860f, 50f), 34f, UiKit.Muted).Local("pause.subtitle");
+        UiKit.Button(canvas, "PbResume", "-", centre, new Vector2(0f, 210f), new Vector2(640f, 115f),
+            UiKit.AccentButtonColor, () => play?.OnButtonResume(), 54f).Local("pause.resume");
+        UiKit.Button(canvas, "PbRestart", "-", centre, new Vector2(0f, 80f), new Vector2(640f, 115f),
+            UiKit.ButtonColor, () => play?.OnButtonPlay(), 54f).Local("pause.restart");
+        UiKit.Button(canvas, "PbLevels", "-", centre, new Vector2(0f, -50f), new Vector2(640f, 115f),
+            UiKit.ButtonColor, () => play?.OnButtonHome(), 54f).Local("pause.levels");
+        UiKit.Button(canvas, "PbQuit", "-", centre, new Vector2(0f, -180f), new Vector2(640f, 115f),
+            UiKit.ButtonColor, () => play?.OnButtonQuit(), 54f).Local("pause.quit");
+        // the gear in the card's corner: the settings, over the card
+        var gear = UiKit.Button(canvas, PlayScenePaths.PauseSettingsName, "", centre, new Vector2(340f, 395f), new Vector2(110f, 110f),
+            UiKit.ButtonColor, () => play?.OnButtonSettings()).Rounded(MenuArt.SmallButtonPlate);
+        UiKit.Image(gear.GameObject, "Icon", centre, new Vector2(340f, 395f), new Vector2(80f, 80f), Rgba.White, Resources.Load<Sprite>(MenuArt.GearSprite));
         UiKit.Button(canvas, PlayScenePaths.PauseBlockersName, "Outline blockers", centre, new Vector2(0f, -300f), new Vector2(640f, 90f),
             ToggleColor, () => play?.OnButtonBlockers(), 40f);
         UiKit.Button(canvas, PlayScenePaths.PauseFreeTilesName, "Free tiles on Tab", centre, new Vector2(0f, -405f), new Vector2(640f, 90f),
             ToggleColor, () => play?.OnButtonFreeTiles(), 40f);
         root.SetActive(false);
+        // the settings card over the pause card: Back comes back to the pause card
+        var settings = SettingsScene.BuildCard(30, () => play?.CloseSettings(), MenuScript.SelThemes);
+        settings.GameObject.Transform.Parent!.GameObject.SetActive(false);
     }
 }

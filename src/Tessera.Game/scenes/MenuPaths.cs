@@ -12,6 +12,8 @@ public static class MenuPaths
     public const string HelpVeil = Canvas + "/HelpVeil";
     public const string PbStyle = Canvas + "/PbStyle";
     public const string PbHelp = Canvas + "/PbHelp";
+    public const string PbSettings = Canvas + "/PbSettings";
+    public const string PbStatistics = Canvas + "/PbStatistics";
     public const string TipImageObj = Canvas + "/TipImageObj";
     /// <summary>The object the swinging view looks at, holding the menu's solid.</summary>
     public const string Solid = "MenuTarget";

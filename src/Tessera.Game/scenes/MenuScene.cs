@@ -65,12 +65,21 @@ public static class MenuScene
 
         var style = UiKit.Button(canvas, UiKit.Leaf(MenuPaths.PbStyle), "", Centre, Vector2.Zero, new Vector2(190f, 190f), Rgba.White, menu.OnButtonStyle);
         style.GameObject.GetComponent<UIImage>()!.Sprite = Resources.Load<Sprite>(MenuScript.StylePictures[0]);
-        UiKit.Text(style.GameObject, "Caption", "STYLE", Centre, new Vector2(0f, -125f), new Vector2(220f, 50f), 34f, UiKit.Muted);
+        UiKit.Text(style.GameObject, "Caption", "", Centre, new Vector2(0f, -125f), new Vector2(220f, 50f), 34f, UiKit.Muted).Local("menu.style");
         layout.Add(style.GameObject, new Place(Centre, new Vector2(-390f, 360f), new Vector2(190f, 190f)), new Place(Centre, new Vector2(-840f, -20f), new Vector2(170f, 170f)));
 
         var help = UiKit.Button(canvas, UiKit.Leaf(MenuPaths.PbHelp), "?", Centre, Vector2.Zero, new Vector2(150f, 150f), UiKit.ButtonColor, menu.OnButtonHelp, 96f).Rounded(MenuArt.SmallButtonPlate);
-        UiKit.Text(help.GameObject, "Label", "HELP", Centre, new Vector2(0f, -110f), new Vector2(220f, 50f), 34f, UiKit.Muted);
+        UiKit.Text(help.GameObject, "Label", "", Centre, new Vector2(0f, -110f), new Vector2(220f, 50f), 34f, UiKit.Muted).Local("menu.help");
         layout.Add(help.GameObject, new Place(Centre, new Vector2(390f, 360f), new Vector2(150f, 150f)), new Place(Centre, new Vector2(-150f, -20f), new Vector2(150f, 150f)));
+
+        // the settings and the statistics: small buttons in the top corners, clear of the title
+        var icon = new Vector2(110f, 110f);
+        var settings = UiKit.Button(canvas, UiKit.Leaf(MenuPaths.PbSettings), "", Top, Vector2.Zero, icon, UiKit.ButtonColor, menu.OnButtonSettings).Rounded(MenuArt.SmallButtonPlate);
+        UiKit.Image(settings.GameObject, "Icon", Top, Vector2.Zero, new Vector2(80f, 80f), Rgba.White, Resources.Load<Sprite>(MenuArt.GearSprite));
+        layout.Add(settings.GameObject, new Place(Top, new Vector2(465f, -75f), icon), new Place(Top, new Vector2(880f, -75f), icon));
+        var stats = UiKit.Button(canvas, UiKit.Leaf(MenuPaths.PbStatistics), "", Top, Vector2.Zero, icon, UiKit.ButtonColor, menu.OnButtonStatistics).Rounded(MenuArt.SmallButtonPlate);
+        UiKit.Image(stats.GameObject, "Icon", Top, Vector2.Zero, new Vector2(80f, 80f), Rgba.White, Resources.Load<Sprite>(MenuArt.ChartSprite));
+        layout.Add(stats.GameObject, new Place(Top, new Vector2(-465f, -75f), icon), new Place(Top, new Vector2(750f, -75f), icon));
 
         tip = UiKit.Image(canvas, UiKit.Leaf(MenuPaths.TipImageObj), Centre, Vector2.Zero, Vector2.One, Rgba.White, Resources.Load<Sprite>("Menu/tip"));
         layout.Add(tip, new Place(Centre, new Vector2(0f, 80f), new Vector2(860f, 198f)), new Place(Centre, new Vector2(-480f, -370f), new Vector2(800f, 184f)));
@@ -94,9 +103,9 @@ public static class MenuScene
             float side = v == 0 ? -1f : 1f;
             int total = 0;
             for (int t = 0; t < 5; t++) total += LevelCatalogue.GetLevelCount(v, t);
-            var head = UiKit.Text(canvas, "Version" + v, ThemeNames.Version(v), Centre, Vector2.Zero, new Vector2(470f, 60f), 50f, UiKit.Gold);
+            var head = UiKit.Text(canvas, "Version" + v, "", Centre, Vector2.Zero, new Vector2(470f, 60f), 50f, UiKit.Gold).Local(ThemeNames.VersionKey(v));
             layout.Add(head, new Place(Centre, new Vector2(250f * side, -70f), head.Size), new Place(Centre, new Vector2(450f + 245f * side, 430f), head.Size));
-            var sub = UiKit.Text(canvas, "VersionCount" + v, total + " levels", Centre, Vector2.Zero, new Vector2(470f, 40f), 30f, UiKit.Muted);
+            var sub = UiKit.Text(canvas, "VersionCount" + v, "", Centre, Vector2.Zero, new Vector2(470f, 40f), 30f, UiKit.Muted).Local("menu.levels", total);
             layout.Add(sub, new Place(Centre, new Vector2(250f * side, -115f), sub.Size), new Place(Centre, new Vector2(450f + 245f * side, 385f), sub.Size));
 
             for (int t = 0; t < 5; t++)
@@ -104,7 +113,7 @@ public static class MenuScene
                 int rel = v * 10 + t;
                 var size = new Vector2(470f, 124f);
                 var b = UiKit.Button(canvas, MenuPaths.PlayButtonName(rel), ThemeNames.Of(v, t), Centre, Vector2.Zero, size,
-                    v == 0 ? UiKit.ButtonColor : new Rgba(120, 70, 150), () => menu.OnButtonPlay(rel), 46f).Rounded(MenuArt.ButtonPlate);
+                    v == 0 ? UiKit.ButtonColor : new Rgba(120, 70, 150), () => menu.OnButtonPlay(rel), 46f).Rounded(MenuArt.ButtonPlate).Local(ThemeNames.Key(v, t));
                 var caption = b.GameObject.Transform.Find("Caption")!.GameObject.GetComponent<UIText>()!;
                 caption.Offset = new Vector2(0f, 20f);
                 caption.Size = new Vector2(450f, 60f);

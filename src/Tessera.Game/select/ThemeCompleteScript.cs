@@ -41,7 +41,7 @@ public class ThemeCompleteScript : Component
         SetText(LevelRandomPaths.ThemeText, ThemeNames.Version(SelNewVer) + " - " + ThemeNames.Of(SelNewVer, SelThemes).ToUpperInvariant());
         SetText(LevelRandomPaths.WonText, Won.ToString(CultureInfo.InvariantCulture) + " / " + Count.ToString(CultureInfo.InvariantCulture));
         SetText(LevelRandomPaths.TimeText, Records.FormatTime(TotalBest));
-        SetText(LevelRandomPaths.PbNextTheme + "/Caption", "Next: " + ThemeNames.Of(SelNewVer, NextTheme(SelThemes)));
+        SetText(LevelRandomPaths.PbNextTheme + "/Caption", Lang.Strings.Format("complete.next", ThemeNames.Of(SelNewVer, NextTheme(SelThemes))));
         Log.Info("Theme complete " + SelNewVer.ToString(CultureInfo.InvariantCulture) + ":" + SelThemes.ToString(CultureInfo.InvariantCulture)
             + " won " + Won.ToString(CultureInfo.InvariantCulture) + " of " + Count.ToString(CultureInfo.InvariantCulture));
     }

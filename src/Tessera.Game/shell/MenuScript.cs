@@ -162,8 +162,29 @@ public class MenuScript : Component
         SettingChangeFlag = true;
         CheckRayTime = 0.2f;
         KeyBusyTime = 0.2f;
+        // kept when the menu is left for the browser or the settings, as the style button always was
         SelStyle = NextStyle(SelStyle);
         SetStyleStatus();
+    }
+
+    /// <summary>The gear: the settings screen.</summary>
+    public void OnButtonSettings()
+    {
+        if (Locked) return;
+        KeyBusyTime = 1f;
+        WriteSetting();
+        Log.Info("GUI Settings");
+        Engine.LoadScene(SceneCatalog.Settings);
+    }
+
+    /// <summary>The bars: the statistics screen.</summary>
+    public void OnButtonStatistics()
+    {
+        if (Locked || !Engine.HasScene(SceneCatalog.Statistics)) return;
+        KeyBusyTime = 1f;
+        WriteSetting();
+        Log.Info("GUI Statistics");
+        Engine.LoadScene(SceneCatalog.Statistics);
     }
 
     public void GotoLevel(int theme)
@@ -208,7 +229,7 @@ public class MenuScript : Component
     /// <summary>Levels per theme in version 1.</summary>
     public static int[] MaxLevel = (int[])StartMaxLevel.Clone();
 
-    public const string StyleKey = "SelStyle";
+    public const string StyleKey = GameSettings.StyleKey;
 
     /// <summary>The key under which the level browser keeps the last chosen level of a theme.</summary>
     public static string SelLevelKey(int theme) => "SelLevel" + theme.ToString(System.Globalization.CultureInfo.InvariantCulture);

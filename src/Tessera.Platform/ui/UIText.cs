@@ -22,6 +22,8 @@ public sealed class UIText : UIElement
     public float FontSize { get; set; } = 48f;
     public Rgba Color { get; set; } = Rgba.White;
     public TextAlign Align { get; set; } = TextAlign.Center;
+    /// <summary>A font of its own by key (null: the screen font), for a text in another script than the interface's.</summary>
+    public string? FontKey { get; set; }
 
     /// <summary>The glyph quads, one per character of <see cref="MeshText"/>, effects applied.</summary>
     public VertexHelper Mesh
@@ -30,7 +32,7 @@ public sealed class UIText : UIElement
         {
             int effects = EnabledEffects();
             if (dirty || !ReferenceEquals(builtText, Text) || builtSize != FontSize || builtColor != Color
-                || builtAlign != Align || !ReferenceEquals(builtMetrics, FontMetrics.Current) || builtEffects != effects)
+                || builtAlign != Align || !ReferenceEquals(builtMetrics, FontMetrics.For(FontKey)) || builtEffects != effects)
                 Rebuild(effects);
             return mesh;
         }
@@ -49,7 +51,7 @@ public sealed class UIText : UIElement
         builtSize = FontSize;
         builtColor = Color;
         builtAlign = Align;
-        builtMetrics = FontMetrics.Current;
+        builtMetrics = FontMetrics.For(FontKey);
         builtEffects = effects;
         GlyphLayout.Build(builtText, builtSize, builtAlign, builtColor, builtMetrics, mesh);
         var comps = GameObject.Components;
