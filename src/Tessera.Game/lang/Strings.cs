@@ -70,6 +70,8 @@ public static class Strings
     public static string Format(string key, object? arg0, object? arg1, object? arg2) =>
         string.Format(CultureInfo.InvariantCulture, Get(key), arg0, arg1, arg2);
 
+    public static string Format(string key, params object?[] args) => string.Format(CultureInfo.InvariantCulture, Get(key), args);
+
     /// <summary>A language's whole catalogue, key to text (for the settings screen's checks and the tests).</summary>
     public static Dictionary<string, string> Catalogue(GameLanguage language)
     {

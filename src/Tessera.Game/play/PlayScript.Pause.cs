@@ -119,6 +119,7 @@ public partial class PlayScript
     public void OnButtonQuit()
     {
         Log.Info("GUI Quit");
+        NoteAbandoned();
         App.Quit();
     }
 
@@ -144,6 +145,7 @@ public partial class PlayScript
 
     public override void OnDestroy()
     {
+        NoteAbandoned();
         // a scene left from the pause card must not start frozen
         if (!Paused) return;
         Paused = false;

@@ -28,6 +28,7 @@ public static class SceneCatalog
         Engine.RegisterScene(MainGame, () => MainGameScene.Build(options));
         Engine.RegisterScene(LevelRandom, LevelRandomScene.Build);
         Engine.RegisterScene(Settings, SettingsScene.Build);
+        Engine.RegisterScene(Statistics, StatisticsScene.Build);
         Engine.RegisterScene(LevelSheetScene.Name, LevelSheetScene.Build);
         for (int style = 0; style < 3; style++)
         {

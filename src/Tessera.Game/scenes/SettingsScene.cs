@@ -56,7 +56,7 @@ public static class SettingsScene
             var rowObj = UiKit.Child(canvas, row);
             BuildRow(rowObj, row, script);
             int col = i < half ? 0 : 1, inCol = i < half ? i : i - half;
-            AddTree(layout, rowObj, new Vector2(0f, portraitTop - RowStep * i), new Vector2(col == 0 ? -470f : 470f, landscapeTop - RowStep * inCol));
+            layout.AddTree(rowObj, new Vector2(0f, portraitTop - RowStep * i), new Vector2(col == 0 ? -470f : 470f, landscapeTop - RowStep * inCol));
         }
 
         var backButton = UiKit.Button(canvas, SettingsPaths.BackName, "-", Centre, Vector2.Zero, new Vector2(520f, 110f),
@@ -65,15 +65,6 @@ public static class SettingsScene
             new Place(Centre, new Vector2(0f, landscapeTop - RowStep * half - 40f), backButton.Size));
         script.FindObjects();
         return script;
-    }
-
-    /// <summary>Every element under an object, made about (0, 0), laid out about the row's place in each shape.</summary>
-    static void AddTree(ShapeLayout layout, GameObject obj, Vector2 portrait, Vector2 landscape)
-    {
-        foreach (var c in obj.Components)
-            if (c is UIElement e)
-                layout.Add(e, new Place(Centre, portrait + e.Offset, e.Size), new Place(Centre, landscape + e.Offset, e.Size));
-        for (int i = 0; i < obj.Transform.ChildCount; i++) AddTree(layout, obj.Transform.GetChild(i).GameObject, portrait, landscape);
     }
 
     /// <summary>A row: its name on the left, and its control on the right (the faces row: the style's faces across).</summary>

@@ -53,6 +53,8 @@ public static class UiKit
         t.FontSize = fontSize;
         t.Color = color;
         t.Align = align;
+        // a text longer than its place (a translation, a large count) is drawn smaller, never past its edges
+        t.ShrinkToFit = true;
         return t;
     }
 
@@ -96,6 +98,7 @@ public static class UiKit
         var local = t.GameObject.GetComponent<LocalText>() ?? t.GameObject.AddComponent<LocalText>();
         local.Arg = arg;
         local.Key = key;
+
         return t;
     }
 

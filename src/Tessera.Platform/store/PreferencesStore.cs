@@ -90,6 +90,49 @@ public sealed class PreferencesStore
     /// </summary>
     public void Update(Action<PreferencesStore> change) => Change(null, change);
 
+    /// <summary>
+    /// Keeps a copy of the file as it is on disk now beside it ("preferences.txt." + label + "-" and
+    /// the time, never over an earlier copy), then runs the change as one save: a clear of records
+    /// that a player can undo by hand from the copy. Returns the copy's path, "" when there was no
+    /// file to copy (a store in memory, or never saved), or null when no copy could be made: then
+    /// nothing is changed.
+    /// </summary>
+    public string? UpdateWithCopy(string label, Action<PreferencesStore> change)
+    {
+        var path = FilePath;
+        if (path is null || !File.Exists(path))
+        {
+            Update(change);
+            return "";
+        }
+        string aside;
+        using (var held = TryLock(out bool busy))
+        {
+            if (held is null && busy)
+            {
+                Log.Error($"preferences: no copy of {path} made: another game kept {path}.lock for {LockWait.TotalSeconds:0} s");
+                return null;
+            }
+            aside = AsideName(path, label);
+            try
+            {
+                var disk = ReadFile(path);
+                if (disk.State == FileState.Unreadable) throw new IOException(disk.Reason);
+                using var fs = new FileStream(aside, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+                fs.Write(disk.Bytes);
+                fs.Flush(flushToDisk: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"preferences: could not copy {path} to {aside} ({e.Message}); nothing was changed");
+                return null;
+            }
+        }
+        Log.Info($"preferences: copied {path} to {aside}");
+        Update(change);
+        return aside;
+    }
+
     void Change(string? key, Action<PreferencesStore> change)
     {
         if (depth > 0 || Directory is null)
@@ -333,9 +376,9 @@ public sealed class PreferencesStore
         disk.State == FileState.NotPreferences ? disk.Reason : $"{disk.BadLines.Count} bad line(s), the first at line {disk.BadLines[0].line}";
 
     /// <summary>A name beside the store that no earlier kept file has: a kept file is never overwritten.</summary>
-    static string AsideName(string path)
+    static string AsideName(string path, string label = "corrupt")
     {
-        var stamp = path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var stamp = path + "." + label + "-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var name = stamp;
         for (int i = 2; File.Exists(name) || System.IO.Directory.Exists(name); i++) name = stamp + "-" + i.ToString(CultureInfo.InvariantCulture);
         return name;

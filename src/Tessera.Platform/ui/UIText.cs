@@ -16,6 +16,8 @@ public sealed class UIText : UIElement
     TextAlign builtAlign;
     IFontMetrics? builtMetrics;
     int builtEffects;
+    bool builtShrink;
+    float builtWidth;
 
     public string Text { get; set; } = "";
     /// <summary>In reference pixels.</summary>
@@ -24,6 +26,13 @@ public sealed class UIText : UIElement
     public TextAlign Align { get; set; } = TextAlign.Center;
     /// <summary>A font of its own by key (null: the screen font), for a text in another script than the interface's.</summary>
     public string? FontKey { get; set; }
+    /// <summary>
+    /// A text wider than its rectangle is drawn smaller until it fits (a translation longer than the
+    /// text the rectangle was made for); the size asked for stays in <see cref="FontSize"/>.
+    /// </summary>
+    public bool ShrinkToFit { get; set; }
+    /// <summary>The size the text was last laid out at: <see cref="FontSize"/>, or less when it had to shrink to fit.</summary>
+    public float LaidOutSize { get; private set; }
 
     /// <summary>The glyph quads, one per character of <see cref="MeshText"/>, effects applied.</summary>
     public VertexHelper Mesh
@@ -32,7 +41,7 @@ public sealed class UIText : UIElement
         {
             int effects = EnabledEffects();
             if (dirty || !ReferenceEquals(builtText, Text) || builtSize != FontSize || builtColor != Color
-                || builtAlign != Align || !ReferenceEquals(builtMetrics, FontMetrics.For(FontKey)) || builtEffects != effects)
+                || builtAlign != Align || builtShrink != ShrinkToFit || builtWidth != Size.X || !ReferenceEquals(builtMetrics, FontMetrics.For(FontKey)) || builtEffects != effects)
                 Rebuild(effects);
             return mesh;
         }
@@ -51,9 +60,17 @@ public sealed class UIText : UIElement
         builtSize = FontSize;
         builtColor = Color;
         builtAlign = Align;
+        builtShrink = ShrinkToFit;
+        builtWidth = Size.X;
         builtMetrics = FontMetrics.For(FontKey);
         builtEffects = effects;
-        GlyphLayout.Build(builtText, builtSize, builtAlign, builtColor, builtMetrics, mesh);
+        var block = GlyphLayout.Build(builtText, builtSize, builtAlign, builtColor, builtMetrics, mesh);
+        LaidOutSize = builtSize;
+        if (ShrinkToFit && Size.X > 0f && block.X > Size.X)
+        {
+            LaidOutSize = builtSize * Size.X / block.X;
+            GlyphLayout.Build(builtText, LaidOutSize, builtAlign, builtColor, builtMetrics, mesh);
+        }
         var comps = GameObject.Components;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is IMeshModifier effect && comps[i].Enabled) effect.ModifyMesh(mesh);
