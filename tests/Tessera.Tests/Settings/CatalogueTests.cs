@@ -40,7 +40,7 @@ public sealed partial class CatalogueTests
         }
     }
 
-    [GeneratedRegex(@"""((?:menu|version|theme|browser|hud|banner|result|pause|complete|settings|stats)\.[a-z0-9.]+)""")]
+    [GeneratedRegex(@"""((?:menu|version|theme|browser|hud|banner|result|pause|complete|settings|stats|ads)\.[a-z0-9.]+)""")]
     private static partial Regex KeyLiteral();
 
     /// <summary>Every key the code names is in the English catalogue: a mistyped key would show as the key itself.</summary>
@@ -63,6 +63,16 @@ public sealed partial class CatalogueTests
         {
             named.Add(ThemeNames.VersionKey(v));
             for (int t = 0; t < 6; t++) named.Add(ThemeNames.Key(v, t));
+        }
+        foreach (var c in HouseAds.Creatives)
+        {
+            Strings.Use(GameLanguage.ChineseSimplified);
+            Assert.NotEqual(c.Headline, HouseAds.Headline(c));
+            Assert.NotEqual(c.Body, HouseAds.Body(c));
+            Strings.Use(GameLanguage.English);
+            // the English catalogue says what the creative says
+            Assert.Equal(c.Headline, HouseAds.Headline(c));
+            Assert.Equal(c.Body, HouseAds.Body(c));
         }
         // a key that ends in a dot is the start of a made one
         Assert.Empty(named.Where(k => !k.EndsWith('.') && !english.ContainsKey(k)).Distinct());

@@ -66,7 +66,7 @@ public sealed class StatisticsTests : IDisposable
         var scene = SceneFixture.Load(SceneCatalog.Statistics);
         scene.Host.Step(2);
         Assert.Equal("Won 2 / 20", scene.Text(StatisticsPaths.Lines[0]));
-        Assert.Equal("Played most: level 2 (4 plays)", scene.Text(StatisticsPaths.Lines[3]));
+        Assert.Equal("Played most: level 2 (4×)", scene.Text(StatisticsPaths.Lines[3]));
         Assert.Equal("Run of wins: 2 now, 6 longest", scene.Text(StatisticsPaths.Lines[5]));
         var bar0 = SceneFixture.Find<UIImage>(StatisticsPaths.Bar(0));
         var bar2 = SceneFixture.Find<UIImage>(StatisticsPaths.Bar(2));
@@ -79,7 +79,7 @@ public sealed class StatisticsTests : IDisposable
         Assert.True(bar0.ScreenRect.X >= chart.X && bar2.ScreenRect.X > bar0.ScreenRect.X && bar2.ScreenRect.Y + bar2.ScreenRect.H <= chart.Y + chart.H);
         scene.Press(StatisticsPaths.PbNextLevel);
         scene.Press(StatisticsPaths.PbNextLevel);
-        Assert.Equal("Level 3: 1 plays, 1 wins, best 01:20 · perfect", scene.Text(StatisticsPaths.LevelLine));
+        Assert.Equal("Level 3: played 1, won 1, best 01:20 · perfect", scene.Text(StatisticsPaths.LevelLine));
         scene.Key(KeyCode.RightArrow);
         Assert.Equal("CLASSIC - Daylight", scene.Text(StatisticsPaths.ThemeText));
         Assert.Equal("No level played yet", scene.Text(StatisticsPaths.Lines[3]));
