@@ -4,7 +4,8 @@ namespace Tessera.Platform;
 
 /// <summary>
 /// A value from 0 to 1 set by pressing on the slider's track and dragging along it; the value follows
-/// the pointer from the press until the button comes up, wherever the pointer goes meanwhile.
+/// the finger (the window's held button) from the press until it lifts, wherever it goes meanwhile.
+/// A click on the track, which is all a backend without touches reports, sets the value there.
 /// </summary>
 public sealed class UISlider : UIElement
 {
@@ -18,10 +19,21 @@ public sealed class UISlider : UIElement
 
     public override void Update()
     {
-        var p = new Vector2(Input.MousePosition.X, Input.MousePosition.Y);
-        if (Input.GetMouseButtonDown(0) && Contains(p)) dragging = true;
+        bool touching = Input.TouchCount > 0;
+        Vector2 p;
+        if (touching)
+        {
+            var t = Input.GetTouch(0);
+            p = t.Position;
+            if (t.Phase == TouchPhase.Began && Contains(p)) dragging = true;
+        }
+        else
+        {
+            p = new Vector2(Input.MousePosition.X, Input.MousePosition.Y);
+            if (Input.GetMouseButtonDown(0) && Contains(p)) dragging = true;
+        }
         if (dragging) Move(ValueAt(p.X));
-        if (Input.GetMouseButtonUp(0)) dragging = false;
+        if (!touching && !Input.GetMouseButton(0)) dragging = false;
     }
 
     /// <summary>The value at a screen x: 0 at the track's left end, 1 at its right.</summary>
