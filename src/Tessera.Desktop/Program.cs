@@ -15,7 +15,7 @@ if (parsed.Options is not { } options)
     return ParsedCommandLine.UsageExitCode;
 }
 if (options.CheckLevels is { } levels)
-    return LevelCheckRun.Run(levels);
+    return LevelCheckRun.Run(levels, options.LayoutFile);
 if (!options.Headless && DisplayCheck.Problem() is { } noWindow)
 {
     Console.Error.WriteLine(noWindow);

@@ -9,7 +9,10 @@ public static class App
     /// <summary>Tests pin the clock; null means the real local time.</summary>
     public static DateTime? NowOverride { get; set; }
 
-    public static bool QuitRequested { get; private set; }
+    /// <summary>The game, the window or a signal from outside (another thread) asked to end the run.</summary>
+    public static bool QuitRequested => quitRequested;
+
+    static volatile bool quitRequested;
 
     /// <summary>Whether the window has the keyboard focus, as the backend saw it this frame; headless runs stay focused.</summary>
     public static bool Focused { get; set; } = true;
@@ -38,11 +41,12 @@ public static class App
 
     public static DateTime Now => NowOverride ?? DateTime.Now;
 
-    public static void Quit() => QuitRequested = true;
+    /// <summary>Ends the run the way closing the window does: the loop stops at the end of its frame. Any thread may call it.</summary>
+    public static void Quit() => quitRequested = true;
 
     internal static void Reset()
     {
-        QuitRequested = false;
+        quitRequested = false;
         LanguageOverride = null;
         NowOverride = null;
         Focused = true;

@@ -23,6 +23,11 @@ public sealed class ArtCache
     /// <summary>The largest picture side the cache believes: a header that claims more is damaged.</summary>
     const int MaxSide = 8192;
 
+    /// <summary>How a picture's file is read (<see cref="OutsideFile"/>): its header and the largest chain the cache believes.</summary>
+    public static readonly OutsideFileKind PictureKind = new("a baked picture", 384L << 20);
+    /// <summary>How a few kept bytes (a font's glyph table) are read.</summary>
+    public static readonly OutsideFileKind BytesKind = new("a glyph table", 4 << 20);
+
     readonly string? directory;
     readonly string salt;
     bool writeFailed;
@@ -91,7 +96,8 @@ public sealed class ArtCache
         Touch(name);
         try
         {
-            var bytes = File.ReadAllBytes(Path.Combine(directory, name));
+            // a file that is not plain (a pipe, a link to a device) or too large counts as missing
+            if (OutsideFile.ReadAll(Path.Combine(directory, name), BytesKind).Bytes is not { } bytes) return null;
             if (bytes.Length < HeaderSize || BinaryPrimitives.ReadUInt32LittleEndian(bytes) != Magic || BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(4)) != Version) return null;
             if (BinaryPrimitives.ReadInt64LittleEndian(bytes.AsSpan(20)) != bytes.Length - HeaderSize) return null;
             var data = bytes.AsSpan(HeaderSize);
@@ -148,7 +154,9 @@ public sealed class ArtCache
         void* mem = null;
         try
         {
-            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+            using var opened = OutsideFile.Open(path, PictureKind);
+            // a file that is not plain (a pipe, a link to a device) or too large counts as missing
+            if (opened.Stream is not { } file) return default;
             Span<byte> header = stackalloc byte[HeaderSize];
             file.ReadExactly(header);
             if (BinaryPrimitives.ReadUInt32LittleEndian(header) != Magic || BinaryPrimitives.ReadInt32LittleEndian(header[4..]) != Version) return default;
@@ -157,7 +165,7 @@ public sealed class ArtCache
             long length = BinaryPrimitives.ReadInt64LittleEndian(header[20..]) & 0xffffffffL;
             uint sum = BinaryPrimitives.ReadUInt32LittleEndian(header[28..]);
             if (w != width || h != height || w <= 0 || h <= 0 || w > MaxSide || h > MaxSide || mips < 1 || mips > 32) return default;
-            if (length != ChainBytes(w, h, mips) || file.Length != HeaderSize + length) return default;
+            if (length != ChainBytes(w, h, mips) || opened.Size != HeaderSize + length) return default;
             mem = Raylib.MemAlloc((uint)length);
             var data = new Span<byte>(mem, (int)length);
             file.ReadExactly(data);

@@ -114,7 +114,7 @@ public sealed class CommandLineOptions
 
         var checkLevels = new Option<List<(int, int, int)>?>("--check-levels")
         {
-            Description = "Play these levels by the board's own rules with no window and print how each went; V:T:L, V:T or all.",
+            Description = "Play these levels by the board's own rules with no window and print how each went; V:T:L, V:T or all. With --layout-file, that layout is played first.",
             HelpName = "LEVELS",
             CustomParser = ParseCheckLevels,
         };

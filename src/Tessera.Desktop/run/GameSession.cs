@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Tessera.Game;
 using Tessera.Platform;
 
@@ -10,8 +11,35 @@ namespace Tessera.Desktop;
 public sealed class GameSession : IDisposable
 {
     readonly LogFile logFile;
+    readonly List<PosixSignalRegistration> signals = new();
 
-    GameSession(LogFile logFile) => this.logFile = logFile;
+    GameSession(LogFile logFile)
+    {
+        this.logFile = logFile;
+        // asked to stop from outside (a logout, kill, Ctrl+C): end as a closed window ends, with its
+        // saves and its closing line; a second signal while that runs ends the process at once
+        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT })
+        {
+            try
+            {
+                signals.Add(PosixSignalRegistration.Create(signal, OnSignal));
+            }
+            catch (Exception e) when (e is PlatformNotSupportedException or IOException)
+            {
+                // where the system has no such signal the default stands
+            }
+        }
+    }
+
+    int signalled;
+
+    void OnSignal(PosixSignalContext context)
+    {
+        if (Interlocked.Exchange(ref signalled, 1) != 0) return;
+        context.Cancel = true;
+        Log.Info($"{context.Signal} received: the game ends as if its window were closed");
+        App.Quit();
+    }
 
     public string LogPath => logFile.Path;
 
@@ -84,6 +112,9 @@ public sealed class GameSession : IDisposable
 
     public void Dispose()
     {
+        foreach (var s in signals) s.Dispose();
+        // a save that failed during the run has its last try now, waiting a little longer for the lock
+        Prefs.Store.SaveBeforeExit();
         // the ad thread stops before the log it writes to closes
         AdNetwork.Reset();
         Log.ClearSinks();

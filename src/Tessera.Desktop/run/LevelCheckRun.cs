@@ -3,12 +3,22 @@ using Tessera.Game.Levels;
 
 namespace Tessera.Desktop;
 
-/// <summary>--check-levels: plays each level headless and prints one line a level; 0 only if all were cleared.</summary>
+/// <summary>
+/// --check-levels: plays each level headless and prints one line a level; 0 only if all were
+/// cleared. With --layout-file the designer's layout is played first, as one more level.
+/// </summary>
 public static class LevelCheckRun
 {
-    public static int Run(IReadOnlyList<(int V, int T, int L)> levels)
+    public static int Run(IReadOnlyList<(int V, int T, int L)> levels, string? layoutFile = null)
     {
-        int failed = 0;
+        int failed = 0, count = levels.Count;
+        if (layoutFile != null)
+        {
+            count++;
+            var result = LevelChecker.RunFile(layoutFile, LevelChecker.SeedFor(0));
+            Console.Out.WriteLine(result.ToString());
+            if (!result.Cleared) failed++;
+        }
         foreach (var (v, t, l) in levels)
         {
             var result = LevelChecker.Run(v, t, l, LevelChecker.SeedFor(l));
@@ -16,7 +26,7 @@ public static class LevelCheckRun
             if (!result.Cleared) failed++;
         }
         GameStatics.Reset();
-        Console.Out.WriteLine($"{levels.Count - failed} of {levels.Count} levels cleared");
+        Console.Out.WriteLine($"{count - failed} of {count} levels cleared");
         return failed == 0 ? 0 : 1;
     }
 }

@@ -15,6 +15,7 @@ public static class WindowRun
     public static int Run(CommandLineOptions options)
     {
         var clock = new StartupClock();
+        if (JitProfile.Refused is { } refusedProfile) Log.Info(refusedProfile);
         Raylib.SetTraceLogLevel(options.LogToStdout ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
         var keeper = new WindowKeeper(options, Prefs.Store);
@@ -55,7 +56,7 @@ public static class WindowRun
     }
 
     /// <summary>What is made ready while the window opens.</summary>
-    sealed record Early(ArtBaker Art, double SceneMs, double ArtMs);
+    sealed record Early(ArtBaker Art, double SceneMs, double ArtMs, Task<(SoundEffect Effect, short[] Pcm)[]> Sounds);
 
     /// <summary>The first scene built and its art read, on a worker: nothing here may touch raylib.</summary>
     static Early Prepare(CommandLineOptions options, int width, int height)
@@ -64,9 +65,11 @@ public static class WindowRun
         // the window's size until it is open and measured
         Screen.SetSize(width, height);
         GameBoot.Start(GameSession.BootOptions(options));
+        // the sound effects are made beside the rest: the device only takes their samples
+        var sounds = RaylibAudio.RenderAll();
         double scene = watch.Elapsed.TotalMilliseconds;
         var art = ArtBaker.Prepare(ArtCache.DefaultDirectory());
-        return new Early(art, scene, watch.Elapsed.TotalMilliseconds - scene);
+        return new Early(art, scene, watch.Elapsed.TotalMilliseconds - scene, sounds);
     }
 
     /// <summary>Waits for the worker; what it threw is thrown here, as if it had run on this thread.</summary>
@@ -96,7 +99,7 @@ public static class WindowRun
         Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         using var art = ready.Art;
         art.PutUp(textures);
-        using var sound = RaylibAudio.Open();
+        using var sound = RaylibAudio.Open(ready.Sounds);
         Audio.Use(sound);
         canvas.Font = art.Fonts.Get(ArtBaker.ScreenFontNow);
         canvas.FontByKey = art.Fonts.Get;

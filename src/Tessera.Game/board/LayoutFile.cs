@@ -32,65 +32,45 @@ public static class LayoutFile
         return $"layout file \"{Log.Quote(full)}\"";
     }
 
+    /// <summary>How a layout file is read (<see cref="OutsideFile"/>).</summary>
+    public static readonly OutsideFileKind Kind = new("a layout", MaxBytes);
+
     /// <summary>The layout text, or null with the reason in one line.</summary>
     public static string? Read(string path, out string? reason)
     {
-        reason = Check(path);
-        if (reason != null) return null;
-        byte[] bytes;
-        int length = 0;
+        using var opened = OutsideFile.Open(path, Kind);
+        reason = opened.Reason;
+        if (opened.Stream is null) return null;
+        var text = new StringBuilder();
         try
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-            bytes = new byte[(int)Math.Min(stream.Length, MaxBytes) + 1];
-            int n;
-            while (length < bytes.Length && (n = stream.Read(bytes, length, bytes.Length - length)) > 0) length += n;
-            // a file that grew past the limit while it was read
-            if (length == bytes.Length && (length > MaxBytes || stream.ReadByte() >= 0))
+            using var capped = opened.Capped();
+            using var lines = new StreamReader(capped, new UTF8Encoding(false), detectEncodingFromByteOrderMarks: false);
+            string? line;
+            while ((line = lines.ReadLine()) != null)
             {
-                reason = TooLarge();
+                if (line.Length == 0) continue;
+                var t = line.Trim(Trim);
+                if (t.Length == 0) continue;
+                Log.Info("text1  " + t.Length.ToString(CultureInfo.InvariantCulture));
+                text.Append(t);
+                if (t[0] == 'z') break;
+                // the reader looks no further than this, so later lines cannot change the level
+                if (text.Length >= LayoutParse.MaxChars) break;
+            }
+            // a file that said it was small and then was not (one under /proc, or one that grew)
+            if (line is null && capped.PastCap)
+            {
+                reason = OutsideFile.TooLarge(Kind);
                 return null;
             }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            reason = e is FileNotFoundException or DirectoryNotFoundException ? "the file does not exist" : "it cannot be read (" + e.Message + ")";
+            reason = "it cannot be read (" + e.Message + ")";
             return null;
-        }
-
-        var text = new StringBuilder();
-        using var lines = new StringReader(new UTF8Encoding(false).GetString(bytes, 0, length));
-        string? line;
-        while ((line = lines.ReadLine()) != null)
-        {
-            if (line.Length == 0) continue;
-            var t = line.Trim(Trim);
-            if (t.Length == 0) continue;
-            Log.Info("text1  " + t.Length.ToString(CultureInfo.InvariantCulture));
-            text.Append(t);
-            if (t[0] == 'z') break;
-            // the reader looks no further than this, so later lines cannot change the level
-            if (text.Length >= LayoutParse.MaxChars) break;
         }
         return text.ToString();
     }
 
-    static string? Check(string path)
-    {
-        if (path.Length == 0) return "no file name was given";
-        if (Directory.Exists(path)) return "it is a folder, not a file";
-        if (!File.Exists(path)) return "the file does not exist";
-        if (FileChecks.IsRegularFile(path) == false) return "it is not a plain file (a device, a pipe or a socket cannot hold a layout)";
-        try
-        {
-            if (new FileInfo(path).Length > MaxBytes) return TooLarge();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return "it cannot be read (" + e.Message + ")";
-        }
-        return null;
-    }
-
-    static string TooLarge() => $"the file is larger than {MaxBytes / (1 << 20)} MiB, far more than any layout";
 }

@@ -40,7 +40,10 @@ public partial class MakeCube
         if (BusyTime >= 0f) BusyTime -= dt;
         if (RepTime > 0f)
         {
+            float before = RepTime;
             RepTime -= dt;
+            // the rustle of a re-deal due later starts its turn's length before the tiles turn
+            if (before > Art.SoundArt.ReshuffleTurn && RepTime <= Art.SoundArt.ReshuffleTurn) Audio.Play(Art.SoundArt.Reshuffle);
             if (RepTime <= 0f) RedealLoop();
         }
         if (MaskCanbeSelectTime > 0f)
@@ -80,7 +83,7 @@ public partial class MakeCube
         if (CheckAllEnPair() == 0)
         {
             if (ShowHintTime > 0.1f) ShowHintTime = 0.1f;
-            RepTime = 1.5f;
+            ScheduleRedeal(1.5f);
             BusyTime = 2f;
             NoPairRedeals++;
         }

@@ -19,14 +19,23 @@ public partial class MakeCube
         if (PlayScript.ReshuffleCount < 1) return;
         PlayScript.ReshuffleCount--;
         ShowReshuffleTime = 3f;
-        Audio.Play(Art.SoundArt.Reshuffle);
-        RepTime = 0.5f;
+        ScheduleRedeal(0.5f);
         BusyTime = 1.2f;
         HideMaskCube0(0);
         HideMaskCube1(0);
         SeledCount = 0;
         DestroyHintMarkers();
         CreateViewObject(-1);
+    }
+
+    /// <summary>
+    /// A re-deal in <paramref name="delay"/> seconds, its rustle heard so that the tiles turn over at
+    /// the rustle's turn: now, when the re-deal is that close, or later from the board's step.
+    /// </summary>
+    void ScheduleRedeal(float delay)
+    {
+        RepTime = delay;
+        if (delay <= Art.SoundArt.ReshuffleTurn) Audio.Play(Art.SoundArt.Reshuffle);
     }
 
     /// <summary>One frame of the re-deal motion: every tile is pulled to its cell, then starts its flight.</summary>

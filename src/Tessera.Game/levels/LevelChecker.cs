@@ -68,7 +68,14 @@ public static class LevelChecker
     }
 
     /// <summary>Plays one level from its build to the end, or until it is stuck.</summary>
-    public static LevelCheckResult Run(int version, int theme, int level, int seed, int reshuffles = 3)
+    public static LevelCheckResult Run(int version, int theme, int level, int seed, int reshuffles = 3) =>
+        Play(version, theme, level, null, seed, reshuffles);
+
+    /// <summary>Plays a designer's layout file as the game plays one (<c>--layout-file</c>), from its build to the end.</summary>
+    public static LevelCheckResult RunFile(string path, int seed, int reshuffles = 3) =>
+        Play(0, 0, 0, path, seed, reshuffles);
+
+    static LevelCheckResult Play(int version, int theme, int level, string? file, int seed, int reshuffles)
     {
         GameStatics.Reset();
         // nothing is drawn here: the tiles' poses in flight may be left out, never a rule
@@ -82,11 +89,17 @@ public static class LevelChecker
         var board = BuildScene();
         var host = new HeadlessHost(FrameTime);
         host.Step();
-        board.GameObject.SendMessage(MakeCube.StartMessage(theme), level);
+        var source = file is null ? null : LayoutFile.Describe(file);
+        if (file is null) board.GameObject.SendMessage(MakeCube.StartMessage(theme), level);
+        else
+        {
+            MakeCube.LayoutFilePath = file;
+            board.GameObject.SendMessage(nameof(MakeCube.StartFile), 0);
+        }
         var player = board.GameObject.GetComponent<AutoPlayer>()!;
         int tiles = MakeCube.CardDefAmount;
         if (board.BuildError != null)
-            return new LevelCheckResult(version, theme, level, 0, 0, 0, 0, false, "not built: " + board.BuildError);
+            return new LevelCheckResult(version, theme, level, 0, 0, 0, 0, false, "not built: " + board.BuildError, source);
 
         long frames = 0;
         while (!MakeCube.FinalFlag && frames < MaxFrames)
@@ -99,7 +112,7 @@ public static class LevelChecker
         if (MakeCube.FinalFlag && MakeCube.CardAmount == 0) outcome = "cleared";
         else if (frames >= MaxFrames) outcome = $"not cleared: still {MakeCube.CardAmount} tiles after {MaxFrames} frames";
         else outcome = $"not cleared: stuck with {MakeCube.CardAmount} tiles, no free pair and no reshuffle left";
-        return new LevelCheckResult(version, theme, level, tiles, frames, board.TotalRedeals, player.ReshufflesBought, outcome == "cleared", outcome);
+        return new LevelCheckResult(version, theme, level, tiles, frames, board.TotalRedeals, player.ReshufflesBought, outcome == "cleared", outcome, source);
     }
 
     /// <summary>The board waits without a pair, nothing is scheduled and the allowance is spent.</summary>

@@ -66,6 +66,9 @@ public class FreeLookCam : PivotBasedCameraRig
 
     public override void OnDestroy() => ApplyCursor(false);
 
+    /// <summary>A rig that no longer steers leaves the pointer free and shown.</summary>
+    public override void OnDisable() => ApplyCursor(false);
+
     static void ApplyCursor(bool locked)
     {
         Cursor.LockState = locked ? CursorLockMode.Locked : CursorLockMode.None;

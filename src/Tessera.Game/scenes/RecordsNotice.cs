@@ -6,7 +6,8 @@ namespace Tessera.Game.Scenes;
 /// <summary>
 /// Tells the player, once and in words, when the records cannot be read or saved. It lives on its own
 /// canvas above every scene and survives scene loads, so no scene has to know about it; play goes on
-/// underneath, and the store keeps the records in memory meanwhile.
+/// underneath, and the store keeps the records in memory meanwhile. Being the one step every scene
+/// has, it also has the store try a failed save again, and takes the notice away once one succeeds.
 /// </summary>
 public sealed class RecordsNotice : Component
 {
@@ -21,6 +22,8 @@ public sealed class RecordsNotice : Component
     /// <summary>The text last shown: the same trouble again is not told twice.</summary>
     public string? Shown;
     public float ShowTime;
+    /// <summary>What is shown is a save that failed (not a note of a file set aside): it goes once the records are saved.</summary>
+    public bool ShownUnsaved;
 
     /// <summary>Puts the notice in place for the whole run; call once, before the first scene loads.</summary>
     public static RecordsNotice Install()
@@ -41,10 +44,21 @@ public sealed class RecordsNotice : Component
 
     public override void Update()
     {
-        var problem = Prefs.Store.Problem;
+        var store = Prefs.Store;
+        store.RetryIfDue();
+        var problem = store.Problem;
+        if (ShownUnsaved && !store.SavePending && Shown != null)
+        {
+            // saved at last: the trouble told is over, and the same trouble later is news again
+            Shown = null;
+            ShownUnsaved = false;
+            ShowTime = 0f;
+            Panel?.SetActive(false);
+        }
         if (problem != null && problem != Shown)
         {
             Shown = problem;
+            ShownUnsaved = store.SavePending;
             if (Message != null) Message.Text = RefusedLevelText.Wrap(problem, 58);
             Panel?.SetActive(true);
             ShowTime = ShowSeconds;

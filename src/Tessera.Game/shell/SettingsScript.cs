@@ -24,6 +24,8 @@ public class SettingsScript : Component
 
     readonly Dictionary<string, UIText> values = new(StringComparer.Ordinal);
     int shownSettings = -1, shownLanguage = -1, shownWidth = -1, shownHeight = -1;
+    bool shownMuted;
+    float shownVolume = -1f;
     float tickWait;
 
     /// <summary>The faces the style row shows, by their place in the style's face table.</summary>
@@ -62,7 +64,9 @@ public class SettingsScript : Component
     public override void LateUpdate()
     {
         // a new window size lays the card out again, the slider's knob with it
-        if (shownSettings != GameSettings.Revision || shownLanguage != Strings.Revision || shownWidth != Screen.Width || shownHeight != Screen.Height) Show();
+        // the window's M key mutes through the sound itself, not through the settings
+        if (shownSettings != GameSettings.Revision || shownLanguage != Strings.Revision || shownWidth != Screen.Width || shownHeight != Screen.Height
+            || shownMuted != Audio.Muted || shownVolume != Audio.Volume) Show();
     }
 
     /// <summary>Every row shows the setting as it is now.</summary>
@@ -72,6 +76,8 @@ public class SettingsScript : Component
         shownLanguage = Strings.Revision;
         shownWidth = Screen.Width;
         shownHeight = Screen.Height;
+        shownMuted = Audio.Muted;
+        shownVolume = Audio.Volume;
         float v = GameSettings.Volume;
         if (Slider != null && !Slider.Dragging) Slider.Value = v;
         PlaceKnob(v);

@@ -40,36 +40,36 @@ public sealed class AdSettings
 
     public static AdSettings Defaults { get; } = new();
 
+    /// <summary>How the settings file is read (<see cref="OutsideFile"/>).</summary>
+    public static readonly OutsideFileKind Kind = new("ad settings", MaxFileBytes);
+
     /// <summary>The settings file in a directory, or the defaults with one log line.</summary>
     public static AdSettings Load(string directory)
     {
         var path = Path.Combine(directory, FileName);
-        string[] lines;
-        try
+        var shown = Log.Quote(path);
+        var read = OutsideFile.ReadAll(path, Kind);
+        if (read.Fault == OutsideFileFault.Missing)
         {
-            var info = new FileInfo(path);
-            if (Directory.Exists(path)) throw new IOException("it is a directory");
-            if (!info.Exists)
-            {
-                Log.Info($"ad settings: {path} not found; using the defaults");
-                return new AdSettings();
-            }
-            if (info.Length > MaxFileBytes)
-            {
-                Log.Error($"ad settings: {path}: larger than {MaxFileBytes / 1024} KB, not a settings file; using the defaults");
-                return new AdSettings();
-            }
-            lines = File.ReadAllLines(path, Encoding.UTF8);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException)
-        {
-            Log.Error($"ad settings: {path} cannot be read ({e.Message}); using the defaults");
+            Log.Info($"ad settings: {shown} not found; using the defaults");
             return new AdSettings();
+        }
+        if (!read.Ok)
+        {
+            Log.Error($"ad settings: {shown}: {Log.Quote(read.Reason!)}; using the defaults");
+            return new AdSettings();
+        }
+        var lines = new List<string>();
+        using (var text = new StringReader(new UTF8Encoding(false).GetString(read.Bytes!)))
+        {
+            // a byte-order mark is not part of the first key
+            for (string? line = text.ReadLine(); line != null; line = text.ReadLine())
+                lines.Add(lines.Count == 0 ? line.TrimStart('\uFEFF') : line);
         }
         var settings = Parse(lines, out var error);
         if (settings is null)
         {
-            Log.Error($"ad settings: {path}: {error}; using the defaults");
+            Log.Error($"ad settings: {shown}: {error}; using the defaults");
             return new AdSettings();
         }
         return settings;
@@ -154,5 +154,6 @@ public sealed class AdSettings
         return null;
     }
 
-    static string Clip(string s) => s.Length <= 40 ? s : s[..40] + "...";
+    /// <summary>Outside text in a log line: cut short and without control characters, as every quote is.</summary>
+    static string Clip(string s) => Log.Quote(s, 40);
 }

@@ -3,9 +3,10 @@ using System.Diagnostics;
 namespace Tessera.Platform;
 
 /// <summary>
-/// One worker thread that runs actions when their delay has passed, in the order they fall due.
-/// The delay counts wall-clock seconds, or, for a run stepped on a fixed clock, the frame time the
-/// game hands over, so a scripted run sees the same ads at the same frames.
+/// Runs actions when their delay has passed, in the order they fall due: on a worker thread of its
+/// own, counting wall-clock seconds, as a real network answers; or, for a run stepped on a fixed
+/// clock, in the frame loop's own step (<see cref="Advance"/>) counting the frame time it hands over,
+/// so a scripted run gets every answer at the same frame, and before the run ends.
 /// </summary>
 internal sealed class DeliveryQueue : IDisposable
 {
@@ -13,7 +14,9 @@ internal sealed class DeliveryQueue : IDisposable
     readonly PriorityQueue<Action, (double Due, long Seq)> items = new();
     readonly Stopwatch watch = Stopwatch.StartNew();
     readonly bool frameClock;
-    readonly Thread thread;
+    readonly Thread? thread;
+    /// <summary>The frame clock's actions that fell due, run outside the lock (they may schedule more).</summary>
+    readonly List<Action> due = new();
     double frameTime;
     long seq;
     bool stopping;
@@ -21,6 +24,7 @@ internal sealed class DeliveryQueue : IDisposable
     public DeliveryQueue(string name, bool frameClock)
     {
         this.frameClock = frameClock;
+        if (frameClock) return;
         thread = new Thread(Run) { IsBackground = true, Name = name };
         thread.Start();
     }
@@ -37,14 +41,38 @@ internal sealed class DeliveryQueue : IDisposable
         }
     }
 
-    /// <summary>The frame loop's time step, for a queue on the frame clock.</summary>
+    /// <summary>
+    /// The frame loop's time step, for a queue on the frame clock: what falls due by the new time
+    /// runs now, on this thread, and so does what those actions schedule with no delay.
+    /// </summary>
     public void Advance(double seconds)
     {
         if (!frameClock) return;
-        lock (gate)
+        lock (gate) frameTime += seconds;
+        // a bound, so an action that keeps scheduling itself at once cannot hold the frame for ever
+        for (int round = 0; round < 64; round++)
         {
-            frameTime += seconds;
-            Monitor.Pulse(gate);
+            lock (gate)
+            {
+                if (stopping) return;
+                while (items.TryPeek(out _, out var key) && key.Due <= frameTime) due.Add(items.Dequeue());
+            }
+            if (due.Count == 0) return;
+            foreach (var action in due) Deliver(action);
+            due.Clear();
+        }
+    }
+
+    static void Deliver(Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            // a listener's fault must not stop every later ad
+            Log.Error("ads: a delivery failed: " + e);
         }
     }
 
@@ -66,21 +94,12 @@ internal sealed class DeliveryQueue : IDisposable
                             next = items.Dequeue();
                             break;
                         }
-                        if (frameClock) Monitor.Wait(gate);
-                        else Monitor.Wait(gate, TimeSpan.FromSeconds(Math.Min(wait, 1.0)));
+                        Monitor.Wait(gate, TimeSpan.FromSeconds(Math.Min(wait, 1.0)));
                     }
                     else Monitor.Wait(gate);
                 }
             }
-            try
-            {
-                next();
-            }
-            catch (Exception e)
-            {
-                // a listener's fault must not stop every later ad
-                Log.Error("ads: a delivery failed: " + e);
-            }
+            Deliver(next);
         }
     }
 
@@ -92,6 +111,6 @@ internal sealed class DeliveryQueue : IDisposable
             items.Clear();
             Monitor.PulseAll(gate);
         }
-        if (Thread.CurrentThread != thread) thread.Join(TimeSpan.FromSeconds(2));
+        if (thread != null && Thread.CurrentThread != thread) thread.Join(TimeSpan.FromSeconds(2));
     }
 }

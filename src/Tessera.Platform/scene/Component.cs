@@ -10,7 +10,19 @@ public abstract class Component
 
     public GameObject GameObject => gameObject ?? throw new InvalidOperationException("component is not attached");
     public Transform Transform => GameObject.Transform;
-    public bool Enabled { get; set; } = true;
+    /// <summary>Cleared, the component's steps stop; clearing it calls <see cref="OnDisable"/> once.</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            if (!value && gameObject != null && !Destroyed) OnDisable();
+        }
+    }
+
+    bool enabled = true;
     public string Name => GameObject.Name;
 
     internal bool Started { get; set; }
@@ -28,6 +40,8 @@ public abstract class Component
     public virtual void LateUpdate() { }
     public virtual void OnGUI() { }
     public virtual void OnDestroy() { }
+    /// <summary>Called when the component's enabled flag is cleared.</summary>
+    public virtual void OnDisable() { }
 
     /// <summary>Whether Update/LateUpdate/OnGUI are worth calling; the engine skips the empty ones.</summary>
     internal bool HasUpdate { get; private set; }

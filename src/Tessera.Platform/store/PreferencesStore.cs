@@ -28,6 +28,14 @@ public sealed class PreferencesStore
     public const int MaxFileBytes = 4 << 20;
     /// <summary>How long a save waits for another game to finish its own.</summary>
     public static readonly TimeSpan LockWait = TimeSpan.FromSeconds(2);
+    /// <summary>A retry while the game runs only takes a lock that is free: the frame must not wait.</summary>
+    public static readonly TimeSpan RetryLockWait = TimeSpan.FromMilliseconds(50);
+    /// <summary>The last try, as the game ends, waits longer: nothing else is left to do.</summary>
+    public static readonly TimeSpan ExitLockWait = TimeSpan.FromSeconds(5);
+    /// <summary>The first retry of a failed save comes this soon; each failure after doubles it, up to <see cref="LongestRetryInterval"/>.</summary>
+    public static readonly TimeSpan FirstRetryInterval = TimeSpan.FromSeconds(1);
+    public static readonly TimeSpan LongestRetryInterval = TimeSpan.FromSeconds(60);
+    public static readonly OutsideFileKind Kind = new("preferences", MaxFileBytes);
     /// <summary>Bad lines logged one by one; the rest are counted.</summary>
     const int LoggedBadLines = 20;
     const string Header = "tessera-preferences 1";
@@ -46,10 +54,14 @@ public sealed class PreferencesStore
     /// <summary>A store kept in memory only (tests, runs that keep no records).</summary>
     public PreferencesStore() { }
 
-    public PreferencesStore(string directory)
+    public PreferencesStore(string directory) : this(directory, null) { }
+
+    /// <summary>A store whose steps are hooked from its first read (tests).</summary>
+    internal PreferencesStore(string directory, Action<string>? stepHook)
     {
         Directory = directory;
-        Sync(null);
+        StepHook = stepHook;
+        Sync(null, write: false, LockWait);
     }
 
     public string? Directory { get; }
@@ -60,6 +72,41 @@ public sealed class PreferencesStore
 
     /// <summary>Called at each step of a save with the step's name; tests stop a save there, as a kill would.</summary>
     internal Action<string>? StepHook;
+
+    /// <summary>How long a save the game asks for waits for the lock; tests that hold it need not wait.</summary>
+    internal TimeSpan SaveLockWait = LockWait;
+
+    /// <summary>Seconds on a steady clock, for the retries' intervals; tests step their own.</summary>
+    internal Func<double> Clock = () => System.Diagnostics.Stopwatch.GetTimestamp() / (double)System.Diagnostics.Stopwatch.Frequency;
+
+    /// <summary>Changes a failed save left in memory, waiting for a retry.</summary>
+    public bool SavePending => failed && unsaved.Count > 0;
+
+    /// <summary>The last save failed: its changes wait for <see cref="RetryIfDue"/> or the next save.</summary>
+    bool failed;
+    double nextRetry;
+    TimeSpan retryInterval = FirstRetryInterval;
+
+    /// <summary>
+    /// Tries a failed save again once its interval has passed (called each frame; nothing to do
+    /// while all is saved). It takes the lock only if it is free at once, and each failure doubles
+    /// the wait before the next try. True when this call saved the records.
+    /// </summary>
+    public bool RetryIfDue()
+    {
+        if (!SavePending || Clock() < nextRetry) return false;
+        Sync(null, write: true, RetryLockWait);
+        return !failed;
+    }
+
+    /// <summary>The last try of a failed save, as the game ends: the lock is waited for a little longer. True when nothing is left unsaved.</summary>
+    public bool SaveBeforeExit()
+    {
+        if (!SavePending) return true;
+        Sync(null, write: true, ExitLockWait);
+        if (failed) Log.Error($"preferences: the game ends with {unsaved.Count} change(s) that could not be saved in {FilePath}");
+        return !failed;
+    }
 
     public int GetInt(string key) => ints.TryGetValue(key, out var v) ? v : 0;
     public float GetFloat(string key) => floats.TryGetValue(key, out var v) ? v : 0f;
@@ -106,24 +153,38 @@ public sealed class PreferencesStore
             return "";
         }
         string aside;
-        using (var held = TryLock(out bool busy))
+        var outcome = TryLock(LockWait, out var held, out var lockReason);
+        using (held)
         {
-            if (held is null && busy)
+            if (held is null)
             {
-                Log.Error($"preferences: no copy of {path} made: another game kept {path}.lock for {LockWait.TotalSeconds:0} s");
+                Log.Error($"preferences: no copy of {path} made: " + (outcome == FileChecks.LockOutcome.Busy
+                    ? $"another game kept {path}.lock for {LockWait.TotalSeconds:0.##} s" : $"its lock {lockReason}"));
                 return null;
             }
             aside = AsideName(path, label);
+            string? tmp = null;
             try
             {
                 var disk = ReadFile(path);
                 if (disk.State == FileState.Unreadable) throw new IOException(disk.Reason);
-                using var fs = new FileStream(aside, FileMode.CreateNew, FileAccess.Write, FileShare.None);
-                fs.Write(disk.Bytes);
-                fs.Flush(flushToDisk: true);
+                // written as the store writes its own file, so a full disk never leaves a partial copy
+                tmp = TemporaryName(path);
+                using (var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+                {
+                    fs.Write(disk.Bytes);
+                    fs.Flush(flushToDisk: true);
+                }
+                File.Move(tmp, aside, overwrite: false);
+                tmp = null;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
+                if (tmp != null)
+                {
+                    try { File.Delete(tmp); }
+                    catch (Exception) { /* a stray temporary is removed under the next lock */ }
+                }
                 Log.Error($"preferences: could not copy {path} to {aside} ({e.Message}); nothing was changed");
                 return null;
             }
@@ -143,7 +204,7 @@ public sealed class PreferencesStore
         // a key set again before it was saved needs only its last value
         if (key != null && unsaved.Count > 0 && unsaved[^1].key == key) unsaved[^1] = (key, change);
         else unsaved.Add((key, change));
-        Sync(change);
+        Sync(change, write: true, SaveLockWait);
     }
 
     void Apply(Action<PreferencesStore> change)
@@ -185,9 +246,9 @@ public sealed class PreferencesStore
     /// it mended the file. When there is nothing sound to build on, only the newest change is made,
     /// in memory, and it waits with the others for the next save.
     /// </summary>
-    void Sync(Action<PreferencesStore>? newest)
+    void Sync(Action<PreferencesStore>? newest, bool write, TimeSpan lockWait)
     {
-        bool write = newest != null;
+        bool retry = write && newest is null;
         var dir = Directory!;
         var path = FilePath!;
         // nothing to read yet: no lock file is made until the first save
@@ -201,16 +262,29 @@ public sealed class PreferencesStore
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 SaveFailed(e);
-                Apply(newest!);
+                ApplyNewest(newest);
                 return;
             }
         }
-        using var held = TryLock(out bool busy);
-        if (held is null && write && busy)
+        var outcome = TryLock(lockWait, out var held, out var lockReason);
+        using var _ = held;
+        if (held is null && write)
         {
-            Log.Error($"preferences: cannot write {path}: another game kept {path}.lock for {LockWait.TotalSeconds:0} s");
-            Problem = $"Your records cannot be saved: another copy of the game is busy saving in {dir}. They are kept while this game runs.";
-            Apply(newest!);
+            // a save never goes ahead without the lock: another game could be saving over it
+            if (outcome == FileChecks.LockOutcome.Busy)
+            {
+                Log.Error($"preferences: cannot write {path}: another game kept {path}.lock for {lockWait.TotalSeconds:0.##} s");
+                Problem = $"Your records cannot be saved: another copy of the game is busy saving in {dir}. They are kept while this game runs, and saved as soon as it is done.";
+            }
+            else
+            {
+                // the reason says "it is ...": here the lock file's name stands for "it"
+                if (lockReason!.StartsWith("it ", StringComparison.Ordinal)) lockReason = lockReason[3..];
+                Log.Error($"preferences: cannot write {path}: its lock file {path}.lock {lockReason}; not saving without the lock");
+                Problem = $"Your records cannot be saved: the lock file {path}.lock {lockReason}. They are kept while the game runs, and saved as soon as that works again.";
+            }
+            Failed();
+            ApplyNewest(newest);
             return;
         }
         Step("read");
@@ -222,7 +296,11 @@ public sealed class PreferencesStore
             // its records may be fine: writing over it would lose them
             Log.Error($"preferences: {path}: {disk.Reason}; left it as it is" + (write ? " and did not save" : " and started from defaults"));
             Problem = $"Your records cannot be read: {path} {disk.Reason}. It is left as it is, and this game's records are kept while it runs.";
-            if (write) Apply(newest!);
+            if (write)
+            {
+                Failed();
+                ApplyNewest(newest);
+            }
             return;
         }
         if (disk.State == FileState.NotPreferences || disk.BadLines.Count > 0)
@@ -234,7 +312,8 @@ public sealed class PreferencesStore
                 if (write)
                 {
                     Problem = $"Your records cannot be saved: {path} is damaged and cannot be kept aside now. They are kept while the game runs.";
-                    Apply(newest!);
+                    Failed();
+                    ApplyNewest(newest);
                 }
                 else
                 {
@@ -247,16 +326,35 @@ public sealed class PreferencesStore
             // a file moved aside leaves nothing to build on; one copied aside still holds its bad lines
             if (move) disk = new DiskFile();
             Adopt(disk);
-            if (!kept) return;
+            if (!kept)
+            {
+                if (write) Failed();
+                return;
+            }
             mend = !move;
         }
         else
         {
             Adopt(disk);
         }
-        if (write || mend) Write(dir, path);
+        if (write || mend) Write(dir, path, retry);
         // the player learns why records went missing from view, unless a failed save says more
         if (note != null && Problem is null) Problem = note;
+    }
+
+    /// <summary>The change that asked for this save, made in memory when the save cannot be; a retry has none.</summary>
+    void ApplyNewest(Action<PreferencesStore>? newest)
+    {
+        if (newest != null) Apply(newest);
+    }
+
+    /// <summary>A save failed: its changes wait, and the next retry comes after a longer interval than the last.</summary>
+    void Failed()
+    {
+        if (!failed) retryInterval = FirstRetryInterval;
+        else retryInterval = TimeSpan.FromTicks(Math.Min(retryInterval.Ticks * 2, LongestRetryInterval.Ticks));
+        failed = true;
+        nextRetry = Clock() + retryInterval.TotalSeconds;
     }
 
     /// <summary>What is on disk, with this store's unsaved changes replayed on top, becomes what the store reads.</summary>
@@ -269,7 +367,7 @@ public sealed class PreferencesStore
         foreach (var (_, change) in unsaved) Apply(change);
     }
 
-    void Write(string dir, string path)
+    void Write(string dir, string path, bool retry)
     {
         var sb = new StringBuilder();
         sb.Append(Header).Append('\n');
@@ -279,8 +377,7 @@ public sealed class PreferencesStore
         foreach (var kv in floats.OrderBy(k => k.Key, StringComparer.Ordinal))
             sb.Append("f\t").Append(kv.Key).Append('\t').Append(kv.Value.ToString("R", inv)).Append('\n');
 
-        // our own temporary name: two games saving at once never write into one file
-        var tmp = path + ".tmp-" + Environment.ProcessId.ToString(inv) + "-" + Random.Shared.Next().ToString("x8", inv);
+        var tmp = TemporaryName(path);
         try
         {
             using (var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
@@ -302,12 +399,17 @@ public sealed class PreferencesStore
         // the new name must reach the disk too, or a power cut could bring the old file back
         if (!FileChecks.SyncDirectory(dir)) Log.Error($"preferences: could not sync the folder {dir} after saving");
         Step("synced");
+        if (failed && (retry || unsaved.Count > 1))
+            Log.Info($"preferences: saved {path} with the {unsaved.Count} change(s) a failed save had kept");
         unsaved.Clear();
+        failed = false;
+        retryInterval = FirstRetryInterval;
         Problem = null;
     }
 
     void SaveFailed(Exception e)
     {
+        Failed();
         Log.Error($"preferences: cannot write {FilePath}: {e.Message}");
         Problem = $"Your records cannot be saved: {Explain(e)}. They are kept while the game runs, and saved as soon as that works again.";
     }
@@ -335,6 +437,7 @@ public sealed class PreferencesStore
     {
         note = null;
         var aside = AsideName(path);
+        string? tmp = null;
         try
         {
             if (move)
@@ -343,13 +446,25 @@ public sealed class PreferencesStore
             }
             else
             {
-                using var fs = new FileStream(aside, FileMode.CreateNew, FileAccess.Write, FileShare.None);
-                fs.Write(disk.Bytes);
-                fs.Flush(flushToDisk: true);
+                // written as the store writes its own file, so a full disk never leaves an empty or partial copy
+                tmp = TemporaryName(path);
+                using (var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+                {
+                    fs.Write(disk.Bytes);
+                    fs.Flush(flushToDisk: true);
+                }
+                Step("aside written");
+                File.Move(tmp, aside, overwrite: false);
+                tmp = null;
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            if (tmp != null)
+            {
+                try { File.Delete(tmp); }
+                catch (Exception) { /* a stray temporary is removed under the next lock */ }
+            }
             // without a copy kept, the damaged file must stay as it is: nothing is written over it
             Log.Error($"preferences: {path}: {Summary(disk)}; could not keep it aside ({e.Message}), so it is left as it is");
             Problem = $"Your records cannot be saved: {path} is damaged and cannot be kept aside ({Explain(e)}). They are kept while the game runs.";
@@ -372,6 +487,10 @@ public sealed class PreferencesStore
         return true;
     }
 
+    /// <summary>Our own temporary name: two games saving at once never write into one file.</summary>
+    static string TemporaryName(string path) =>
+        path + ".tmp-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "-" + Random.Shared.Next().ToString("x8", CultureInfo.InvariantCulture);
+
     static string Summary(DiskFile disk) =>
         disk.State == FileState.NotPreferences ? disk.Reason : $"{disk.BadLines.Count} bad line(s), the first at line {disk.BadLines[0].line}";
 
@@ -387,28 +506,23 @@ public sealed class PreferencesStore
     static DiskFile ReadFile(string path)
     {
         var disk = new DiskFile();
-        if (System.IO.Directory.Exists(path)) return Unreadable(disk, "is a folder, not a file");
-        if (!File.Exists(path)) return disk;
-        if (FileChecks.IsRegularFile(path) == false) return Unreadable(disk, "is not a plain file");
-        try
+        var read = OutsideFile.ReadAll(path, Kind);
+        switch (read.Fault)
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-            if (stream.Length > MaxFileBytes)
-                return NotOurs(disk, $"the file is {stream.Length} bytes, far larger than any preferences file (at most {MaxFileBytes >> 20} MiB)");
-            var bytes = new byte[(int)stream.Length + 1];
-            int length = 0, n;
-            while (length < bytes.Length && (n = stream.Read(bytes, length, bytes.Length - length)) > 0) length += n;
-            if (length > MaxFileBytes) return NotOurs(disk, $"the file is larger than any preferences file (at most {MaxFileBytes >> 20} MiB)");
-            disk.Bytes = bytes[..length];
+            case OutsideFileFault.None:
+                break;
+            case OutsideFileFault.Missing:
+                return disk;
+            case OutsideFileFault.Folder:
+                return Unreadable(disk, "is a folder, not a file");
+            case OutsideFileFault.NotPlain:
+                return Unreadable(disk, "is not a plain file");
+            case OutsideFileFault.TooLarge:
+                return NotOurs(disk, $"the file is larger than any preferences file (at most {MaxFileBytes >> 20} MiB)");
+            default:
+                return Unreadable(disk, read.Reason!.Replace("it cannot", "cannot", StringComparison.Ordinal));
         }
-        catch (FileNotFoundException)
-        {
-            return disk;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return Unreadable(disk, "cannot be opened (" + WithoutPath(e.Message, path) + ")");
-        }
+        disk.Bytes = read.Bytes!;
         Parse(disk);
         return disk;
     }
@@ -498,40 +612,22 @@ public sealed class PreferencesStore
     // ---- the lock ----
 
     /// <summary>
-    /// The exclusive lock on "preferences.txt.lock", waiting up to <see cref="LockWait"/> for another
-    /// game to finish. Null when it cannot be had: busy says whether another game holds it.
+    /// The exclusive lock on "preferences.txt.lock", waiting up to <paramref name="wait"/> for another
+    /// game to finish. Without it (held is null) the outcome says whether another game holds it or
+    /// the lock file cannot be used at all, and why.
     /// </summary>
-    FileStream? TryLock(out bool busy)
+    FileChecks.LockOutcome TryLock(TimeSpan wait, out IDisposable? held, out string? reason)
     {
-        busy = false;
         var lockPath = FilePath + ".lock";
         var clock = Stopwatch.StartNew();
         while (true)
         {
-            try
-            {
-                var held = new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-                DropStaleTemporaries();
-                return held;
-            }
-            catch (IOException e) when (IsHeldElsewhere(e))
-            {
-                if (clock.Elapsed >= LockWait)
-                {
-                    busy = true;
-                    return null;
-                }
-                Thread.Sleep(2);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                return null; // no lock file can be made here (a read-only folder, say): reading still works
-            }
+            var outcome = FileChecks.TryLock(lockPath, out held, out reason);
+            if (outcome == FileChecks.LockOutcome.Held) DropStaleTemporaries();
+            if (outcome != FileChecks.LockOutcome.Busy || clock.Elapsed >= wait) return outcome;
+            Thread.Sleep(2);
         }
     }
-
-    static bool IsHeldElsewhere(IOException e) =>
-        e.GetType() == typeof(IOException) && (e.HResult == 11 || (e.HResult & 0xFFFF) == 32 || (e.HResult & 0xFFFF) == 33);
 
     /// <summary>Under the lock no save is under way, so any temporary file left is from a game that died.</summary>
     void DropStaleTemporaries()

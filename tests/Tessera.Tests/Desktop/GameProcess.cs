@@ -34,7 +34,17 @@ public sealed class GameProcess : IDisposable
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     /// <summary>Runs the game to its end; <paramref name="withoutDisplay"/> hides any display from it.</summary>
-    public async Task<Result> RunAsync(bool withoutDisplay, params string[] args)
+    public Task<Result> RunAsync(bool withoutDisplay, params string[] args) => RunAsync(withoutDisplay, giveUpAfter, args);
+
+    /// <summary>Runs the game to its end, failing the test when it runs longer than <paramref name="limit"/> (a hang).</summary>
+    public async Task<Result> RunAsync(bool withoutDisplay, TimeSpan limit, params string[] args)
+    {
+        using var p = Start(withoutDisplay, args);
+        return await FinishAsync(p, limit, args);
+    }
+
+    /// <summary>Starts the game and leaves it running; <see cref="FinishAsync"/> waits for its end.</summary>
+    public Process Start(bool withoutDisplay, params string[] args)
     {
         Assert.True(File.Exists(GameDll), $"the game is not built next to the tests: {GameDll}");
         var psi = new ProcessStartInfo(DotnetHost())
@@ -57,11 +67,19 @@ public sealed class GameProcess : IDisposable
             psi.Environment.Remove("WAYLAND_DISPLAY");
         }
 
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
+        var p = Process.Start(psi)!;
+        outputs[p] = (p.StandardOutput.ReadToEndAsync(), p.StandardError.ReadToEndAsync());
+        return p;
+    }
+
+    readonly Dictionary<Process, (Task<string> Out, Task<string> Err)> outputs = new();
+
+    /// <summary>Waits for a started game to end, killing it and failing the test after <paramref name="limit"/>.</summary>
+    public async Task<Result> FinishAsync(Process p, TimeSpan limit, params string[] args)
+    {
+        var (stdout, stderr) = outputs[p];
         using var guard = CancellationTokenSource.CreateLinkedTokenSource(TestContext.Current.CancellationToken);
-        guard.CancelAfter(giveUpAfter);
+        guard.CancelAfter(limit);
         try
         {
             await p.WaitForExitAsync(guard.Token);
@@ -69,9 +87,21 @@ public sealed class GameProcess : IDisposable
         catch (OperationCanceledException)
         {
             p.Kill(entireProcessTree: true);
-            Assert.Fail($"the game did not finish within {giveUpAfter.TotalMinutes} minutes: {string.Join(' ', args)}");
+            Assert.Fail($"the game did not finish within {limit.TotalSeconds:0} s: {string.Join(' ', args)}");
         }
         return new Result(p.ExitCode, await stdout, await stderr);
+    }
+
+    /// <summary>Waits (on the log, not a fixed sleep) until the game's log holds a line with the text.</summary>
+    public async Task WaitForLogAsync(string text, TimeSpan limit)
+    {
+        var token = TestContext.Current.CancellationToken;
+        var clock = Stopwatch.StartNew();
+        while (!(File.Exists(LogFile) && (await File.ReadAllTextAsync(LogFile, token)).Contains(text, StringComparison.Ordinal)))
+        {
+            Assert.True(clock.Elapsed < limit, $"the log never said \"{text}\" within {limit.TotalSeconds:0} s");
+            await Task.Delay(20, token);
+        }
     }
 
     static string DotnetHost()

@@ -28,4 +28,23 @@ public class HeadlessRunTests
         Assert.Equal(0, r.ExitCode);
         Assert.Equal("", r.Stderr);
     }
+
+    [Fact]
+    public async Task RunsWithAFrameCountLogTheSameLinesInTheSameOrderEveryTime()
+    {
+        // the ads' answers come at fixed frames: every one of them before the run's last line
+        string[] args = ["--headless", "--frames", "600", "--no-ads", "--log"];
+        var logs = new List<string>();
+        for (int i = 0; i < 3; i++)
+        {
+            using var game = new GameProcess();
+            var r = await game.RunAsync(true, args);
+            Assert.Equal(0, r.ExitCode);
+            logs.Add(r.Stdout.Replace(game.Root, "ROOT", StringComparison.Ordinal));
+        }
+        Assert.All(logs, l => Assert.Equal(logs[0], l));
+        var lines = logs[0].Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.StartsWith("headless run ended after 600 frames", lines[^1]);
+        Assert.Contains(lines, l => l.StartsWith("Banner ad failed to load with error: Ads are turned off (--no-ads).", StringComparison.Ordinal));
+    }
 }

@@ -22,4 +22,29 @@ public class LevelCheckerTests
         }
         Assert.Empty(failures);
     }
+
+    [Fact]
+    public void ALayoutFileIsCheckedAsTheGamePlaysIt()
+    {
+        TestWorld.Reset();
+        var dir = Directory.CreateTempSubdirectory("tessera-check-").FullName;
+        try
+        {
+            var good = Path.Combine(dir, "good.txt");
+            File.WriteAllText(good, "##-##/\n##-##/\nz\n");
+            var r = LevelChecker.RunFile(good, LevelChecker.SeedFor(0));
+            Assert.True(r.Cleared, r.ToString());
+            Assert.StartsWith(LayoutFile.Describe(good) + "  tiles 8 ", r.ToString());
+
+            var odd = Path.Combine(dir, "odd.txt");
+            File.WriteAllText(odd, "###/\nz\n");
+            r = LevelChecker.RunFile(odd, LevelChecker.SeedFor(0));
+            Assert.False(r.Cleared);
+            Assert.Contains("not built: ", r.Outcome);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
 }

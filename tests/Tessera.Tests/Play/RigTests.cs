@@ -143,15 +143,19 @@ public class RigTests
         Assert.Equal(6f, r.Root.Transform.Position.X, 4);
     }
 
-    [Fact]
-    public void ALockedPointerIsHiddenAndFreedWithTheRig()
+    // how the rig stops steering: destroyed, or its enabled flag cleared
+    [Theory]
+    [InlineData("destroyed")]
+    [InlineData("disabled")]
+    public void ALockedPointerIsHiddenAndFreedWhenTheRigStops(string how)
     {
         TestWorld.Reset();
         var root = new GameObject("Rig");
         var look = new FreeLookCam { m_LockCursor = true };
         root.AddComponent(look);
         Assert.Equal((CursorLockMode.Locked, false), (Cursor.LockState, Cursor.Visible));
-        GameObject.DestroyImmediate(root);
+        if (how == "destroyed") GameObject.DestroyImmediate(root);
+        else look.Enabled = false;
         Assert.Equal((CursorLockMode.None, true), (Cursor.LockState, Cursor.Visible));
     }
 

@@ -70,6 +70,10 @@ public class AdSettingsTests : IDisposable
     [InlineData("load-delay = NaN", "line 2: load-delay \"NaN\" is not a number")]
     [InlineData("paid-value = -3", "line 2: paid-value \"-3\" is not a whole number")]
     [InlineData("interstitial-unit = a", "line 2: \"interstitial-unit\" is given twice")]
+    // control characters reach the log blanked, as every quote of outside text is
+    [InlineData("col\u001b[2Jour = red", "line 2: \"col [2Jour\" is not an ad setting")]
+    [InlineData("banner-unit\u0008\u0008\u0008 shop", "line 2: expected \"key = value\", found \"banner-unit    shop\"")]
+    [InlineData("fill-rate = 0\u00070", "line 2: fill-rate \"0 0\" is not a number")]
     public void ABrokenFileGivesTheDefaultsWithOneLineNamingTheFault(string bad, string reason)
     {
         var log = TestWorld.Reset();
@@ -81,6 +85,7 @@ public class AdSettingsTests : IDisposable
         var line = Assert.Single(log.Lines);
         Assert.StartsWith($"ad settings: {SettingsPath}: {reason}", line);
         Assert.EndsWith("; using the defaults", line);
+        Assert.DoesNotContain(line, char.IsControl);
         // a hand-made file is never moved or rewritten
         Assert.True(File.Exists(SettingsPath));
     }
@@ -91,7 +96,7 @@ public class AdSettingsTests : IDisposable
         var log = TestWorld.Reset();
         Directory.CreateDirectory(SettingsPath);
         AssertDefaults(AdSettings.Load(dir));
-        Assert.Contains("cannot be read", Assert.Single(log.Lines));
+        Assert.Contains("it is a folder, not a file", Assert.Single(log.Lines));
         Directory.Delete(SettingsPath);
 
         log.Lines.Clear();

@@ -64,26 +64,40 @@ public class HouseAdNetworkTests
     static Vector2 Middle(HouseAdLayout.Rect r) => new(r.X + r.W / 2f, r.Y + r.H / 2f);
 
     [Fact]
-    public void ALoadArrivesOnTheNetworksThreadAfterItsDelayInFrameTime()
+    public void OnTheFrameClockALoadArrivesAtTheSameFrameEveryTimeInTheFramesOwnStep()
     {
-        var w = Make(HouseAdMode.On, "load-delay = 0.5");
-        int loadedOn = 0;
-        var banner = new BannerView(HouseAdUnits.Banner, AdSize.AnchoredAdaptiveForCurrentOrientation(AdSize.FullWidth), AdPosition.Bottom);
-        banner.Loaded += () => loadedOn = Environment.CurrentManagedThreadId;
-
-        banner.LoadAd(new AdRequestBuilder().Build());
-        for (int i = 0; i < 25; i++)
+        // twice over: a scripted run must see its answers at the same frames, whatever the machine does
+        for (int run = 0; run < 2; run++)
         {
-            w.Host.Step();
-            Thread.Sleep(1);
-        }
-        Assert.Equal(0, loadedOn);
-        Assert.False(w.Look().BannerVisible);
+            var w = Make(HouseAdMode.On, "load-delay = 0.5");
+            int loadedOn = 0, loadedAt = -1, frame = 0;
+            var banner = new BannerView(HouseAdUnits.Banner, AdSize.AnchoredAdaptiveForCurrentOrientation(AdSize.FullWidth), AdPosition.Bottom);
+            banner.Loaded += () => (loadedOn, loadedAt) = (Environment.CurrentManagedThreadId, frame);
 
-        Assert.True(w.Until(() => loadedOn != 0));
-        Assert.NotEqual(Environment.CurrentManagedThreadId, loadedOn);
-        Assert.True(w.Look().BannerVisible);
-        Assert.Equal("on screen", w.View.Rows[(int)AdKind.Banner].State);
+            banner.LoadAd(new AdRequestBuilder().Build());
+            for (frame = 1; frame <= 40; frame++) w.Host.Step();
+            // 0.5 s of 1/60 s frames: the 30th frame's step, nothing earlier, with no waiting on any thread
+            Assert.Equal(30, loadedAt);
+            Assert.Equal(Environment.CurrentManagedThreadId, loadedOn);
+            Assert.True(w.Look().BannerVisible);
+            Assert.Equal("on screen", w.View.Rows[(int)AdKind.Banner].State);
+        }
+    }
+
+    [Fact]
+    public async Task OnTheWallClockALoadArrivesOnTheNetworksOwnThread()
+    {
+        TestWorld.Reset();
+        var s = AdSettings.Parse(["load-delay = 0"], out _)!;
+        var network = new HouseAdNetwork(s, HouseAdMode.On, HouseAds.Creatives);
+        // the network's thread is stopped by the next test's reset
+        AdNetwork.Use(network);
+        var loaded = new TaskCompletionSource<int>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var banner = new BannerView(HouseAdUnits.Banner, default, AdPosition.Bottom);
+        banner.Loaded += () => loaded.TrySetResult(Environment.CurrentManagedThreadId);
+        banner.LoadAd(new AdRequestBuilder().Build());
+        int self = Environment.CurrentManagedThreadId;
+        Assert.NotEqual(self, await loaded.Task.WaitAsync(TimeSpan.FromSeconds(20), TestContext.Current.CancellationToken));
     }
 
     [Theory]
