@@ -163,28 +163,14 @@ public sealed class PreferencesStore
                 return null;
             }
             aside = AsideName(path, label);
-            string? tmp = null;
             try
             {
                 var disk = ReadFile(path);
                 if (disk.State == FileState.Unreadable) throw new IOException(disk.Reason);
-                // written as the store writes its own file, so a full disk never leaves a partial copy
-                tmp = TemporaryName(path);
-                using (var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-                {
-                    fs.Write(disk.Bytes);
-                    fs.Flush(flushToDisk: true);
-                }
-                File.Move(tmp, aside, overwrite: false);
-                tmp = null;
+                WriteCopy(path, disk.Bytes, aside);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                if (tmp != null)
-                {
-                    try { File.Delete(tmp); }
-                    catch (Exception) { /* a stray temporary is removed under the next lock */ }
-                }
                 Log.Error($"preferences: could not copy {path} to {aside} ({e.Message}); nothing was changed");
                 return null;
             }
@@ -432,39 +418,43 @@ public sealed class PreferencesStore
 
     const int ErrorNoSpace = 28, ErrorReadOnlyFileSystem = 30, ErrorQuota = 122;
 
+    /// <summary>
+    /// A copy of the file's bytes under a new name beside it, written as the store writes its own
+    /// file (a temporary, flushed, then renamed), so a full disk never leaves an empty or partial copy.
+    /// </summary>
+    void WriteCopy(string path, byte[] bytes, string aside)
+    {
+        var tmp = TemporaryName(path);
+        try
+        {
+            using (var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                fs.Write(bytes);
+                fs.Flush(flushToDisk: true);
+            }
+            Step("aside written");
+            File.Move(tmp, aside, overwrite: false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            try { File.Delete(tmp); }
+            catch (Exception) { /* a stray temporary is removed under the next lock */ }
+            throw;
+        }
+    }
+
     /// <summary>Keeps the damaged file beside the store: moved (a file that is not ours) or copied (one with bad lines).</summary>
     bool SetAside(string path, DiskFile disk, bool move, out string? note)
     {
         note = null;
         var aside = AsideName(path);
-        string? tmp = null;
         try
         {
-            if (move)
-            {
-                File.Move(path, aside, overwrite: false);
-            }
-            else
-            {
-                // written as the store writes its own file, so a full disk never leaves an empty or partial copy
-                tmp = TemporaryName(path);
-                using (var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-                {
-                    fs.Write(disk.Bytes);
-                    fs.Flush(flushToDisk: true);
-                }
-                Step("aside written");
-                File.Move(tmp, aside, overwrite: false);
-                tmp = null;
-            }
+            if (move) File.Move(path, aside, overwrite: false);
+            else WriteCopy(path, disk.Bytes, aside);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (tmp != null)
-            {
-                try { File.Delete(tmp); }
-                catch (Exception) { /* a stray temporary is removed under the next lock */ }
-            }
             // without a copy kept, the damaged file must stay as it is: nothing is written over it
             Log.Error($"preferences: {path}: {Summary(disk)}; could not keep it aside ({e.Message}), so it is left as it is");
             Problem = $"Your records cannot be saved: {path} is damaged and cannot be kept aside ({Explain(e)}). They are kept while the game runs.";
