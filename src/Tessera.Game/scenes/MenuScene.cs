@@ -72,14 +72,15 @@ public static class MenuScene
         UiKit.Text(help.GameObject, "Label", "", Centre, new Vector2(0f, -110f), new Vector2(220f, 50f), 34f, UiKit.Muted).Local("menu.help");
         layout.Add(help.GameObject, new Place(Centre, new Vector2(390f, 360f), new Vector2(150f, 150f)), new Place(Centre, new Vector2(-150f, -20f), new Vector2(150f, 150f)));
 
-        // the settings and the statistics: small buttons in the top corners, clear of the title
+        // the settings and the statistics: small buttons in the top corners, clear of the title (in a
+        // landscape window both in the top left, where the title's picture is empty: the right holds the columns' heads)
         var icon = new Vector2(110f, 110f);
         var settings = UiKit.Button(canvas, UiKit.Leaf(MenuPaths.PbSettings), "", Top, Vector2.Zero, icon, UiKit.ButtonColor, menu.OnButtonSettings).Rounded(MenuArt.SmallButtonPlate);
         UiKit.Image(settings.GameObject, "Icon", Top, Vector2.Zero, new Vector2(80f, 80f), Rgba.White, Resources.Load<Sprite>(MenuArt.GearSprite));
-        layout.Add(settings.GameObject, new Place(Top, new Vector2(465f, -75f), icon), new Place(Top, new Vector2(880f, -75f), icon));
+        layout.Add(settings.GameObject, new Place(Top, new Vector2(465f, -75f), icon), new Place(Top, new Vector2(-780f, -70f), icon));
         var stats = UiKit.Button(canvas, UiKit.Leaf(MenuPaths.PbStatistics), "", Top, Vector2.Zero, icon, UiKit.ButtonColor, menu.OnButtonStatistics).Rounded(MenuArt.SmallButtonPlate);
         UiKit.Image(stats.GameObject, "Icon", Top, Vector2.Zero, new Vector2(80f, 80f), Rgba.White, Resources.Load<Sprite>(MenuArt.ChartSprite));
-        layout.Add(stats.GameObject, new Place(Top, new Vector2(-465f, -75f), icon), new Place(Top, new Vector2(750f, -75f), icon));
+        layout.Add(stats.GameObject, new Place(Top, new Vector2(-465f, -75f), icon), new Place(Top, new Vector2(-900f, -70f), icon));
 
         tip = UiKit.Image(canvas, UiKit.Leaf(MenuPaths.TipImageObj), Centre, Vector2.Zero, Vector2.One, Rgba.White, Resources.Load<Sprite>("Menu/tip"));
         layout.Add(tip, new Place(Centre, new Vector2(0f, 80f), new Vector2(860f, 198f)), new Place(Centre, new Vector2(-480f, -370f), new Vector2(800f, 184f)));
