@@ -66,6 +66,37 @@ public static class MenuArt
     };
     public const string HelpCloseZh = "点击任意处关闭";
 
+    // the same in Traditional Chinese, for a player whose interface is in it
+    public const string HelpTitleHant = "玩法";
+    public static readonly string[] HelpLinesHant =
+    {
+        "每次消除兩塊相同的空閒牌。",
+        "左邊或右邊有一側空著，並且前面或後面也有一側空著的牌，才是空閒牌。上面和下面的牌不算。",
+        "拖動可以轉動視角；用滑鼠滾輪或 Page Up / Page Down 縮放。",
+        "提示會標出一對空閒牌；洗牌會把剩下的牌重新發一遍；復原會把上一對牌放回。",
+        "沒有可以消除的一對時，會自動重新發牌。",
+    };
+    public const string HelpKeysTitleHant = "按鍵";
+    public static readonly (string Key, string Does)[] HelpKeysHant =
+    {
+        ("方向鍵", "轉動和傾斜視角"),
+        ("滾輪、+ / -", "縮放"),
+        ("Home", "回到開局視角"),
+        ("H", "提示"),
+        ("R", "洗牌"),
+        ("Ctrl+Z", "復原"),
+        ("按住 Tab", "顯示空閒牌"),
+        ("Esc 或 P", "暫停"),
+        ("F11、Alt+Enter", "全螢幕"),
+        ("M", "聲音開關"),
+    };
+    public const string HelpCloseHant = "點擊任意處關閉";
+    public const string TipHant = "提示：左右有一側空、前後也有一側空的牌才能消除。";
+    public const string TitleHant = "立方配對";
+
+    /// <summary>The Traditional Chinese pictures are the Chinese ones' names and this.</summary>
+    public const string HantSuffix = "_hant";
+
     public const string Tip = "Tip: a tile is free when it is open to the left or right, and to the front or back.";
     public const string TipZh = "提示：左右有一侧空、前后也有一侧空的牌才能消除。";
 
@@ -168,6 +199,9 @@ public static class MenuArt
         ("Menu/help_zh", Help(HelpTitleZh, HelpLinesZh, HelpKeysTitleZh, HelpKeysZh, HelpCloseZh, ArtFonts.Cjk, chinese: true)),
         ("Menu/tip", TipPicture(Tip, ArtFonts.Ui, chinese: false)),
         ("Menu/tip_zh", TipPicture(TipZh, ArtFonts.Cjk, chinese: true)),
+        ("Menu/title_zh" + HantSuffix, TitlePicture(TitleHant, ArtFonts.Cjk, 140, Title, ArtFonts.Ui)),
+        ("Menu/help_zh" + HantSuffix, Help(HelpTitleHant, HelpLinesHant, HelpKeysTitleHant, HelpKeysHant, HelpCloseHant, ArtFonts.Cjk, chinese: true)),
+        ("Menu/tip_zh" + HantSuffix, TipPicture(TipHant, ArtFonts.Cjk, chinese: true)),
         (ButtonPlate, Plate(470, 130)),
         (SmallButtonPlate, Plate(220, 130)),
         (Tessera.Game.Scenes.MainGameScene.EyeSprite, Eye()),

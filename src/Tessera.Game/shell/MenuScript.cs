@@ -62,22 +62,26 @@ public class MenuScript : Component
 
     public void InitGuiPanel()
     {
-        if (LangZhFlag) ChangeSpriteImage(GameObject.Find(MenuPaths.Title), "Menu/title_zh");
+        if (LangZhFlag) ChangeSpriteImage(GameObject.Find(MenuPaths.Title), ChinesePicture("Menu/title_zh"));
         HelpDialogObject = GameObject.Find(MenuPaths.HelpImage);
         if (HelpDialogObject != null)
         {
-            if (LangZhFlag) ChangeSpriteImage(HelpDialogObject, "Menu/help_zh");
+            if (LangZhFlag) ChangeSpriteImage(HelpDialogObject, ChinesePicture("Menu/help_zh"));
             HelpDialogObject.SetActive(false);
         }
         PbStyle = GameObject.Find(MenuPaths.PbStyle);
         var tip = GameObject.Find(MenuPaths.TipImageObj);
         if (tip != null)
         {
-            if (LangZhFlag) ChangeSpriteImage(tip, "Menu/tip_zh");
+            if (LangZhFlag) ChangeSpriteImage(tip, ChinesePicture("Menu/tip_zh"));
             if (RunAllCount >= 1) tip.SetActive(false);
         }
         MenuSolidObj = GameObject.Find(MenuPaths.Solid);
     }
+
+    /// <summary>A Chinese picture in the interface's script: the Traditional one for a Traditional Chinese interface.</summary>
+    public static string ChinesePicture(string path) =>
+        Lang.Strings.Current == Lang.GameLanguage.ChineseTraditional ? path + Art.MenuArt.HantSuffix : path;
 
     /// <summary>The style button shows the style's picture, and the menu's solid its faces.</summary>
     public void SetStyleStatus()

@@ -260,4 +260,17 @@ public sealed class SettingsTests : IDisposable
         f.Host.Step();
         Assert.False(GameObject.Find(PlayScenePaths.TimeText)!.ActiveSelf);
     }
+
+    [Fact]
+    public void ATraditionalChineseInterfaceHasTheMenusChinesePicturesInItsOwnScript()
+    {
+        GameSettings.Language = LanguageChoice.ChineseTraditional;
+        var scene = SceneFixture.Load(SceneCatalog.Menu);
+        scene.Host.Step(2);
+        string Name(string path) => SceneFixture.Find<UIImage>(path).Sprite!.Name;
+        Assert.Equal("title_zh_hant", Name(MenuPaths.Title));
+        Assert.Equal("help_zh_hant", Name(MenuPaths.HelpImage));
+        Assert.Equal("tip_zh_hant", Name(MenuPaths.TipImageObj));
+        Assert.Equal("經典", scene.Text(MenuPaths.Canvas + "/Version0"));
+    }
 }
