@@ -6,7 +6,8 @@ using Tessera.Platform;
 namespace Tessera.Game.Shell;
 
 /// <summary>
-/// The settings card: every row shows its setting and changes it at a press, through
+/// The settings card: every row shows its setting and changes it at a press (the volume also with
+/// the + and - keys), through
 /// <see cref="GameSettings"/>, so a change applies at once and is kept. The card is its own screen
 /// ("Settings", from the menu's gear) and a card over the pause card in play; Back (or Escape)
 /// leaves it the way it came. The texts follow the language as soon as it changes.
@@ -57,7 +58,11 @@ public class SettingsScript : Component
         if (Input.GetKeyDown(KeyCode.Escape))
         {
             OnButtonBack();
+            return;
         }
+        // + and - turn the volume up and down a tenth, heard as the slider is
+        if (Input.GetKeyDown(KeyCode.Plus)) OnVolume(MathF.Min(1f, MathF.Round(GameSettings.Volume * 10f + 1f) / 10f));
+        else if (Input.GetKeyDown(KeyCode.Minus)) OnVolume(MathF.Max(0f, MathF.Round(GameSettings.Volume * 10f - 1f) / 10f));
     }
 
     /// <summary>After the layout's step, so a new window size has been laid out before the knob is placed on it.</summary>

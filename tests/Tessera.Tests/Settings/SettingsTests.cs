@@ -104,8 +104,14 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(1f, GameSettings.Volume, 0.001f);
         Assert.NotEmpty(sound.Played);
         Assert.Equal("100 %", scene.Text(SettingsPaths.Row(SettingsPaths.Volume) + "/Percent"));
+        // the keys step it by tenths
+        scene.Key(KeyCode.Minus);
+        scene.Key(KeyCode.Minus);
+        Assert.Equal(0.8f, GameSettings.Volume, 0.001f);
+        scene.Key(KeyCode.Plus);
+        Assert.Equal(0.9f, GameSettings.Volume, 0.001f);
         Restart();
-        Assert.Equal(1f, GameSettings.Volume, 0.001f);
+        Assert.Equal(0.9f, GameSettings.Volume, 0.001f);
     }
 
     [Fact]
