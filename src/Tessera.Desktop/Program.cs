@@ -1,10 +1,16 @@
 using Tessera.Desktop;
 using Tessera.Platform;
 
+ParentConsole.Attach();
 var parsed = CommandLineOptions.Parse(args);
 if (parsed.HelpRequested)
 {
     Console.Out.Write(parsed.Usage);
+    return 0;
+}
+if (parsed.VersionRequested)
+{
+    Console.Out.WriteLine("Tessera " + Tessera.Game.Shell.GameVersion.Text);
     return 0;
 }
 if (parsed.Options is not { } options)
@@ -16,6 +22,19 @@ if (parsed.Options is not { } options)
 }
 if (options.CheckLevels is { } levels)
     return LevelCheckRun.Run(levels, options.LayoutFile);
+if (options.ExportIcons is { } iconDir)
+{
+    try
+    {
+        foreach (var file in IconFiles.Export(iconDir)) Console.Out.WriteLine(file);
+        return 0;
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"tessera: cannot write the icons into {iconDir}: {e.Message}");
+        return 1;
+    }
+}
 if (!options.Headless && DisplayCheck.Problem() is { } noWindow)
 {
     Console.Error.WriteLine(noWindow);

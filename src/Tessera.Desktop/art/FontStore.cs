@@ -4,9 +4,9 @@ using Tessera.Platform;
 namespace Tessera.Desktop;
 
 /// <summary>
-/// The registered fonts, read from the program's folder when first asked for, with just the glyphs that will be drawn:
+/// The registered fonts, read from the program's own files when first asked for, with just the glyphs that will be drawn:
 /// raylib rasterises only the codepoints it is given, so each font gets '?' and every character the
-/// pictures write in it, and the screen font all of printable ASCII. A font file that is missing falls back to raylib's own.
+/// pictures write in it, and the screen font all of printable ASCII. A font the program lacks falls back to raylib's own.
 /// </summary>
 public sealed class FontStore : IDisposable
 {
@@ -69,15 +69,7 @@ public sealed class FontStore : IDisposable
         {
             var (face, codepoints) = faces[key];
             digest.Append(System.Text.Encoding.UTF8.GetBytes($"{face.Key}\n{face.File}\n{face.Size}\n{string.Join(",", codepoints)}\n"));
-            var file = Path.Combine(AppContext.BaseDirectory, face.File);
-            try
-            {
-                digest.Append(File.ReadAllBytes(file));
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                digest.Append("missing"u8);
-            }
+            digest.Append(GameAssets.Read(face.File) ?? "missing"u8.ToArray());
         }
         return ArtCache.Hex(digest.GetHashAndReset());
     }
@@ -96,10 +88,11 @@ public sealed class FontStore : IDisposable
 
     void Load(FontFace face, int[] codepoints)
     {
-        var file = Path.Combine(AppContext.BaseDirectory, face.File);
-        if (!File.Exists(file))
+        var file = face.File;
+        var data = GameAssets.Read(file);
+        if (data is null)
         {
-            Log.Error($"font file {file} is missing; texts in \"{face.Key}\" use the built-in font");
+            Log.Error($"font file {file} is missing from the program; texts in \"{face.Key}\" use the built-in font");
             return;
         }
         var clock = System.Diagnostics.Stopwatch.StartNew();
@@ -113,7 +106,7 @@ public sealed class FontStore : IDisposable
                 return;
             }
         }
-        var font = LoadPacked(file, face.Size, codepoints);
+        var font = LoadPacked(data, face.Size, codepoints);
         double loadMs = clock.Elapsed.TotalMilliseconds;
         if (font.Texture.Id == 0)
         {
@@ -159,11 +152,8 @@ public sealed class FontStore : IDisposable
     /// row packing guesses the picture's size and silently drops the glyphs that do not fit, which
     /// cost the screen font its last, widest glyph (the dash).
     /// </summary>
-    static unsafe Font LoadPacked(string file, int size, int[] codepoints)
+    static unsafe Font LoadPacked(byte[] data, int size, int[] codepoints)
     {
-        byte[] data;
-        try { data = File.ReadAllBytes(file); }
-        catch (IOException) { return default; }
         fixed (byte* bytes = data)
         fixed (int* cps = codepoints)
         {

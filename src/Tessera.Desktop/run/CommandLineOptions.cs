@@ -59,6 +59,9 @@ public sealed class CommandLineOptions
     /// <summary>"en", "zh" (as "zh-Hans"), "zh-Hans", "zh-Hant" or "pseudo": the interface's language, in place of the settings' and the system's.</summary>
     public string? Language { get; init; }
 
+    /// <summary>Write the game's icon into this directory (PNGs of every size, SVG, .ico, .icns) and exit.</summary>
+    public string? ExportIcons { get; init; }
+
     /// <summary>The screens --scene can open.</summary>
     public static readonly string[] Scenes = { "Menu", "Level", "LevelRandom", "Settings", "Statistics" };
     /// <summary>zh is Simplified Chinese, as zh-Hans; pseudo is the longer, accented English that layouts are checked with.</summary>
@@ -184,15 +187,27 @@ public sealed class CommandLineOptions
                 r.AddError($"--ad-demo \"{k}\" is not one of: {string.Join(", ", Tessera.Game.Shell.AdDemo.Kinds)}");
         });
 
+        var exportIcons = new Option<string?>("--export-icons")
+        {
+            Description = "Write the game's icon into DIR (PNG at every size, SVG, .ico and .icns) and exit; for packagers.",
+            HelpName = "DIR",
+        };
+        var version = new Option<bool>("--version")
+        {
+            Description = "Print the game's version and exit.",
+        };
+
         var root = new RootCommand("Tessera: a 3-D tile-matching puzzle.")
         {
             level, screenshot, frames, headless, dataDir, log, size, layoutFile, checkLevels, levelSheet, faceSheet, autoplay, showMarkers, show,
-            scene, lang, showHelp, noAds, adsFail, adDemo,
+            scene, lang, showHelp, noAds, adsFail, adDemo, exportIcons,
         };
 
-        // a game has no use for --version or the parser's [directives]; they would only confuse
+        // the parser's own --version prints the assembly's attribute and its [directives] would only confuse:
+        // the game prints its version itself
         for (int i = root.Options.Count - 1; i >= 0; i--)
             if (root.Options[i] is VersionOption) root.Options.RemoveAt(i);
+        root.Options.Add(version);
         root.Directives.Clear();
 
         // a value such as "@lay.txt" is a file name, never a file of further arguments
@@ -201,6 +216,8 @@ public sealed class CommandLineOptions
             return new ParsedCommandLine(null, null, helpRequested: true, () => Usage(root));
         if (result.Errors.Count > 0)
             return Fail(root, string.Join(Environment.NewLine, result.Errors.Select(e => e.Message)));
+        if (result.GetValue(version))
+            return new ParsedCommandLine(null, null, helpRequested: false, () => Usage(root)) { VersionRequested = true };
 
         var chosenLevel = result.GetValue(level);
         var (v, t, l) = chosenLevel ?? (0, 0, 0);
@@ -215,6 +232,9 @@ public sealed class CommandLineOptions
             return Fail(root, $"--screenshot \"{Log.Quote(shot)}\": screenshots are saved as PNG, so the name must end in .png");
         if (layout != null && string.IsNullOrWhiteSpace(layout))
             return Fail(root, "--layout-file needs a file name");
+        var icons = result.GetValue(exportIcons);
+        if (icons != null && string.IsNullOrWhiteSpace(icons))
+            return Fail(root, "--export-icons needs a directory");
         var dir = result.GetValue(dataDir);
         if (dir != null && string.IsNullOrWhiteSpace(dir))
             return Fail(root, "--data-dir needs a directory");
@@ -248,6 +268,7 @@ public sealed class CommandLineOptions
             Scene = result.GetValue(scene),
             Language = result.GetValue(lang),
             ShowHelp = result.GetValue(showHelp),
+            ExportIcons = icons,
         };
         return new ParsedCommandLine(options, null, helpRequested: false, () => Usage(root));
     }

@@ -54,7 +54,7 @@ public sealed class GameSession : IDisposable
         var file = LogFile.Open(DataPaths.DefaultStateDirectory());
         if (file.IsOpen) Log.AddSink(file);
         if (options.LogToStdout) Log.AddSink(new TextWriterLogSink(Console.Out));
-        Log.Info("Tessera starting: " + StartingWhere(options)
+        Log.Info($"Tessera {Tessera.Game.Shell.GameVersion.Text} starting: " + StartingWhere(options)
             + (options.LayoutFile != null ? $", layout file {options.LayoutFile}" : "")
             + (options.Headless ? ", headless" : $", window {options.Width}x{options.Height}")
             + $", data in {options.DataDir}");

@@ -2,7 +2,7 @@ namespace Tessera.Desktop;
 
 /// <summary>
 /// The outcome of reading the command line: options to run with, or an error to print with the
-/// usage (exit 2), or a request for help (exit 0).
+/// usage (exit 2), or a request for help or the version (exit 0).
 /// </summary>
 public sealed class ParsedCommandLine
 {
@@ -22,6 +22,8 @@ public sealed class ParsedCommandLine
     public CommandLineOptions? Options { get; }
     public string? Error { get; }
     public bool HelpRequested { get; }
+    /// <summary>--version: print the version (exit 0).</summary>
+    public bool VersionRequested { get; init; }
 
     /// <summary>The options and what they do, as --help prints them.</summary>
     public string Usage => usage.Value;

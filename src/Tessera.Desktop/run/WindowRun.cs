@@ -22,6 +22,7 @@ public static class WindowRun
         // opening the window is a quarter of a second of display and GL set-up on this thread; the
         // first scene and the first frame's art files need neither, so they are made ready beside it
         var early = Task.Run(() => Prepare(options, keeper.OpeningWidth, keeper.OpeningHeight));
+        var icon = Task.Run(WindowIcon.Draw);
         Raylib.InitWindow(keeper.OpeningWidth, keeper.OpeningHeight, "Tessera");
         // from here the engine is this thread's again
         Early ready;
@@ -43,6 +44,7 @@ public static class WindowRun
             return 1;
         }
         clock.Mark("window");
+        WindowIcon.Set(icon.Result);
         try
         {
             keeper.Restore();

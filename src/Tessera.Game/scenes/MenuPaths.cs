@@ -15,6 +15,8 @@ public static class MenuPaths
     public const string PbSettings = Canvas + "/PbSettings";
     public const string PbStatistics = Canvas + "/PbStatistics";
     public const string TipImageObj = Canvas + "/TipImageObj";
+    /// <summary>The game's version, small in the top right corner.</summary>
+    public const string VersionText = Canvas + "/VersionText";
     /// <summary>The object the swinging view looks at, holding the menu's solid.</summary>
     public const string Solid = "MenuTarget";
     public const string ViewCamera = "MenuView";

@@ -19,6 +19,7 @@ public static class MenuScene
 {
     static readonly Vector2 Centre = new(0.5f, 0.5f);
     static readonly Vector2 Top = new(0.5f, 1f);
+    static readonly Vector2 TopRight = new(1f, 1f);
 
     /// <summary>Where the solid shows on the screen, from -1 to 1 across and up: portrait, landscape.</summary>
     public static readonly Vector2 SolidOnScreenPortrait = new(0f, 0.42f), SolidOnScreenLandscape = new(-0.5f, -0.04f);
@@ -72,20 +73,25 @@ public static class MenuScene
         UiKit.Text(help.GameObject, "Label", "", Centre, new Vector2(0f, -110f), new Vector2(220f, 50f), 34f, UiKit.Muted).Local("menu.help");
         layout.Add(help.GameObject, new Place(Centre, new Vector2(390f, 360f), new Vector2(150f, 150f)), new Place(Centre, new Vector2(-150f, -20f), new Vector2(150f, 150f)));
 
-        // the settings and the statistics: small buttons in the top corners, clear of the title (in a
+        // the settings and the statistics: small buttons in the top corners, clear of the title and the version (in a
         // landscape window both in the top left, where the title's picture is empty: the right holds the columns' heads)
         var icon = new Vector2(110f, 110f);
         var settings = UiKit.Button(canvas, UiKit.Leaf(MenuPaths.PbSettings), "", Top, Vector2.Zero, icon, UiKit.ButtonColor, menu.OnButtonSettings).Rounded(MenuArt.SmallButtonPlate);
         UiKit.Image(settings.GameObject, "Icon", Top, Vector2.Zero, new Vector2(80f, 80f), Rgba.White, Resources.Load<Sprite>(MenuArt.GearSprite));
-        layout.Add(settings.GameObject, new Place(Top, new Vector2(465f, -75f), icon), new Place(Top, new Vector2(-780f, -70f), icon));
+        layout.Add(settings.GameObject, new Place(Top, new Vector2(465f, -105f), icon), new Place(Top, new Vector2(-780f, -70f), icon));
         var stats = UiKit.Button(canvas, UiKit.Leaf(MenuPaths.PbStatistics), "", Top, Vector2.Zero, icon, UiKit.ButtonColor, menu.OnButtonStatistics).Rounded(MenuArt.SmallButtonPlate);
         UiKit.Image(stats.GameObject, "Icon", Top, Vector2.Zero, new Vector2(80f, 80f), Rgba.White, Resources.Load<Sprite>(MenuArt.ChartSprite));
-        layout.Add(stats.GameObject, new Place(Top, new Vector2(-465f, -75f), icon), new Place(Top, new Vector2(-900f, -70f), icon));
+        layout.Add(stats.GameObject, new Place(Top, new Vector2(-465f, -105f), icon), new Place(Top, new Vector2(-900f, -70f), icon));
 
         tip = UiKit.Image(canvas, UiKit.Leaf(MenuPaths.TipImageObj), Centre, Vector2.Zero, Vector2.One, Rgba.White, Resources.Load<Sprite>("Menu/tip"));
         layout.Add(tip, new Place(Centre, new Vector2(0f, 80f), new Vector2(860f, 198f)), new Place(Centre, new Vector2(-480f, -370f), new Vector2(800f, 184f)));
 
         BuildPlayButtons(canvas, layout, menu);
+
+        // which build this is, for a player's report, out of the way above the title
+        var version = UiKit.Text(canvas, UiKit.Leaf(MenuPaths.VersionText), "v" + GameVersion.Text, TopRight, Vector2.Zero, new Vector2(240f, 36f), 26f, UiKit.Muted, TextAlign.Right);
+        var corner = new Place(TopRight, new Vector2(-136f, -26f), version.Size);
+        layout.Add(version, corner, corner);
 
         // the help picture over everything, on a veil that dims the menu while it is open
         var veil = UiKit.Image(canvas, UiKit.Leaf(MenuPaths.HelpVeil), Centre, Vector2.Zero, new Vector2(8000f, 8000f), new Rgba(4, 8, 16, 190));

@@ -65,6 +65,21 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData("--version")]
+    [InlineData("--version --level 0:0:1")]
+    public void VersionIsAskedForAlone(string line)
+    {
+        var r = CommandLineOptions.Parse(line.Split(' '));
+        Assert.True(r.VersionRequested);
+        Assert.Null(r.Options);
+        Assert.Null(r.Error);
+    }
+
+    [Fact]
+    public void ExportIconsTakesADirectory() =>
+        Assert.Equal("icons", Parse(["--export-icons", "icons"]).ExportIcons);
+
+    [Theory]
     [InlineData("--bogus", "--bogus")]
     [InlineData("--frames abc", "abc")]
     [InlineData("--frames 0", "positive")]
@@ -83,6 +98,7 @@ public class CommandLineTests
     [InlineData("--check-levels 0:0:99", "levels 0 to 19")]
     [InlineData("--check-levels some", "V:T:L, V:T or all")]
     [InlineData("extra", "extra")]
+    [InlineData("--version nine", "nine")]
     public void BadCommandLinesSayWhatIsWrong(string line, string mentioned)
     {
         var r = CommandLineOptions.Parse(line.Split(' '));

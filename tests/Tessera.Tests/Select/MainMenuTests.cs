@@ -38,6 +38,7 @@ public class MainMenuTests
         Assert.Equal(MenuScript.TitlePage, menu.MainPage);
         Assert.Equal("0 / 20", SceneFixture.Find<UIText>(MenuPaths.PlayButtonCount(0)).Text);
         Assert.Equal("0 / 290", SceneFixture.Find<UIText>(MenuPaths.PlayButtonCount(10)).Text);
+        Assert.Equal("v" + GameVersion.Text, SceneFixture.Find<UIText>(MenuPaths.VersionText).Text);
     }
 
     [Theory]
