@@ -2,7 +2,6 @@ using System.Numerics;
 using Tessera.Game.Art;
 using Tessera.Game.Board;
 using Tessera.Game.Play;
-using Tessera.Game.Shell;
 using Tessera.Platform;
 
 namespace Tessera.Game.Scenes;
@@ -225,7 +224,7 @@ public static class MainGameScene
             ToggleColor, () => play?.OnButtonFreeTiles(), 40f);
         root.SetActive(false);
         // the settings card over the pause card: Back comes back to the pause card
-        var settings = SettingsScene.BuildCard(30, () => play?.CloseSettings(), MenuScript.SelThemes);
+        var settings = SettingsScene.BuildCard(30, () => play?.CloseSettings());
         settings.GameObject.Transform.Parent!.GameObject.SetActive(false);
     }
 }

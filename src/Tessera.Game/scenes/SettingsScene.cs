@@ -25,17 +25,16 @@ public static class SettingsScene
         new GameObject("Background").AddComponent<SpriteRenderer>().Sprite = Resources.Load<Sprite>(MainGameScene.BackgroundSprite);
         // the screen shows the kept style (the menu keeps its choice before it opens the screen)
         MenuScript.SelStyle = GameSettings.StoredStyle;
-        BuildCard(sortingOrder: 0, back: null, theme: 0);
+        BuildCard(sortingOrder: 0, back: null);
     }
 
     /// <summary>The card and its controller; back null leads to the menu.</summary>
-    public static SettingsScript BuildCard(int sortingOrder, Action? back, int theme)
+    public static SettingsScript BuildCard(int sortingOrder, Action? back)
     {
         var root = UiKit.CanvasRoot(SettingsPaths.Root, sortingOrder, out var canvas);
         var script = new GameObject(SettingsPaths.Control).AddComponent<SettingsScript>();
         script.GameObject.Transform.SetParent(root.Transform, false);
         script.Back = back;
-        script.Theme = theme;
         var layout = root.AddComponent<ShapeLayout>();
         layout.KeepBannerStripFree = back is null;
 

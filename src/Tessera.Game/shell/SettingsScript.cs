@@ -20,8 +20,6 @@ public class SettingsScript : Component
     public UIImage? SliderFill, SliderKnob;
     public UIText? VolumeText;
     public UIImage[] FaceImages = [];
-    /// <summary>Whose aids the card shows as "first theme only": the theme being played, or the first.</summary>
-    public int Theme;
 
     readonly Dictionary<string, UIText> values = new(StringComparer.Ordinal);
     int shownSettings = -1, shownLanguage = -1, shownWidth = -1, shownHeight = -1;
