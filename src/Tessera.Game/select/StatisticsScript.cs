@@ -32,6 +32,7 @@ public class StatisticsScript : Component
     readonly UIImage?[] bars = new UIImage?[StatisticsScene.MaxBars];
     GameObject? confirm;
     int shownLanguage = -1, shownWidth = -1, shownHeight = -1;
+    bool chooseLevel = true;
 
     public static readonly Rgba BarColor = UiKit.Gold, PerfectColor = new(120, 220, 140), ChosenColor = new(255, 255, 255);
 
@@ -85,6 +86,9 @@ public class StatisticsScript : Component
         shownHeight = Screen.Height;
         var (v, t) = Themes[ThemeIndex];
         var f = Shown = Statistics.ReadTheme(Prefs.Store, v, t);
+        // a theme newly shown opens on the level played most, whose line says most
+        if (chooseLevel) Level = Math.Max(0, f.MostPlayed);
+        chooseLevel = false;
         Level = Math.Clamp(Level, 0, Math.Max(0, f.Levels - 1));
         if (themeText != null) themeText.Text = ThemeNames.Version(v) + " - " + ThemeNames.Of(v, t);
         var runs = Statistics.Runs(Prefs.Store);
@@ -113,7 +117,8 @@ public class StatisticsScript : Component
         foreach (var l in f.Each) slowest = MathF.Max(slowest, l.Best);
         int n = Math.Min(f.Levels, bars.Length);
         float slot = chart.Size.X / Math.Max(1, n);
-        float barWidth = MathF.Max(1f, slot * 0.7f);
+        // a bar stays wide enough to see in a theme of hundreds of levels
+        float barWidth = MathF.Max(3f, slot * 0.7f);
         float height = chart.Size.Y - 20f;
         float left = chart.Offset.X - chart.Size.X * 0.5f, bottom = chart.Offset.Y - chart.Size.Y * 0.5f + 10f;
         for (int b = 0; b < bars.Length; b++)
@@ -157,7 +162,7 @@ public class StatisticsScript : Component
     {
         if (Asking != null) return;
         ThemeIndex = ((ThemeIndex + step) % Themes.Length + Themes.Length) % Themes.Length;
-        Level = 0;
+        chooseLevel = true;
         Show();
     }
 

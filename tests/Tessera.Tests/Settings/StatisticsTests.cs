@@ -77,7 +77,8 @@ public sealed class StatisticsTests : IDisposable
         // the bars stand on the chart, left to right
         var chart = SceneFixture.Find<UIImage>(StatisticsPaths.Chart).ScreenRect;
         Assert.True(bar0.ScreenRect.X >= chart.X && bar2.ScreenRect.X > bar0.ScreenRect.X && bar2.ScreenRect.Y + bar2.ScreenRect.H <= chart.Y + chart.H);
-        scene.Press(StatisticsPaths.PbNextLevel);
+        // the theme opens on its level played most
+        Assert.Equal("Level 2: played 4, won 0, best --:--", scene.Text(StatisticsPaths.LevelLine));
         scene.Press(StatisticsPaths.PbNextLevel);
         Assert.Equal("Level 3: played 1, won 1, best 01:20 · perfect", scene.Text(StatisticsPaths.LevelLine));
         scene.Key(KeyCode.RightArrow);
