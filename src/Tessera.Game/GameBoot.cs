@@ -23,6 +23,7 @@ public static class GameBoot
         Scenes.SceneCatalog.RegisterAll(options);
         StartScript.UseSettings(options.AdSettings ?? AdSettings.Defaults);
         Scenes.RecordsNotice.Install();
+        Scenes.SoundNotice.Install();
         // one start controller for every run: a run that opens on a level has its ad requests served too
         if (first != Scenes.SceneCatalog.Start) Scenes.StartScene.Controller(splash: false);
         Engine.LoadSceneNow(first);

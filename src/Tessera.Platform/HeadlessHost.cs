@@ -31,6 +31,14 @@ public sealed class HeadlessHost
 
     public void ReleaseKey(KeyCode key) => frame.KeysHeld.Remove(key);
 
+    /// <summary>The wheel turned in the next frame, as the desktop gives it: the notches and a Page Up or Page Down press.</summary>
+    public void TurnWheel(float notches)
+    {
+        frame.Wheel = notches;
+        if (notches > 0f) frame.KeysPressed.Add(KeyCode.PageUp);
+        else if (notches < 0f) frame.KeysPressed.Add(KeyCode.PageDown);
+    }
+
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++)
@@ -38,6 +46,7 @@ public sealed class HeadlessHost
             BeforeFeed?.Invoke(frame);
             Input.Feed(frame);
             frame.KeysPressed.Clear();
+            frame.Wheel = 0f;
             Engine.Tick(Dt);
         }
     }

@@ -55,6 +55,7 @@ public sealed class InputMapper
         }
         frame.KeysPressed.Clear();
         for (int i = 0; i < keys.Count; i++) frame.KeysPressed.Add(keys[i]);
+        frame.Wheel = wheel;
         if (wheel > 0f) frame.KeysPressed.Add(KeyCode.PageUp);
         else if (wheel < 0f) frame.KeysPressed.Add(KeyCode.PageDown);
         wasHeld = leftHeld;

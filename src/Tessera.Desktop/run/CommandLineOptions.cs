@@ -138,7 +138,7 @@ public sealed class CommandLineOptions
 
         var show = new Option<string?>("--show")
         {
-            Description = "Once play has begun, open the pause card (paused), press on a blocked tile (blocked) or show the free tiles (free-tiles), for pictures of the play aids.",
+            Description = "Once play has begun, open the pause card (paused) or its Restart's question (confirm-restart), press on a blocked tile (blocked), show the free tiles (free-tiles) or mute the sound as M does (sound-off), for pictures of the play aids.",
             HelpName = "MOMENT",
         };
         show.AcceptOnlyFromAmong(Tessera.Game.Scenes.PlayAidsDemo.Moments);

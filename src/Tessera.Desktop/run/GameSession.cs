@@ -65,7 +65,9 @@ public sealed class GameSession : IDisposable
         AdSettings = AdSettings.Load(options.DataDir);
         var mode = options.NoAds ? HouseAdMode.Off : options.AdsFail ? HouseAdMode.FailEveryLoad : HouseAdMode.On;
         // a bounded run counts the ads' delays in its fixed frame time, so its screenshots show the same moment
-        AdNetwork.Use(new HouseAdNetwork(AdSettings, mode, Tessera.Game.Shell.HouseAds.Creatives, frameClock: options.FrameBudget is not null));
+        // the ad demo puts its ad up at once, past the frequency caps that a player's run keeps
+        var served = options.AdDemo != null ? AdSettings.Uncapped() : AdSettings;
+        AdNetwork.Use(new HouseAdNetwork(served, mode, Tessera.Game.Shell.HouseAds.Creatives, frameClock: options.FrameBudget is not null));
         return new GameSession(file);
     }
 

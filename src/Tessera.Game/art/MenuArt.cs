@@ -39,7 +39,7 @@ public static class MenuArt
         ("F11, Alt+Enter", "full screen"),
         ("M", "sound on / off"),
     };
-    public const string HelpClose = "Tap anywhere to close";
+    public const string HelpClose = "Click anywhere or press Escape to close";
 
     public const string HelpTitleZh = "玩法";
     public static readonly string[] HelpLinesZh =
@@ -64,7 +64,7 @@ public static class MenuArt
         ("F11、Alt+Enter", "全屏"),
         ("M", "声音开关"),
     };
-    public const string HelpCloseZh = "点击任意处关闭";
+    public const string HelpCloseZh = "点击任意处或按 Esc 关闭";
 
     // the same in Traditional Chinese, for a player whose interface is in it
     public const string HelpTitleHant = "玩法";
@@ -208,7 +208,45 @@ public static class MenuArt
         (GearSprite, Gear()),
         (ChartSprite, Chart()),
         (KnobSprite, Knob()),
+        (LargerSolidsPicture, LargerSolids()),
     ]);
+
+    /// <summary>The house ad for the larger levels: a tall stepped solid of many tiles.</summary>
+    public const string LargerSolidsPicture = "Menu/ad_larger";
+
+    /// <summary>A stepped pyramid of cube tiles seen from above a corner, each cube with a light top and two shaded sides.</summary>
+    static Picture LargerSolids()
+    {
+        const float S = 300, a = 24f, cx = 150f, top = 70f;
+        var p = new Picture(S, S, 256, 256);
+        p.Rect(0, 0, S, S, new Rgba(10, 16, 28), 46);
+        p.Gradient(8, 8, S - 16, S - 16, new Rgba(46, 104, 150), new Rgba(24, 48, 84));
+        float w = a * 0.866f, h = a * 0.5f;
+        Rgba lit = new(246, 238, 220), left = new(214, 190, 150), right = new(170, 140, 104), edge = new(60, 44, 30, 200);
+        // back to front: farther rows first, lower layers before the ones standing on them
+        const int Base = 5;
+        for (int sum = 0; sum <= 2 * (Base - 1); sum++)
+            for (int k = 0; k < 3; k++)
+                for (int i = 0; i < Base; i++)
+                {
+                    int j = sum - i;
+                    if (j < 0 || j >= Base) continue;
+                    // layer k covers the cells k..Base-1-k
+                    if (i < k || j < k || i > Base - 1 - k || j > Base - 1 - k) continue;
+                    float x = cx + (i - j) * w, y = top + (i + j) * h - k * a + 60;
+                    var t = P(x, y - h); var r = P(x + w, y); var b = P(x, y + h); var l = P(x - w, y);
+                    var bl = P(x - w, y + a); var bb = P(x, y + h + a); var br = P(x + w, y + a);
+                    p.Polygon(left, l, b, bb, bl);
+                    p.Polygon(right, b, r, br, bb);
+                    p.Polygon(lit, t, r, b, l);
+                    p.Loop(1.5f, edge, t, r, br, bb, bl, l);
+                    p.Stroke(1.5f, edge, l, b, r);
+                    p.Stroke(1.5f, edge, b, bb);
+                    // a face mark on the top, so the cubes read as tiles
+                    p.Circle(x, y, 3.5f, new Rgba(200, 60, 50));
+                }
+        return p;
+    }
 
     /// <summary>The picture, its sprite under the path and its texture under "menu/" and the path.</summary>
     static void Sprite(string path, Picture picture)

@@ -11,6 +11,9 @@ namespace Tessera.Game.Play;
 /// solid too big for it, so none starts cut off or under a button), and the rig's root kept on the
 /// middle of the tiles still standing, gliding there as pairs go. The root is set off sideways in the
 /// camera's own plane, so that middle shows at the free area's centre from whichever side it is seen.
+/// The glide waits while the pointer is over the solid and for a second after each press, so a tile
+/// never moves away under a player's quick second click; a solid whose middle has moved far glides
+/// even under the pointer, once that second is over.
 /// </summary>
 public sealed class BoardFraming : Component
 {
@@ -22,6 +25,10 @@ public sealed class BoardFraming : Component
     public const float MostFill = 0.92f;
     /// <summary>How quickly the view follows the solid's middle, per second.</summary>
     public const float FollowRate = 2.5f;
+    /// <summary>Seconds after a press during which the framing holds still.</summary>
+    public const float HoldAfterPress = 1f;
+    /// <summary>A middle this share of the solid's half span away glides even with the pointer over the solid.</summary>
+    public const float FarShift = 0.3f;
 
     public MakeCube? Board;
     public Camera? View;
@@ -54,6 +61,12 @@ public sealed class BoardFraming : Component
     Transform? pivot;
     int seenTiles = -1;
     bool placed;
+    /// <summary>The standing tiles' screen box from the last measure, in the camera's tangents across and up.</summary>
+    float boxL, boxR, boxB, boxT;
+    /// <summary>Seconds since the last press (large until the first).</summary>
+    public float SincePress = float.MaxValue;
+    /// <summary>The framing waited this frame for the pointer or a press.</summary>
+    public bool Holding;
 
     public override void Start() => pivot = GameObject.GetComponent<FreeLookCam>()?.Pivot;
 
@@ -103,6 +116,8 @@ public sealed class BoardFraming : Component
         FreeCentre = new Vector2(2f * (fx + 0.5f * fw) / w - 1f, 2f * (fy + 0.5f * fh) / h - 1f);
         if (View != null)
             View.FieldOfView = FieldOfViewFor(w / h, fw / w, fh / h, HalfSpan, HalfHeight, FramedDistance);
+        if (Input.GetMouseButtonDown(0) || Input.TouchCount > 0) SincePress = 0f;
+        else if (SincePress < HoldAfterPress) SincePress += Time.DeltaTime;
         if (seenTiles <= 0) return;
         if (!placed)
         {
@@ -112,6 +127,8 @@ public sealed class BoardFraming : Component
             placed = true;
             return;
         }
+        Holding = HoldsStill();
+        if (Holding) return;
         float k = 1f - MathF.Exp(-FollowRate * Time.DeltaTime);
         // arrived: the glide stops on the point instead of creeping on in the last bits
         Followed = Vector3.DistanceSquared(Followed, Middle) < SettledSq ? Middle : Vector3.Lerp(Followed, Middle, k);
@@ -120,6 +137,32 @@ public sealed class BoardFraming : Component
             Lean = Vector2.Lerp(Lean, leanTarget, k);
             if (Vector2.DistanceSquared(Lean, leanTarget) < 1e-8f) leanGliding = false;
         }
+    }
+
+    /// <summary>
+    /// Whether the glide waits this frame: within a second of a press, or while the pointer is over
+    /// the solid unless its middle has moved far. A glide under way that the pointer comes onto stops
+    /// where it is.
+    /// </summary>
+    bool HoldsStill()
+    {
+        if (Followed == Middle && !leanGliding) return false;
+        if (SincePress < HoldAfterPress) return true;
+        bool far = Vector3.Distance(Followed, Middle) > FarShift * MathF.Max(HalfSpan, Art.Templates.TileSize);
+        return !far && PointerOverSolid();
+    }
+
+    /// <summary>The pointer over the standing tiles' screen box, with a tile's margin round it.</summary>
+    bool PointerOverSolid()
+    {
+        if (View is null || boxL > boxR) return false;
+        float w = Screen.Width, h = Screen.Height;
+        var p = Input.MousePosition;
+        if (p.X < 0f || p.Y < 0f || p.X > w || p.Y > h) return false;
+        float tanY = MathF.Tan(View.FieldOfView * 0.5f * MathEx.Deg2Rad), tanX = tanY * w / h;
+        float u = (2f * p.X / w - 1f) * tanX, v = (2f * p.Y / h - 1f) * tanY;
+        float mx = 0.1f * (boxR - boxL), my = 0.1f * (boxT - boxB);
+        return u >= boxL - mx && u <= boxR + mx && v >= boxB - my && v <= boxT + my;
     }
 
     /// <summary>
@@ -191,6 +234,7 @@ public sealed class BoardFraming : Component
                     }
                 }
         leanTarget = l <= r ? new Vector2((l + r) * 0.5f - mu, (lo + hi) * 0.5f - mv) : Vector2.Zero;
+        (boxL, boxR, boxB, boxT) = (l, r, lo, hi);
     }
 
     /// <summary>The middle of the box round the standing tiles' cells; false when none stands.</summary>

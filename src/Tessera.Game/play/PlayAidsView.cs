@@ -47,6 +47,7 @@ public sealed class PlayAidsView : Component
         int theme = Play.SelThemes;
         UpdateBlockers(theme);
         bool show = Play.StartRunFlag && !Play.Paused && PlayAids.FreeTilesOn(theme) && (EyeOn || Input.GetKey(KeyCode.Tab));
+        if (show && !FreeTilesShown) Shell.PlayerProfile.Use(Shell.PlayerProfile.FreeTiles);
         if (show) TintFreeTiles();
         else if (tinted) ClearTints();
         FreeTilesShown = show;

@@ -19,7 +19,9 @@ public sealed class PlayHudLayout : Component
     public const float NotchPixels = 134f, NotchScreenHeight = 2436f;
 
     /// <summary>The landscape sidebar's and button column's width from the screen edge, in reference pixels.</summary>
-    public const float SideWidth = 360f;
+    public const float SideWidth = 370f;
+    /// <summary>The landscape button column keeps this much from the window's right edge, in reference pixels.</summary>
+    public const float RightMargin = 40f;
 
     public UIElement? Strip;
     public UIText[] Captions = Array.Empty<UIText>();
@@ -83,12 +85,17 @@ public sealed class PlayHudLayout : Component
         for (int i = 0; i < Values.Length; i++) Set(Values[i], TopLeft, new Vector2(middle, -135f - 170f * i), null);
         Set(ViewImage, BottomLeft, new Vector2(middle, 130f), null);
         Set(Notice, Top, new Vector2(0f, -70f), null);
-        // Hint and Reshuffle one above the other, Undo and the eye side by side under them
-        Move(Hint, Right, new Vector2(-190f, 170f));
-        Move(Reshuffle, Right, new Vector2(-190f, 0f));
-        Move(Undo, Right, new Vector2(-275f, -170f));
-        Move(Eye, Right, new Vector2(-95f, -170f));
+        // Hint and Reshuffle one above the other, Undo and the eye side by side under them: one column
+        // from SideWidth to RightMargin off the right edge, its buttons' outer edges in line
+        float colLeft = -SideWidth, colRight = -RightMargin;
+        float mid = (colLeft + colRight) / 2f;
+        Move(Hint, Right, new Vector2(mid, 170f));
+        Move(Reshuffle, Right, new Vector2(mid, 0f));
+        Move(Undo, Right, new Vector2(colLeft + HalfWidth(Undo), -170f));
+        Move(Eye, Right, new Vector2(colRight - HalfWidth(Eye), -170f));
     }
+
+    static float HalfWidth(UIButton? b) => b is null ? 0f : b.Size.X / 2f;
 
     static void Set(UIElement? e, Vector2 anchor, Vector2 offset, Vector2? size)
     {

@@ -73,6 +73,14 @@ public static class PlayScenePaths
 
     /// <summary>The pause card and its two switches for the play aids.</summary>
     public const string PausePanel = "PausePanel";
+    /// <summary>The question before the pause card's Restart, Levels or Quit throws a level away.</summary>
+    public const string ConfirmPanel = "ConfirmPanel";
+    public const string ConfirmText = ConfirmPanel + "/" + CanvasName + "/Question";
+    public const string ConfirmYes = ConfirmPanel + "/" + CanvasName + "/PbYes";
+    public const string ConfirmNo = ConfirmPanel + "/" + CanvasName + "/PbNo";
+    public const string PauseRestart = PausePanel + "/" + CanvasName + "/PbRestart";
+    public const string PauseLevels = PausePanel + "/" + CanvasName + "/PbLevels";
+    public const string PauseQuit = PausePanel + "/" + CanvasName + "/PbQuit";
     public const string PauseBlockersName = "PbBlockers", PauseFreeTilesName = "PbFreeTiles", PauseSettingsName = "PbSettings";
     public const string PauseSettings = PausePanel + "/" + CanvasName + "/" + PauseSettingsName;
     public const string PauseBlockersToggle = PausePanel + "/" + CanvasName + "/" + PauseBlockersName;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Tessera.Game.Board;
 using Tessera.Game.Scenes;
 using Tessera.Game.Shell;
@@ -83,11 +84,15 @@ public partial class PlayScript
         ShowSpent(reshuffleButton, ReshuffleCount < 1);
     }
 
-    /// <summary>A button with nothing left to give is greyed, and its caption and count with it.</summary>
-    static void ShowSpent(UIButton? button, bool spent)
+    /// <summary>
+    /// A button with nothing left to give is greyed, and its caption and count with it; one that
+    /// cannot be pressed yet (the deal-in, a re-deal's flight) is dimmed.
+    /// </summary>
+    void ShowSpent(UIButton? button, bool spent)
     {
         if (button is null) return;
-        if (button.GetComponent<UIImage>() is { } plate) plate.Color = spent ? UiKit.SpentButtonColor : UiKit.ButtonColor;
+        if (button.GetComponent<UIImage>() is { } plate)
+            plate.Color = spent ? UiKit.SpentButtonColor : shownWaiting ? UiKit.WaitingButtonColor : UiKit.ButtonColor;
         foreach (var child in button.Transform.Children)
             if (child.GameObject.GetComponent<UIText>() is { } t)
                 t.Color = spent ? UiKit.SpentInk : child.GameObject.Name == "Caption" ? UiKit.Ink : UiKit.Gold;
@@ -101,15 +106,94 @@ public partial class PlayScript
     {
         float best = Prefs.GetFloat(Records.TimeKey(SelNewVer, SelThemes, SelLevel));
         int wins = Prefs.GetInt(Records.CountKey(SelNewVer, SelThemes, SelLevel));
-        var winsText = Lang.Strings.Format("result.wins", Math.Max(0, wins).ToString(CultureInfo.InvariantCulture));
+        // the browser's record line, word for word (in every language, as the browser's is)
+        var winsText = "Wins:" + Math.Max(0, wins).ToString(CultureInfo.InvariantCulture);
         if (FinalRecordObjText != null)
-            FinalRecordObjText.Text = best >= Records.MinRecordedTime ? Lang.Strings.Format("result.best", Records.FormatTime(best)) + "     " + winsText : winsText;
+            FinalRecordObjText.Text = best >= Records.MinRecordedTime ? "Best:" + Records.FormatTime(best) + "  " + winsText : winsText;
         FinalNewBestObj?.SetActive(newBest);
         if (FinalUndoObjText != null) FinalUndoObjText.Text = UndosUsedText(MakeCube.UndoCount);
+        if (SelLevel == LevelCount - 1) ShowThemeEnd();
     }
+
+    /// <summary>The last level's panel: the theme's wins, and "Theme complete" only when every level is won.</summary>
+    void ShowThemeEnd()
+    {
+        int n = Math.Max(0, LevelCount);
+        var times = new float[n];
+        var counts = new int[n];
+        Records.ReadTheme(SelNewVer, SelThemes, times, counts);
+        int won = 0;
+        for (int i = 0; i < n; i++)
+            if (Records.ShowsBest(times[i])) won++;
+        bool all = n > 0 && won == n;
+        var root = PlayScenePaths.LastResultPanel + "/" + PlayScenePaths.CanvasName + "/";
+        if (GameObject.Find(root + "Title")?.GetComponent<UIText>() is { } title)
+            title.Text = all ? MainGameScene.LastTitleAllWon : MainGameScene.LastTitle;
+        if (GameObject.Find(root + "Subtitle")?.GetComponent<UIText>() is { } sub)
+            sub.Text = all ? MainGameScene.LastSubtitleAllWon
+                : string.Format(CultureInfo.InvariantCulture, MainGameScene.LastSubtitle, won, n);
+    }
+
+    /// <summary>Seconds a refused press shakes its button, and how far (canvas units) at most.</summary>
+    public const float RefusedShakeSeconds = 0.3f, RefusedShakeWidth = 12f;
+    /// <summary>The button shaking for a refused press, its place at rest and the shake's time left.</summary>
+    public UIButton? Shaking;
+    Vector2 shakeHome;
+    public float ShakeTime;
+    bool shownWaiting;
+
+    /// <summary>A press that a lock-out refused: its button gives a short shake, so the press is seen to have been heard.</summary>
+    public void ShowRefused(UIButton? button)
+    {
+        if (button is null) return;
+        if (Shaking != button)
+        {
+            StopShake();
+            Shaking = button;
+            shakeHome = button.Offset;
+        }
+        ShakeTime = RefusedShakeSeconds;
+        Log.Info("GUI Refused " + button.GameObject.Name);
+    }
+
+    void StopShake()
+    {
+        if (Shaking != null) Shaking.Offset = shakeHome;
+        Shaking = null;
+        ShakeTime = 0f;
+    }
+
+    void StepShake()
+    {
+        if (Shaking is null) return;
+        // real seconds: a refusal during a pause still settles
+        ShakeTime -= Time.UnscaledDeltaTime;
+        if (ShakeTime <= 0f)
+        {
+            StopShake();
+            return;
+        }
+        float k = ShakeTime / RefusedShakeSeconds;
+        Shaking.Offset = shakeHome + new Vector2(MathF.Sin(ShakeTime * 70f) * RefusedShakeWidth * k, 0f);
+    }
+
+    /// <summary>
+    /// The hint, reshuffle and undo buttons cannot be pressed for a while yet: before play, while a
+    /// re-deal or a reshuffle flies (the board's short waits after a pair or a hint are not dimmed,
+    /// a press in them shakes its button).
+    /// </summary>
+    public bool HudWaiting => GameOverType == 0 && (!StartRunFlag || MakeCube.RepTime > 0f || MakeCube.BusyTime > 0.5f);
 
     public void ShowUI()
     {
+        bool waiting = HudWaiting;
+        if (waiting != shownWaiting)
+        {
+            shownWaiting = waiting;
+            // the three buttons are drawn again in their new state
+            HintCountOld = ReshuffleCountOld = shownUndoSteps = int.MinValue;
+        }
+        StepShake();
         SetHintCountValue();
         SetReshuffleCountValue();
         // undo has something to give while pairs can go back and the level is still being played

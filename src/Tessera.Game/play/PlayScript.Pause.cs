@@ -28,6 +28,69 @@ public partial class PlayScript
 
     bool wasFocused = true, wasMinimised, keysTurning;
 
+    /// <summary>The ways off the pause card that leave the level.</summary>
+    public enum LeaveBy { None, Restart, Levels, Quit }
+
+    /// <summary>The way off the pause card waiting for the player's yes; None while no question is up.</summary>
+    public LeaveBy Asking;
+    public GameObject? ConfirmPanel;
+    UIText? confirmText, confirmYesText;
+
+    /// <summary>
+    /// Would leaving now throw away a level in progress? True once the level's clock runs and until
+    /// its result: the one question the pause card's Restart, Levels and Quit ask before going.
+    /// </summary>
+    public bool WouldLoseLevelInProgress() => StartRunFlag && GameOverType == 0 && RunStep < StepResult;
+
+    /// <summary>A pause card button: goes at once, or first asks when the level in progress would be lost.</summary>
+    public void AskFirst(LeaveBy way)
+    {
+        if (way == LeaveBy.None || Asking != LeaveBy.None) return;
+        if (!WouldLoseLevelInProgress())
+        {
+            Leave(way);
+            return;
+        }
+        Asking = way;
+        var (question, yes) = way switch
+        {
+            LeaveBy.Restart => (Scenes.MainGameScene.ConfirmRestart, Scenes.MainGameScene.ConfirmRestartYes),
+            LeaveBy.Levels => (Scenes.MainGameScene.ConfirmLevels, Scenes.MainGameScene.ConfirmLevelsYes),
+            _ => (Scenes.MainGameScene.ConfirmQuit, Scenes.MainGameScene.ConfirmQuitYes),
+        };
+        if (confirmText != null) confirmText.Text = question;
+        if (confirmYesText != null) confirmYesText.Text = yes;
+        ConfirmPanel?.SetActive(true);
+        Log.Info("GUI Ask " + way.ToString());
+    }
+
+    public void OnButtonConfirm()
+    {
+        var way = Asking;
+        if (way == LeaveBy.None) return;
+        CloseQuestion();
+        Leave(way);
+    }
+
+    /// <summary>Keep playing: back to the pause card.</summary>
+    public void OnButtonCancelConfirm() => CloseQuestion();
+
+    void CloseQuestion()
+    {
+        Asking = LeaveBy.None;
+        ConfirmPanel?.SetActive(false);
+    }
+
+    void Leave(LeaveBy way)
+    {
+        switch (way)
+        {
+            case LeaveBy.Restart: OnButtonPlay(); break;
+            case LeaveBy.Levels: OnButtonHome(); break;
+            case LeaveBy.Quit: OnButtonQuit(); break;
+        }
+    }
+
     /// <summary>A level can be paused from its start until its result shows.</summary>
     public bool CanPause => GameOverType == 0 && RunStep < StepResult;
 
@@ -41,6 +104,10 @@ public partial class PlayScript
         BlockersToggleText = GameObject.Find(PlayScenePaths.PauseBlockersToggle + PlayScenePaths.Caption)?.GetComponent<UIText>();
         FreeTilesToggleText = GameObject.Find(PlayScenePaths.PauseFreeTilesToggle + PlayScenePaths.Caption)?.GetComponent<UIText>();
         Aids = GetComponent<PlayAidsView>();
+        ConfirmPanel = GameObject.Find(PlayScenePaths.ConfirmPanel);
+        ConfirmPanel?.SetActive(false);
+        confirmText = GameObject.Find(PlayScenePaths.ConfirmText)?.GetComponent<UIText>();
+        confirmYesText = GameObject.Find(PlayScenePaths.ConfirmYes + PlayScenePaths.Caption)?.GetComponent<UIText>();
         wasFocused = App.Focused;
         wasMinimised = App.Minimised;
         ShowAidToggles();
@@ -55,6 +122,12 @@ public partial class PlayScript
         if (lost) Pause();
         // Escape on the settings card is the card's: it goes back to the pause card
         else if (SettingsOpen || settingsClosedAt == Time.FrameCount) return;
+        // Escape over the question is "keep playing": back to the pause card
+        else if (Asking != LeaveBy.None)
+        {
+            if (Input.GetKeyDown(KeyCode.Escape)) CloseQuestion();
+            else if (Input.GetKeyDown(KeyCode.Return)) OnButtonConfirm();
+        }
         else if (Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.P))
         {
             if (Paused) OnButtonResume();
@@ -78,7 +151,7 @@ public partial class PlayScript
 
     public void OnButtonResume()
     {
-        if (!Paused) return;
+        if (!Paused || Asking != LeaveBy.None) return;
         Paused = false;
         App.Paused = false;
         Time.TimeScale = 1f;
@@ -210,6 +283,7 @@ public partial class PlayScript
     /// <summary>Ctrl+Z and the undo button: the board puts the last removed pair back, when it can.</summary>
     public void OnButtonUndo()
     {
+        if (RefusedByLockOut(MakeCube.UndoSteps) || (MakeCube.UndoSteps >= 1 && !Paused && MakeCube.RepTime > 0f)) ShowRefused(undoButton);
         if (KeyBusyTime > 0f || !StartRunFlag || Paused || MakeCube.UndoSteps < 1) return;
         Log.Info("GUI Undo");
         CheckTouchTime1 = 0.3f;

@@ -62,6 +62,8 @@ public partial class PlayScript : Component
         SelThemes = MenuScript.SelThemes;
         SelLevel = MenuScript.SelLevel;
         SelNewVer = MenuScript.SelNewVer;
+        // Levels (from the pause card or the result) opens the browser on this level, Next having moved on
+        MenuScript.StoreLastLevel(SelNewVer, SelThemes, SelLevel);
         if (SelThemes == 2) ChangeBackgronud();
         InitGuiPanel();
         FindPauseObjects();
@@ -125,6 +127,7 @@ public partial class PlayScript : Component
             return;
         }
         if (KeyBusyTime >= 0f) KeyBusyTime -= dt;
+        StepHintTurn(dt);
         if (NoticeTime > 0f && (NoticeTime -= dt) <= 0f) NoticeObjText?.GameObject.SetActive(false);
         if (TouchOneTime < 99f) TouchOneTime += dt;
         if (TouchTwoTime < 99f) TouchTwoTime += dt;
@@ -260,19 +263,28 @@ public partial class PlayScript : Component
         Engine.LoadScene(SceneCatalog.Level);
     }
 
+    /// <summary>A press with something to give that a lock-out, the deal-in or a flight refuses: shown, not silent.</summary>
+    bool RefusedByLockOut(int left) => left >= 1 && !Paused && GameOverType == 0
+        && (KeyBusyTime > 0f || !StartRunFlag || MakeCube.BusyTime > 0f);
+
     public void OnButtonHint()
     {
+        if (RefusedByLockOut(HintCount)) ShowRefused(hintButton);
         if (KeyBusyTime > 0f || HintCount < 1 || !StartRunFlag || Paused) return;
         Log.Info("GUI Hint");
         CheckTouchTime1 = 0.3f;
         KeyBusyTime = 0.25f;
+        int before = HintCount;
         CubeManager?.SendMessage(nameof(MakeCube.SetHint), 0);
+        Shell.PlayerProfile.Use(Shell.PlayerProfile.Hint);
+        if (HintCount < before) TurnToHint();
     }
 
     public void OnButtoReshuffle() => OnButtonReshuffle();
 
     public void OnButtonReshuffle()
     {
+        if (RefusedByLockOut(ReshuffleCount)) ShowRefused(reshuffleButton);
         if (KeyBusyTime > 0f || ReshuffleCount < 1 || !StartRunFlag || Paused) return;
         CheckTouchTime1 = 0.3f;
         Log.Info("GUI Reshuffle");
@@ -307,6 +319,7 @@ public partial class PlayScript : Component
         playCounted = false;
         var best = Records.Write(Prefs.Store, version, theme, level, seconds,
             s => Statistics.Won(s, version, theme, level, seconds, perfect));
+        AdAudience.Wins = Prefs.GetInt(Records.RunAllCountKey);
         if (best is null) return false;
         RecordTimeFormatted = best;
         RecordTime = seconds;

@@ -63,12 +63,15 @@ public static class LevelScene
         var layout = root.AddComponent<ShapeLayout>();
         layout.KeepBannerStripFree = true;
         // a landscape window is short: a narrower view keeps the preview as large between the lines and the buttons
+        var fit = camera.GameObject.AddComponent<PreviewFit>();
+        fit.View = camera;
+        fit.Solid = mast.Transform;
         layout.ShapeChanged = landscape =>
         {
-            camera.FieldOfView = landscape ? 44f : 50f;
+            camera.FieldOfView = fit.BaseFieldOfView = landscape ? 44f : 50f;
             camera.Transform.LocalRotation = MathEx.Euler(landscape ? CameraPitchLandscape : CameraPitch, 0f, 0f);
         };
-        UiKit.Image(canvas, "Strip", Top, new Vector2(0f, -140f), new Vector2(8000f, 280f), UiKit.PanelColor);
+        fit.Header = UiKit.Image(canvas, "Strip", Top, new Vector2(0f, -140f), new Vector2(8000f, 280f), UiKit.BandColor);
         var themeText = UiKit.Text(canvas, UiKit.Leaf(LevelPaths.ThemeText), ThemeNames.Version(MenuScript.SelNewVer) + " - " + ThemeNames.Of(MenuScript.SelNewVer, theme).ToUpperInvariant(),
             Top, new Vector2(0f, -62f), new Vector2(1000f, 64f), 44f, UiKit.Gold);
         _ = themeText;
@@ -76,12 +79,15 @@ public static class LevelScene
 
         var hint = UiKit.Text(canvas, UiKit.Leaf(LevelPaths.HintText), "", Bottom, Vector2.Zero, new Vector2(900f, 50f), 36f, UiKit.Muted).Local("browser.hint");
         layout.Add(hint, new Place(Bottom, new Vector2(0f, 450f), hint.Size), new Place(Bottom, new Vector2(0f, 200f), hint.Size));
+        fit.Prompt = hint;
 
         var small = new Vector2(220f, 130f);
         Paging(canvas, layout, UiKit.Leaf(LevelPaths.PbFastLeft), "<<", browser.OnButtonFastLeft, new Place(Bottom, new Vector2(-375f, 330f), small), new Place(Centre, new Vector2(-760f, -130f), new Vector2(200f, 120f)));
         Paging(canvas, layout, UiKit.Leaf(LevelPaths.PbLeft), "<", browser.OnButtonLeft, new Place(Bottom, new Vector2(-125f, 330f), small), new Place(Centre, new Vector2(-760f, 40f), new Vector2(200f, 170f)));
         Paging(canvas, layout, UiKit.Leaf(LevelPaths.PbRight), ">", browser.OnButtonRight, new Place(Bottom, new Vector2(125f, 330f), small), new Place(Centre, new Vector2(760f, 40f), new Vector2(200f, 170f)));
         Paging(canvas, layout, UiKit.Leaf(LevelPaths.PbFastRight), ">>", browser.OnButtonFastRight, new Place(Bottom, new Vector2(375f, 330f), small), new Place(Centre, new Vector2(760f, -130f), new Vector2(200f, 120f)));
+
+        fit.Beside = [Find(LevelPaths.PbFastLeft), Find(LevelPaths.PbLeft), Find(LevelPaths.PbRight), Find(LevelPaths.PbFastRight)];
 
         var wide = new Vector2(470f, 130f);
         var home = UiKit.Button(canvas, UiKit.Leaf(LevelPaths.PbHome), "-", Bottom, Vector2.Zero, wide, UiKit.ButtonColor, browser.OnButtonHome, 50f).Rounded(MenuArt.ButtonPlate).Local("browser.menu");
@@ -91,6 +97,8 @@ public static class LevelScene
 
         if (options.Autoplay && MenuAutopilot.Journey != MenuAutopilot.Stage.Off) control.AddComponent<MenuAutopilot>();
     }
+
+    static UIElement Find(string path) => GameObject.Find(path)!.GetComponent<UIButton>()!;
 
     static void Paging(GameObject canvas, ShapeLayout layout, string name, string caption, Action onClick, Place portrait, Place landscape)
     {

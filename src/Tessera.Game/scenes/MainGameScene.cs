@@ -56,7 +56,8 @@ public static class MainGameScene
         BindHudButtons(play, aids);
         framing.Hud = GameObject.Find(PlayScenePaths.Hud)!.GetComponent<PlayHudLayout>();
         var final = BuildResultPanel(PlayScenePaths.ResultPanel, "result.complete", "", "result.next", play);
-        var final1 = BuildResultPanel(PlayScenePaths.LastResultPanel, "result.themecomplete", "result.themesub", "result.more", play);
+        // the last level's panel says how much of the theme is won once the records are written
+        var final1 = BuildResultPanel(PlayScenePaths.LastResultPanel, "result.complete", " ", "result.more", play);
         if (play is null)
         {
             // no controller hides them: a layout file's level shows the board and, when refused, why
@@ -74,6 +75,13 @@ public static class MainGameScene
             pilot.PressesLevelsAtTheEnd = Select.MenuAutopilot.Journey == Select.MenuAutopilot.Stage.Play;
         }
     }
+
+    // the last level's result panel: "Theme complete" only once every level of the theme is won
+    public const string LastTitleAllWon = "Theme complete!";
+    public const string LastTitle = "Level complete!";
+    public const string LastSubtitleAllWon = "You have won every level of this theme.";
+    /// <summary>{0} levels of the theme won, of {1}.</summary>
+    public const string LastSubtitle = "The theme's last level: {0} / {1} of its levels won.";
 
     /// <summary>The board object, still without its components, and the roots its tiles and flights hang under.</summary>
     public static GameObject BuildBoardRoots()
@@ -108,7 +116,7 @@ public static class MainGameScene
 
         // where each element stands is the layout's: these are the portrait places, moved for a landscape window
         var layout = panel.AddComponent<PlayHudLayout>();
-        layout.Strip = UiKit.Image(panel, "Strip", Top, new Vector2(0f, -105f), new Vector2(1080f, 210f), UiKit.PanelColor);
+        layout.Strip = UiKit.Image(panel, "Strip", Top, new Vector2(0f, -105f), new Vector2(1080f, 210f), UiKit.BandColor);
         // the tiles text reads "74(10)": 74 tiles left, 10 free pairs among them
         string[] captions = { "hud.level", "hud.tiles", "hud.time", "hud.best" };
         string[] names = { PlayScenePaths.LevelTextName, PlayScenePaths.TilesTextName, PlayScenePaths.TimeTextName, PlayScenePaths.BestTextName };
@@ -146,9 +154,10 @@ public static class MainGameScene
         var hint = UiKit.Button(panel, PlayScenePaths.HintButtonName, "Hint", Bottom, new Vector2(-165f, y), new Vector2(330f, h),
             UiKit.ButtonColor, () => play?.OnButtonHint()).Local("hud.hint");
         UiKit.Text(hint.GameObject, PlayScenePaths.ButtonCountName, "", Bottom, new Vector2(-45f, y + 45f), new Vector2(80f, 60f), 44f, UiKit.Gold);
-        var reshuffle = UiKit.Button(panel, PlayScenePaths.ReshuffleButtonName, "Reshuffle", Bottom, new Vector2(180f, y), new Vector2(340f, h),
+        // as wide as the hint button: in a landscape window the two stand one above the other, edge on edge
+        var reshuffle = UiKit.Button(panel, PlayScenePaths.ReshuffleButtonName, "Reshuffle", Bottom, new Vector2(180f, y), new Vector2(330f, h),
             UiKit.ButtonColor, () => play?.OnButtonReshuffle(), 46f).Local("hud.reshuffle");
-        UiKit.Text(reshuffle.GameObject, PlayScenePaths.ButtonCountName, "", Bottom, new Vector2(315f, y + 45f), new Vector2(80f, 60f), 44f, UiKit.Gold);
+        UiKit.Text(reshuffle.GameObject, PlayScenePaths.ButtonCountName, "", Bottom, new Vector2(300f, y + 45f), new Vector2(80f, 60f), 44f, UiKit.Gold);
         var eye = UiKit.Button(panel, PlayScenePaths.EyeButtonName, "", Bottom, new Vector2(440f, y), new Vector2(150f, h),
             UiKit.ButtonColor, () => aids?.OnButtonEye());
         layout.Hint = hint;
@@ -180,7 +189,11 @@ public static class MainGameScene
         UiKit.Image(canvas, "Card", centre, Vector2.Zero, new Vector2(900f, CardHeight), CardColor);
         UiKit.Text(canvas, "Title", "", centre, new Vector2(0f, 415f), new Vector2(860f, 100f), 80f, UiKit.Gold).Local(titleKey);
         if (subtitleKey.Length > 0)
-            UiKit.Text(canvas, "Subtitle", "", centre, new Vector2(0f, 350f), new Vector2(860f, 60f), 34f, UiKit.Muted).Local(subtitleKey);
+        {
+            // a key of a blank is a line the controller writes
+            var sub = UiKit.Text(canvas, "Subtitle", subtitleKey, centre, new Vector2(0f, 350f), new Vector2(860f, 60f), 34f, UiKit.Muted);
+            if (subtitleKey.Trim().Length > 0) sub.Local(subtitleKey);
+        }
         UiKit.Text(canvas, "TimeCaption", "", centre, new Vector2(0f, 290f), new Vector2(600f, 50f), 38f, UiKit.Muted).Local("result.yourtime");
         UiKit.Text(canvas, PlayScenePaths.ResultTimeTextName, "", centre, new Vector2(0f, 205f), new Vector2(700f, 120f), 110f, UiKit.Ink);
         var newBest = UiKit.Text(canvas, PlayScenePaths.ResultNewBestName, "", centre, new Vector2(0f, 125f), new Vector2(700f, 60f), 50f, UiKit.Gold).Local("result.newbest");
@@ -206,14 +219,15 @@ public static class MainGameScene
         UiKit.Image(canvas, "Card", centre, Vector2.Zero, new Vector2(900f, CardHeight), CardColor);
         UiKit.Text(canvas, "Title", "", centre, new Vector2(0f, 400f), new Vector2(860f, 110f), 84f, UiKit.Gold).Local("pause.title");
         UiKit.Text(canvas, "Subtitle", "", centre, new Vector2(0f, 325f), new Vector2(860f, 50f), 34f, UiKit.Muted).Local("pause.subtitle");
-        UiKit.Button(canvas, "PbResume", "-", centre, new Vector2(0f, 210f), new Vector2(640f, 115f),
+        UiKit.Button(canvas, "PbResume", "Resume", centre, new Vector2(0f, 210f), new Vector2(640f, 115f),
             UiKit.AccentButtonColor, () => play?.OnButtonResume(), 54f).Local("pause.resume");
-        UiKit.Button(canvas, "PbRestart", "-", centre, new Vector2(0f, 80f), new Vector2(640f, 115f),
-            UiKit.ButtonColor, () => play?.OnButtonPlay(), 54f).Local("pause.restart");
-        UiKit.Button(canvas, "PbLevels", "-", centre, new Vector2(0f, -50f), new Vector2(640f, 115f),
-            UiKit.ButtonColor, () => play?.OnButtonHome(), 54f).Local("pause.levels");
-        UiKit.Button(canvas, "PbQuit", "-", centre, new Vector2(0f, -180f), new Vector2(640f, 115f),
-            UiKit.ButtonColor, () => play?.OnButtonQuit(), 54f).Local("pause.quit");
+        // each of these asks first when it would throw the level away
+        UiKit.Button(canvas, "PbRestart", "Restart level", centre, new Vector2(0f, 80f), new Vector2(640f, 115f),
+            UiKit.ButtonColor, () => play?.AskFirst(PlayScript.LeaveBy.Restart), 54f).Local("pause.restart");
+        UiKit.Button(canvas, "PbLevels", "Levels", centre, new Vector2(0f, -50f), new Vector2(640f, 115f),
+            UiKit.ButtonColor, () => play?.AskFirst(PlayScript.LeaveBy.Levels), 54f).Local("pause.levels");
+        UiKit.Button(canvas, "PbQuit", "Quit", centre, new Vector2(0f, -180f), new Vector2(640f, 115f),
+            UiKit.ButtonColor, () => play?.AskFirst(PlayScript.LeaveBy.Quit), 54f).Local("pause.quit");
         // the gear in the card's corner: the settings, over the card
         var gear = UiKit.Button(canvas, PlayScenePaths.PauseSettingsName, "", centre, new Vector2(340f, 395f), new Vector2(110f, 110f),
             UiKit.ButtonColor, () => play?.OnButtonSettings()).Rounded(MenuArt.SmallButtonPlate);
@@ -223,8 +237,32 @@ public static class MainGameScene
         UiKit.Button(canvas, PlayScenePaths.PauseFreeTilesName, "Free tiles on Tab", centre, new Vector2(0f, -405f), new Vector2(640f, 90f),
             ToggleColor, () => play?.OnButtonFreeTiles(), 40f);
         root.SetActive(false);
+        BuildConfirmCard(play);
         // the settings card over the pause card: Back comes back to the pause card
         var settings = SettingsScene.BuildCard(30, () => play?.CloseSettings());
         settings.GameObject.Transform.Parent!.GameObject.SetActive(false);
+    }
+
+    // the question before a level in progress is thrown away
+    public const string ConfirmRestart = "Restart? This game will be lost.";
+    public const string ConfirmLevels = "Go to the levels? This game will be lost.";
+    public const string ConfirmQuit = "Quit? This game will be lost.";
+    public const string ConfirmRestartYes = "Restart", ConfirmLevelsYes = "Levels", ConfirmQuitYes = "Quit";
+    public const string ConfirmNo = "Keep playing";
+
+    /// <summary>A small card over the pause card: the question, the way on, and the way back to it.</summary>
+    static void BuildConfirmCard(PlayScript? play)
+    {
+        var root = UiKit.CanvasRoot(PlayScenePaths.ConfirmPanel, 30, out var canvas);
+        var centre = new Vector2(0.5f, 0.5f);
+        // the pause card's buttons are not to be pressed through it
+        UiKit.Image(canvas, "Veil", centre, Vector2.Zero, new Vector2(8000f, 8000f), new Rgba(0, 0, 0, 150));
+        UiKit.Image(canvas, "Card", centre, Vector2.Zero, new Vector2(860f, 400f), new Rgba(30, 44, 72, 250));
+        UiKit.Text(canvas, "Question", "", centre, new Vector2(0f, 90f), new Vector2(800f, 120f), 44f, UiKit.Ink);
+        UiKit.Button(canvas, "PbYes", ConfirmRestartYes, centre, new Vector2(-200f, -80f), new Vector2(360f, 115f),
+            UiKit.ButtonColor, () => play?.OnButtonConfirm(), 46f);
+        UiKit.Button(canvas, "PbNo", ConfirmNo, centre, new Vector2(200f, -80f), new Vector2(360f, 115f),
+            UiKit.AccentButtonColor, () => play?.OnButtonCancelConfirm(), 46f);
+        root.SetActive(false);
     }
 }

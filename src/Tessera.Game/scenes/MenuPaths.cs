@@ -11,6 +11,8 @@ public static class MenuPaths
     public const string HelpImage = Canvas + "/HelpImage";
     public const string HelpVeil = Canvas + "/HelpVeil";
     public const string PbStyle = Canvas + "/PbStyle";
+    /// <summary>The style's name under its button.</summary>
+    public const string StyleName = PbStyle + "/Caption";
     public const string PbHelp = Canvas + "/PbHelp";
     public const string PbSettings = Canvas + "/PbSettings";
     public const string PbStatistics = Canvas + "/PbStatistics";

@@ -66,11 +66,12 @@ public static class MenuScene
 
         var style = UiKit.Button(canvas, UiKit.Leaf(MenuPaths.PbStyle), "", Centre, Vector2.Zero, new Vector2(190f, 190f), Rgba.White, menu.OnButtonStyle);
         style.GameObject.GetComponent<UIImage>()!.Sprite = Resources.Load<Sprite>(MenuScript.StylePictures[0]);
-        UiKit.Text(style.GameObject, "Caption", "", Centre, new Vector2(0f, -125f), new Vector2(220f, 50f), 34f, UiKit.Muted).Local("menu.style");
+        // the style's name, set by the menu; level with the help button's label
+        UiKit.Text(style.GameObject, UiKit.Leaf(MenuPaths.StyleName), MenuScript.StyleNames[0], Centre, new Vector2(0f, -LabelBelow), new Vector2(200f, 50f), 34f, UiKit.Ink);
         layout.Add(style.GameObject, new Place(Centre, new Vector2(-390f, 360f), new Vector2(190f, 190f)), new Place(Centre, new Vector2(-840f, -20f), new Vector2(170f, 170f)));
 
         var help = UiKit.Button(canvas, UiKit.Leaf(MenuPaths.PbHelp), "?", Centre, Vector2.Zero, new Vector2(150f, 150f), UiKit.ButtonColor, menu.OnButtonHelp, 96f).Rounded(MenuArt.SmallButtonPlate);
-        UiKit.Text(help.GameObject, "Label", "", Centre, new Vector2(0f, -110f), new Vector2(220f, 50f), 34f, UiKit.Muted).Local("menu.help");
+        UiKit.Text(help.GameObject, "Label", "", Centre, new Vector2(0f, -LabelBelow), new Vector2(220f, 50f), 34f, UiKit.Muted).Local("menu.help");
         layout.Add(help.GameObject, new Place(Centre, new Vector2(390f, 360f), new Vector2(150f, 150f)), new Place(Centre, new Vector2(-150f, -20f), new Vector2(150f, 150f)));
 
         // the settings and the statistics: small buttons in the top corners, clear of the title and the version (in a
@@ -102,17 +103,21 @@ public static class MenuScene
         if (options.Autoplay && MenuAutopilot.Journey != MenuAutopilot.Stage.Off) control.AddComponent<MenuAutopilot>();
     }
 
+    /// <summary>From the style and help buttons' centres down to their labels: the same for both, so the labels stand in one row.</summary>
+    const float LabelBelow = 125f;
+
     /// <summary>Two columns, one per version, of five theme buttons each.</summary>
     static void BuildPlayButtons(GameObject canvas, ShapeLayout layout, MenuScript menu)
     {
         for (int v = 0; v < 2; v++)
         {
             float side = v == 0 ? -1f : 1f;
+            // the Grand Tour's levels are the classic ones: the column counts its new levels
             int total = 0;
-            for (int t = 0; t < 5; t++) total += LevelCatalogue.GetLevelCount(v, t);
+            for (int t = v == 1 ? 1 : 0; t < 5; t++) total += LevelCatalogue.GetLevelCount(v, t);
             var head = UiKit.Text(canvas, "Version" + v, "", Centre, Vector2.Zero, new Vector2(470f, 60f), 50f, UiKit.Gold).Local(ThemeNames.VersionKey(v));
             layout.Add(head, new Place(Centre, new Vector2(250f * side, -70f), head.Size), new Place(Centre, new Vector2(450f + 245f * side, 430f), head.Size));
-            var sub = UiKit.Text(canvas, "VersionCount" + v, "", Centre, Vector2.Zero, new Vector2(470f, 40f), 30f, UiKit.Muted).Local("menu.levels", total);
+            var sub = UiKit.Text(canvas, "VersionCount" + v, "", Centre, Vector2.Zero, new Vector2(470f, 40f), 30f, UiKit.Muted).Local(v == 1 ? "menu.grandnote" : "menu.levels", total);
             layout.Add(sub, new Place(Centre, new Vector2(250f * side, -115f), sub.Size), new Place(Centre, new Vector2(450f + 245f * side, 385f), sub.Size));
 
             for (int t = 0; t < 5; t++)

@@ -6,15 +6,17 @@ namespace Tessera.Game.Scenes;
 
 /// <summary>
 /// For pictures of the play scene at a fixed moment: once play has begun and the board takes
-/// touches, it opens the pause card, presses on a blocked tile (again each time its outlines fade),
-/// or turns the free-tile view on.
+/// touches, it opens the pause card (or its Restart's question), presses on a blocked tile (again
+/// each time its outlines fade), turns the free-tile view on, or mutes the sound.
 /// </summary>
 public sealed class PlayAidsDemo : Component
 {
     public const string Paused = "paused";
     public const string Blocked = "blocked";
     public const string FreeTiles = "free-tiles";
-    public static readonly string[] Moments = [Paused, Blocked, FreeTiles];
+    public const string ConfirmRestart = "confirm-restart";
+    public const string SoundOff = "sound-off";
+    public static readonly string[] Moments = [Paused, Blocked, FreeTiles, ConfirmRestart, SoundOff];
 
     public string Moment = Paused;
     bool done;
@@ -33,6 +35,16 @@ public sealed class PlayAidsDemo : Component
         {
             case Paused when !done:
                 play.Pause();
+                done = true;
+                break;
+            case ConfirmRestart when !done:
+                play.Pause();
+                play.AskFirst(PlayScript.LeaveBy.Restart);
+                done = true;
+                break;
+            case SoundOff when !done:
+                // as the M key does
+                Audio.SetMuted(true);
                 done = true;
                 break;
             case FreeTiles when !done:

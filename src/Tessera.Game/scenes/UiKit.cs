@@ -12,10 +12,14 @@ public static class UiKit
     public static readonly Rgba Gold = new(255, 206, 96);
     public static readonly Rgba Muted = new(170, 182, 205);
     public static readonly Rgba PanelColor = new(14, 20, 34, 200);
+    /// <summary>The header and HUD bands: solid, so nothing of the board or the preview shows through them.</summary>
+    public static readonly Rgba BandColor = new(14, 20, 34, 255);
     public static readonly Rgba ButtonColor = new(46, 104, 150);
     public static readonly Rgba AccentButtonColor = new(210, 120, 40);
     /// <summary>A button with no uses left.</summary>
     public static readonly Rgba SpentButtonColor = new(62, 70, 84);
+    /// <summary>A button that has something to give but cannot be pressed yet (the deal-in, a re-deal's flight).</summary>
+    public static readonly Rgba WaitingButtonColor = new(36, 66, 92);
     public static readonly Rgba SpentInk = new(128, 136, 150);
 
     /// <summary>The last name of an object path: a builder names its objects after the paths the controllers look up.</summary>

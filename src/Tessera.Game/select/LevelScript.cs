@@ -54,9 +54,9 @@ public class LevelScript : Component
         SelPage = MenuScript.SelPage;
         SelThemes = MenuScript.SelThemes;
         SelNewVer = MenuScript.SelNewVer;
-        int stored = Prefs.GetInt(MenuScript.SelLevelKey(SelThemes));
+        // both versions open at the level last played or chosen in the theme
+        int stored = Prefs.GetInt(MenuScript.LastLevelKey(SelNewVer, SelThemes));
         SelLevel = SelPage = stored;
-        if (SelNewVer == 0) SelLevel = SelPage = 0;
         ObjTextMessage = GameObject.Find(LevelPaths.TextMessage)?.GetComponent<UIText>();
         if (ObjTextMessage != null) ObjTextMessage.Text = "";
         ReadAllRecords();
@@ -74,6 +74,13 @@ public class LevelScript : Component
         ProtectCameraFromWallClip.closestDistance1 = SelThemes == 2 ? 20f : 10f;
         FreeLookCam.RotYVal = -10f;
         Engine.Collect(buttons);
+    }
+
+    /// <summary>The page under "SelLevel" and the theme digit, and a classic theme's under its own key too.</summary>
+    void StorePage(int page)
+    {
+        Prefs.SetInt(MenuScript.SelLevelKey(SelThemes), page);
+        if (SelNewVer == 0) MenuScript.StoreLastLevel(SelNewVer, SelThemes, page);
     }
 
     /// <summary>The command line may open the browser at a page, for a picture of it; used once.</summary>
@@ -173,7 +180,7 @@ public class LevelScript : Component
         KeyBusyTime = LeaveBusyTime;
         Log.Info("OnButtonHome " + SelPage.ToString(CultureInfo.InvariantCulture));
         SelLevel = SelPage;
-        Prefs.SetInt(MenuScript.SelLevelKey(SelThemes), SelLevel);
+        StorePage(SelLevel);
         Leave(SceneCatalog.Menu);
     }
 
@@ -183,10 +190,11 @@ public class LevelScript : Component
         if (KeyBusyTime > 0f || Leaving || SelMaxLevel <= 0) return;
         KeyBusyTime = LeaveBusyTime;
         StartScript.InterstitialShowFlag = true;
+        PlayerProfile.Use(PlayerProfile.RandomLevel);
         int r = Rand.Range(0, SelMaxLevel);
         MenuScript.SelLevel = MenuScript.SelPage = r;
         SelPage = SelLevel = r;
-        Prefs.SetInt(MenuScript.SelLevelKey(SelThemes), r);
+        StorePage(r);
         Leave(SceneCatalog.MainGame);
     }
 
@@ -203,6 +211,9 @@ public class LevelScript : Component
         bool shift = Input.GetKey(KeyCode.Shift);
         if (Input.GetKeyDown(KeyCode.LeftArrow)) Page(shift ? nameof(OnButtonFastLeft) : nameof(OnButtonLeft));
         else if (Input.GetKeyDown(KeyCode.RightArrow)) Page(shift ? nameof(OnButtonFastRight) : nameof(OnButtonRight));
+        // the wheel pages one level a notch; the Page keys themselves jump 20
+        else if (Input.MouseWheel > 0f) OnButtonLeft();
+        else if (Input.MouseWheel < 0f) OnButtonRight();
         else if (Input.GetKeyDown(KeyCode.PageUp)) OnButtonFastLeft();
         else if (Input.GetKeyDown(KeyCode.PageDown)) OnButtonFastRight();
         else if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Space)) PlayShownLevel();
@@ -231,7 +242,7 @@ public class LevelScript : Component
         if (Leaving) return;
         MenuScript.SelLevel = MenuScript.SelPage = SelPage;
         SelLevel = SelPage;
-        Prefs.SetInt(MenuScript.SelLevelKey(SelThemes), SelLevel);
+        StorePage(SelLevel);
         StartScript.InterstitialShowFlag = true;
         Leave(SceneCatalog.MainGame);
     }

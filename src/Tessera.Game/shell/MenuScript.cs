@@ -20,6 +20,11 @@ public class MenuScript : Component
     public const int HelpPage = 40;
 
     public static readonly string[] StylePictures = { "Menu/pb_mj", "Menu/pb_stm", "Menu/pb_symbol" };
+    /// <summary>The name under the style button, by style.</summary>
+    public static readonly string[] StyleNames = { "Mahjong", "Plants", "Glyphs" };
+    /// <summary>The grand column's line under its heading, and the Grand Tour's after its count: its levels are the classic ones.</summary>
+    public const string GrandColumnNote = "{0} new levels + Grand Tour";
+    public const string GrandTourNote = ", all classic levels";
 
     public bool LangZhFlag;
     public GameObject? HelpDialogObject;
@@ -88,6 +93,8 @@ public class MenuScript : Component
     {
         if (SelStyle is < 0 or > 2) return;
         if (PbStyle != null) ChangeSpriteImage(PbStyle, StylePictures[SelStyle]);
+        if (GameObject.Find(MenuPaths.StyleName)?.GetComponent<UIText>() is { } name) name.Text = Lang.Strings.Get(SettingsScript.StyleKey(SelStyle));
+        PlayerProfile.Use(PlayerProfile.Style(SelStyle));
         MenuSolidObj?.SendMessage(nameof(MenuSolid.ShowStyle), SelStyle);
     }
 
@@ -146,6 +153,8 @@ public class MenuScript : Component
     {
         if (Locked) return;
         ApplyPlayArgument(rel);
+        if (SelNewVer == 1) PlayerProfile.Use(PlayerProfile.LargerSolids);
+        else if (SelThemes > 0) PlayerProfile.Use(PlayerProfile.ClassicThemes);
         GotoLevel(SelThemes);
         CheckRayTime = 0.5f;
         KeyBusyTime = 2f;
@@ -214,7 +223,8 @@ public class MenuScript : Component
                 int won = 0;
                 for (int l = 0; l < n && l < times.Length; l++)
                     if (Records.ShowsBest(times[l])) won++;
-                text.Text = won.ToString(CultureInfo.InvariantCulture) + " / " + n.ToString(CultureInfo.InvariantCulture);
+                text.Text = won.ToString(CultureInfo.InvariantCulture) + " / " + n.ToString(CultureInfo.InvariantCulture)
+                    + (v == 1 && t == 0 ? GrandTourNote : "");
             }
     }
 
@@ -236,6 +246,20 @@ public class MenuScript : Component
     public const string StyleKey = GameSettings.StyleKey;
 
     /// <summary>The key under which the level browser keeps the last chosen level of a theme.</summary>
+    /// <summary>
+    /// Where the browser of a version's theme opens: the level last played or chosen there. Version
+    /// 1 keeps it under "SelLevel" and the theme digit; the classic themes have their own keys beside
+    /// it ("SelLevelClassic" and the digit), since their levels are numbered differently.
+    /// </summary>
+    public static string LastLevelKey(int version, int theme) =>
+        version == 0 ? "SelLevelClassic" + theme.ToString(System.Globalization.CultureInfo.InvariantCulture) : SelLevelKey(theme);
+
+    /// <summary>The level last played or chosen in a theme, stored for the browser's next visit.</summary>
+    public static void StoreLastLevel(int version, int theme, int level)
+    {
+        if (Prefs.GetInt(LastLevelKey(version, theme)) != level) Prefs.SetInt(LastLevelKey(version, theme), level);
+    }
+
     public static string SelLevelKey(int theme) => "SelLevel" + theme.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The level count of the current version and theme.</summary>

@@ -116,6 +116,7 @@ public class StartScript : Component
         AdNetwork.Initialize(static () => { });
         AppStateNotifier.AppStateChanged += OnAppStateChanged;
         RewardStatus = ST_NONE;
+        PlayerProfile.Load();
         ReqOpenAdTime = FirstOpenAdDelay;
     }
 

@@ -44,5 +44,6 @@ public static class AdNetwork
         PausesAppOnBackground = false;
         Initialized = false;
         AppStateNotifier.Reset();
+        AdAudience.Reset();
     }
 }

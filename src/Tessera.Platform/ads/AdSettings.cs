@@ -38,7 +38,29 @@ public sealed class AdSettings
     public string PaidCurrency { get; private set; } = "EUR";
     public long PaidValue { get; private set; }
 
+    // Frequency caps of the full-window ads (interstitial and app-open), chosen for a desktop
+    // player; 0 turns a cap off, and all of them 0 serve every request as it comes.
+    /// <summary>Wins the player needs before any full-window ad.</summary>
+    public int FirstAdAfterWins { get; private set; } = 1;
+    /// <summary>Seconds of a run before any full-window ad.</summary>
+    public double FirstAdAfter { get; private set; } = 300;
+    /// <summary>Seconds from one full-window ad to the next interstitial.</summary>
+    public double InterstitialEvery { get; private set; } = 240;
+    /// <summary>Seconds the window must have been away for an app-open ad on its return.</summary>
+    public double AppOpenAway { get; private set; } = 60;
+    /// <summary>Seconds from one app-open ad to the next.</summary>
+    public double AppOpenEvery { get; private set; } = 1800;
+
     public static AdSettings Defaults { get; } = new();
+
+    /// <summary>These settings with every frequency cap off: the ad demo, and tests of the ads themselves.</summary>
+    public AdSettings Uncapped()
+    {
+        var s = (AdSettings)MemberwiseClone();
+        s.FirstAdAfterWins = 0;
+        s.FirstAdAfter = s.InterstitialEvery = s.AppOpenAway = s.AppOpenEvery = 0;
+        return s;
+    }
 
     /// <summary>How the settings file is read (<see cref="OutsideFile"/>).</summary>
     public static readonly OutsideFileKind Kind = new("ad settings", MaxFileBytes);
@@ -127,6 +149,11 @@ public sealed class AdSettings
             case "close-after": return Number(key, value, 0, 60, v => CloseAfter = v);
             case "reward-after": return Number(key, value, 0, 60, v => RewardAfter = v);
             case "reward-amount": return Number(key, value, 0, 1_000_000, v => RewardAmount = v);
+            case "first-ad-after-wins": return Number(key, value, 0, 10_000, v => FirstAdAfterWins = (int)v);
+            case "first-ad-after": return Number(key, value, 0, 86_400, v => FirstAdAfter = v);
+            case "interstitial-every": return Number(key, value, 0, 86_400, v => InterstitialEvery = v);
+            case "app-open-away": return Number(key, value, 0, 86_400, v => AppOpenAway = v);
+            case "app-open-every": return Number(key, value, 0, 86_400, v => AppOpenEvery = v);
             case "paid-value":
                 if (!long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var paid))
                     return $"paid-value \"{Clip(value)}\" is not a whole number of 0 or more";

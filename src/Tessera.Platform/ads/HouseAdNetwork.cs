@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 
 namespace Tessera.Platform;
@@ -16,6 +17,9 @@ public sealed class HouseAdNetwork : IAdNetwork, IInputCapturer
     public const string NoUnitMessage = "No ad unit identifier was given.";
     public const string BusyMessage = "Another ad is already on screen.";
     public const string NotLoadedMessage = "The ad has not finished loading.";
+    public const string NothingNewMessage = "No fill: the house has nothing this player has not already used.";
+    /// <summary>Every answer that a frequency cap gives begins so.</summary>
+    public const string CapPrefix = "frequency cap: ";
     /// <summary>The inspector's closing reports and the close of an ad follow the press this soon.</summary>
     const double CloseDelay = 0.05;
 
@@ -34,6 +38,12 @@ public sealed class HouseAdNetwork : IAdNetwork, IInputCapturer
     int recentNext, recentLength;
     int nextCreative;
     double clock;
+    readonly bool frameClock;
+    readonly Stopwatch wall = Stopwatch.StartNew();
+    // the caps' memory, in seconds of the network's clock
+    double lastFull = double.NegativeInfinity, lastAppOpen = double.NegativeInfinity;
+    double awaySince, lastAway;
+    int fullShown;
 
     BannerView? banner;
     int bannerCreative;
@@ -60,6 +70,7 @@ public sealed class HouseAdNetwork : IAdNetwork, IInputCapturer
         this.mode = mode;
         this.creatives = creatives;
         fill = new Random(seed);
+        this.frameClock = frameClock;
         queue = new DeliveryQueue("house ads", frameClock);
         for (int k = 0; k < rows.Length; k++)
             rows[k] = new HouseAdRow { Kind = (AdKind)k, UnitId = "", State = "none", LastEvent = "" };
@@ -101,7 +112,7 @@ public sealed class HouseAdNetwork : IAdNetwork, IInputCapturer
             error = LoadError(ad);
             if (error is null)
             {
-                int c = creatives.Count == 0 ? -1 : nextCreative++ % creatives.Count;
+                int c = NextCreative();
                 loaded[ad] = c;
                 if (ad is BannerView b)
                 {
@@ -130,8 +141,78 @@ public sealed class HouseAdNetwork : IAdNetwork, IInputCapturer
         var kind = HouseAdUnits.KindOf(ad.UnitId);
         if (kind is null) return new AdError($"Ad unit \"{ad.UnitId}\" is not one of the house network's units.");
         if (kind != ad.Kind) return new AdError($"Ad unit \"{ad.UnitId}\" serves {kindNames[(int)kind]} ads, not {kindNames[(int)ad.Kind]} ads.");
+        if (CapError(ad.Kind, atShow: false) is { } cap) return new AdError(cap);
         if (fill.NextDouble() >= settings.FillRate) return new AdError(settings.NoFillMessage);
+        if (creatives.Count > 0 && !HasNewCreative()) return new AdError(NothingNewMessage);
         return null;
+    }
+
+    /// <summary>Seconds on the network's clock: frame time for a scripted run, the wall clock for a window.</summary>
+    double Now => frameClock ? clock : wall.Elapsed.TotalSeconds;
+
+    /// <summary>Full-window ads shown so far (interstitials and app-open ads).</summary>
+    public int FullWindowAdsShown
+    {
+        get { lock (gate) return fullShown; }
+    }
+
+    /// <summary>
+    /// Under the lock: why a full-window ad may not come now, or null. The player chose neither an
+    /// interstitial nor an app-open ad, so they wait for a first win and a few minutes of play, keep
+    /// minutes apart, and an app-open ad greets only a return after a real absence.
+    /// </summary>
+    string? CapError(AdKind kind, bool atShow)
+    {
+        if (kind is not (AdKind.Interstitial or AdKind.AppOpen)) return null;
+        double now = Now;
+        int wins = AdAudience.Wins;
+        if (wins < settings.FirstAdAfterWins)
+            return CapPrefix + (settings.FirstAdAfterWins == 1
+                ? "no full-window ad before the player's first win"
+                : $"no full-window ad before the player has won {settings.FirstAdAfterWins} levels");
+        if (now < settings.FirstAdAfter)
+            return CapPrefix + $"no full-window ad in a run's first {Span(settings.FirstAdAfter)}; next in {Span(settings.FirstAdAfter - now)}";
+        if (kind == AdKind.Interstitial && now - lastFull < settings.InterstitialEvery)
+            return CapPrefix + $"next interstitial in {Span(settings.InterstitialEvery - (now - lastFull))}";
+        if (kind == AdKind.AppOpen)
+        {
+            // a return to the window is no reason for two full-window ads within minutes
+            if (now - lastFull < settings.InterstitialEvery)
+                return CapPrefix + $"next full-window ad in {Span(settings.InterstitialEvery - (now - lastFull))}";
+            if (now - lastAppOpen < settings.AppOpenEvery)
+                return CapPrefix + $"next app-open ad in {Span(settings.AppOpenEvery - (now - lastAppOpen))}";
+            if (atShow && lastAway < settings.AppOpenAway)
+                return CapPrefix + $"the window was away {Span(lastAway)}; an app-open ad needs {Span(settings.AppOpenAway)} away";
+        }
+        return null;
+    }
+
+    /// <summary>"3 min" from a minute on, rounded up; "45 s" below.</summary>
+    static string Span(double seconds)
+    {
+        seconds = Math.Max(0, seconds);
+        return seconds >= 60
+            ? Math.Ceiling(seconds / 60 - 1e-9).ToString(CultureInfo.InvariantCulture) + " min"
+            : Math.Ceiling(seconds - 1e-9).ToString(CultureInfo.InvariantCulture) + " s";
+    }
+
+    /// <summary>Under the lock: whether any creative advertises what the player has not used.</summary>
+    bool HasNewCreative()
+    {
+        foreach (var c in creatives)
+            if (!AdAudience.HasUsed(c.Feature)) return true;
+        return false;
+    }
+
+    /// <summary>Under the lock: the next creative in turn that the player has not used, or -1.</summary>
+    int NextCreative()
+    {
+        for (int i = 0; i < creatives.Count; i++)
+        {
+            int c = nextCreative++ % creatives.Count;
+            if (!AdAudience.HasUsed(creatives[c].Feature)) return c;
+        }
+        return -1;
     }
 
     AdValue Paid => new(settings.PaidCurrency, settings.PaidValue);
@@ -144,6 +225,8 @@ public sealed class HouseAdNetwork : IAdNetwork, IInputCapturer
             if (shutDown) return;
             if (full != null || inspector) error = new AdError(BusyMessage);
             else if (!loaded.TryGetValue(ad, out var c) || ad.Kind == AdKind.Banner) error = new AdError(NotLoadedMessage);
+            // a capped show keeps its ad loaded for a later, allowed one
+            else if (CapError(ad.Kind, atShow: true) is { } cap) error = new AdError(cap);
             else
             {
                 // an ad shows once
@@ -177,6 +260,12 @@ public sealed class HouseAdNetwork : IAdNetwork, IInputCapturer
             if (full != ad || shutDown) return;
             fullShowing = true;
             fullElapsed = 0;
+            if (ad.Kind is AdKind.Interstitial or AdKind.AppOpen)
+            {
+                lastFull = Now;
+                if (ad.Kind == AdKind.AppOpen) lastAppOpen = lastFull;
+                fullShown++;
+            }
             SetRow(ad, "on screen", "opened");
         }
         ad.ReportOpened();
@@ -255,6 +344,9 @@ public sealed class HouseAdNetwork : IAdNetwork, IInputCapturer
             {
                 foreground = nowForeground;
                 changed = true;
+                // how long the window was away, for the app-open cap of its return
+                if (!nowForeground) awaySince = Now;
+                else lastAway = Now - awaySince;
             }
         }
         if (pay != null)

@@ -38,6 +38,11 @@ public static class Input
     };
 
     /// <summary>The backend's report for the coming tick.</summary>
+    static float wheel;
+
+    /// <summary>The wheel's turn this frame in notches, forward positive; its Page Up / Page Down press comes with it.</summary>
+    public static float MouseWheel => wheel;
+
     public static void Feed(InputFrame frame)
     {
         // what lies over the game takes its part first: the game then sees the button up and no touch
@@ -51,6 +56,7 @@ public static class Input
         if (taken == InputCapture.None) touches.AddRange(frame.Touches);
         keys.Clear();
         keysHeld.Clear();
+        wheel = taken == InputCapture.Everything ? 0f : frame.Wheel;
         if (taken != InputCapture.Everything)
         {
             foreach (var k in frame.KeysPressed) keys.Add(k);
@@ -65,6 +71,7 @@ public static class Input
     {
         pointer = lastPointer = Vector2.Zero;
         held = wasHeld = pointerKnown = false;
+        wheel = 0f;
         touches.Clear();
         keys.Clear();
         Capturer = null;

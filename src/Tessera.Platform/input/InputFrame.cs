@@ -14,4 +14,9 @@ public sealed class InputFrame
     public readonly HashSet<KeyCode> KeysPressed = new();
     /// <summary>Keys down during this frame, whenever they went down.</summary>
     public readonly HashSet<KeyCode> KeysHeld = new();
+    /// <summary>
+    /// The wheel's turn this frame, in notches (forward positive). The wheel also gives a Page Up or
+    /// Page Down press; this says that the press came from the wheel.
+    /// </summary>
+    public float Wheel;
 }

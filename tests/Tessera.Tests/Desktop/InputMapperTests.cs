@@ -91,7 +91,10 @@ public class InputMapperTests
         var m = new InputMapper();
         var f = m.Map(Vector2.Zero, Vector2.One, 100, false, wheel, [KeyCode.Escape]);
         Assert.Equal(new HashSet<KeyCode> { expected, KeyCode.Escape }, f.KeysPressed);
+        // and says the press came from the wheel, which the browser pages by one level a notch
+        Assert.Equal(wheel, f.Wheel);
         f = m.Map(Vector2.Zero, Vector2.One, 100, false, 0f, none);
         Assert.Empty(f.KeysPressed);
+        Assert.Equal(0f, f.Wheel);
     }
 }

@@ -60,6 +60,9 @@ public class FramingTests
         var start = framing.Middle;
         Assert.True(f.Host.StepUntil(() => MakeCube.CardAmount <= MakeCube.CardDefAmount / 3, 60 * 90), "the autopilot did not get far");
         PlayAutopilot.Active!.Enabled = false;
+        f.Host.BeforeFeed = frame => frame.Touches.Clear();
+        // the pointer off the solid, and the second after the last press over
+        f.Host.Pointer = new Vector2(2f, 2f);
         f.Host.Step(180);
         // the standing tiles' box has moved; the view has come to rest on its middle, which shows at
         // the free area's centre from where the autopilot has turned the camera
@@ -70,6 +73,56 @@ public class FramingTests
         var (l, b, r, t) = f.SolidBox();
         Assert.InRange(((l + r) / 2f - fx) / fw, 0.45f, 0.55f);
         Assert.InRange(((b + t) / 2f - fy) / fh, 0.45f, 0.55f);
+    }
+
+    /// <summary>The screen point of a standing tile that a ray through it hits first, other than those named.</summary>
+    static (Vector2 At, string Name) VisibleTile(PlayFixture f, params string[] not)
+    {
+        var cam = f.Play._camPlayer!;
+        var (fx, fy, fw, fh) = PlayFixture.FreeArea();
+        foreach (var c in f.Board.Cells)
+        {
+            if (c?.Cobj is null || c.Idx <= 0) continue;
+            var sp = cam.WorldToScreenPoint(c.Cobj.Transform.Position);
+            // clear of the HUD's buttons
+            if (sp.X < fx || sp.X > fx + fw || sp.Y < fy || sp.Y > fy + fh) continue;
+            if (Physics.Raycast(cam.ScreenPointToRay(sp), out var hit, 200f) && hit.Collider.GameObject == c.Cobj && Array.IndexOf(not, c.Cobj.Name) < 0)
+                return (new Vector2(sp.X, sp.Y), c.Cobj.Name);
+        }
+        throw new InvalidOperationException("no tile in sight");
+    }
+
+    [Fact]
+    public void AfterARemovalQuickPressesPickTheTilesThatWereUnderThePointer()
+    {
+        var log = TestWorld.Reset();
+        var f = PlayFixture.Load(0, 1, 5, autoplay: true).UntilPlaying();
+        var framing = GameObject.Find("CameraRig")!.GetComponent<BoardFraming>()!;
+        // the autopilot takes pairs until one of them moves the standing tiles' middle
+        var middle = framing.Middle;
+        Assert.True(f.Host.StepUntil(() => framing.Middle != middle, 60 * 60), "no removal moved the middle");
+        PlayAutopilot.Active!.Enabled = false;
+        f.Host.BeforeFeed = frame => frame.Touches.Clear();
+        var held = framing.Followed;
+        Assert.NotEqual(framing.Middle, held);
+
+        // aimed at from the view as it stood when the pair went; the pick's quarter-second cool-down
+        // after the removing press sets how soon they can follow
+        var (a, aName) = VisibleTile(f);
+        var (b, bName) = VisibleTile(f, aName);
+        int before = log.Lines.Count;
+        f.Host.Step(16);
+        f.Host.Click(a);
+        f.Host.Step(15);
+        f.Host.Click(b);
+        var picks = log.Lines.Skip(before).Where(l => l.StartsWith("Checkray ", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(new[] { "Checkray " + aName, "Checkray " + bName }, picks);
+        Assert.Equal(held, framing.Followed);
+
+        // with the pointer off the solid and the second after the press over, the view glides to the new middle
+        f.Host.Pointer = new Vector2(2f, 2f);
+        f.Host.Step(60 * 3);
+        Assert.True(Vector3.Distance(framing.Followed, framing.Middle) < 0.05f, $"followed {framing.Followed}, middle {framing.Middle}");
     }
 
     // window aspect, free area's share of its width and height, the solid's half span and half height, distance

@@ -41,6 +41,10 @@ public class PauseTests
 
         // the pointer, the buttons and the keys leave the board alone
         f.Host.Click(onTile);
+        // where the tile stood, the card has its Quit: it asks first and nothing is lost
+        Assert.Equal(PlayScript.LeaveBy.Quit, play.Asking);
+        Assert.False(App.QuitRequested);
+        play.OnButtonCancelConfirm();
         play.OnButtonHint();
         play.OnButtonReshuffle();
         f.Host.PressKey(KeyCode.H);
@@ -129,5 +133,58 @@ public class PauseTests
         again.Pause();
         again.OnButtonQuit();
         Assert.True(App.QuitRequested);
+    }
+
+    static void PressButton(PlayFixture f, string path)
+    {
+        f.Host.Click(GameObject.Find(path)!.GetComponent<UIButton>()!.ScreenCentre);
+        f.Host.Step();
+    }
+
+    [Theory]
+    [InlineData(PlayScenePaths.PauseRestart, "Restart? This game will be lost.", "GUI Play")]
+    [InlineData(PlayScenePaths.PauseLevels, "Go to the levels? This game will be lost.", "GUI Home")]
+    [InlineData(PlayScenePaths.PauseQuit, "Quit? This game will be lost.", "GUI Quit")]
+    public void ThePauseCardAsksBeforeALevelInProgressIsThrownAway(string button, string question, string went)
+    {
+        var log = TestWorld.Reset();
+        var f = Playing();
+        f.Play.Pause();
+        f.Host.Step(60);
+        var confirm = GameObject.Find(PlayScenePaths.ConfirmPanel)!;
+        Assert.True(f.Play.WouldLoseLevelInProgress());
+
+        PressButton(f, button);
+        Assert.True(confirm.ActiveSelf);
+        Assert.Equal(question, f.Text(PlayScenePaths.ConfirmText).Text);
+        Assert.DoesNotContain(went, log.Lines);
+        // keep playing: back to the pause card, nothing lost; Escape says the same
+        PressButton(f, PlayScenePaths.ConfirmNo);
+        Assert.False(confirm.ActiveSelf);
+        Assert.True(f.Play.Paused);
+        PressButton(f, button);
+        f.Host.PressKey(KeyCode.Escape);
+        f.Host.Step();
+        Assert.False(confirm.ActiveSelf);
+        Assert.True(f.Play.Paused, "Escape over the question closes the question only");
+        Assert.DoesNotContain(went, log.Lines);
+
+        PressButton(f, button);
+        PressButton(f, PlayScenePaths.ConfirmYes);
+        Assert.Contains(went, log.Lines);
+    }
+
+    [Fact]
+    public void BeforeTheClockRunsNothingIsLostAndRestartGoesAtOnce()
+    {
+        var log = TestWorld.Reset();
+        var f = PlayFixture.Load(0, 0, 2);
+        f.Host.Step(30);
+        Assert.False(f.Play.StartRunFlag);
+        f.Play.Pause();
+        f.Play.KeyBusyTime = 0f;
+        f.Play.AskFirst(PlayScript.LeaveBy.Restart);
+        Assert.False(GameObject.Find(PlayScenePaths.ConfirmPanel)!.ActiveSelf);
+        Assert.Contains("GUI Play", log.Lines);
     }
 }

@@ -66,7 +66,7 @@ public class PlayReviewTests
         // a first-ever best is stored, and the HUD and the result panel say so
         Assert.Equal("01:05", play.RecordTimeFormatted);
         Assert.Equal("01:05", f.HudText(PlayScenePaths.BestText));
-        Assert.Equal("Best 01:05     Wins 1", f.Text(PlayScenePaths.ResultPanel + PlayScenePaths.ResultRecord).Text);
+        Assert.Equal("Best:01:05  Wins:1", f.Text(PlayScenePaths.ResultPanel + PlayScenePaths.ResultRecord).Text);
         Assert.True(GameObject.Find(PlayScenePaths.ResultPanel + PlayScenePaths.ResultNewBest)!.ActiveSelf);
         Assert.Equal("No undos used", f.Text(PlayScenePaths.ResultPanel + PlayScenePaths.ResultUndos).Text);
     }

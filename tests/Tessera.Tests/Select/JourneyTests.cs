@@ -35,7 +35,7 @@ public class JourneyTests
         f.Press(LevelPaths.PbHome);
         Assert.Equal(SceneCatalog.Menu, Engine.CurrentScene);
         host.Step();
-        Assert.Equal("1 / 290", f.Text(MenuPaths.PlayButtonCount(10)));
+        Assert.Equal("1 / 290, all classic levels", f.Text(MenuPaths.PlayButtonCount(10)));
         Assert.Equal("1 / 20", f.Text(MenuPaths.PlayButtonCount(0)));
         Assert.Equal("0 / 300", f.Text(MenuPaths.PlayButtonCount(11)));
     }

@@ -1,3 +1,4 @@
+using Tessera.Game;
 using Tessera.Game.Play;
 using Tessera.Game.Scenes;
 using Tessera.Game.Select;
@@ -71,19 +72,39 @@ public class LevelBrowserTests
     }
 
     [Theory]
-    [InlineData(0, 0, 7, 0)]
     [InlineData(1, 0, 7, 7)]
     [InlineData(1, 3, 42, 42)]
     // a stored page outside the theme opens at the nearest page there is
     [InlineData(1, 0, 5000, 289)]
     [InlineData(1, 4, -6, 0)]
-    public void VersionZeroOpensAtTheFirstPageAndVersionOneAtTheStoredOne(int version, int theme, int stored, int expected)
+    public void VersionOneOpensAtTheStoredPage(int version, int theme, int stored, int expected)
     {
         TestWorld.Reset();
         Prefs.SetInt(MenuScript.SelLevelKey(theme), stored);
         var (_, b) = Open(version, theme);
         Assert.Equal(expected, b.SelPage);
         Assert.Equal(stored, Prefs.GetInt(MenuScript.SelLevelKey(theme)));
+    }
+
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(1, 2)]
+    public void BothVersionsOpenOnTheLevelLastPlayedEvenAfterNextLevel(int version, int theme)
+    {
+        TestWorld.Reset();
+        // chosen in the browser at 1-3, then Next twice: the play scene starts 3-5
+        Prefs.SetInt(MenuScript.SelLevelKey(theme), 2);
+        MenuScript.SelNewVer = version;
+        MenuScript.SelThemes = theme;
+        MenuScript.SelLevel = 4;
+        Tessera.Game.Art.GameResources.RegisterAll();
+        SceneCatalog.RegisterAll(new BootOptions());
+        Engine.LoadSceneNow(SceneCatalog.MainGame);
+        new HeadlessHost().Step();
+        var (_, b) = Open(version, theme);
+        Assert.Equal(4, b.SelPage);
+        // a classic theme's place is its own: the merged theme of version 1 keeps the key it had
+        Assert.Equal(version == 0 ? 2 : 4, Prefs.GetInt(MenuScript.SelLevelKey(theme)));
     }
 
     [Fact]
@@ -151,6 +172,15 @@ public class LevelBrowserTests
         Assert.Equal(22, b.SelPage);
         f.Host.Step(10);
         f.Key(KeyCode.PageUp);
+        Assert.Equal(2, b.SelPage);
+        // the wheel pages one level a notch, back and forth
+        f.Host.Step(10);
+        f.Host.TurnWheel(-1f);
+        f.Host.Step();
+        Assert.Equal(3, b.SelPage);
+        f.Host.Step(10);
+        f.Host.TurnWheel(1f);
+        f.Host.Step();
         Assert.Equal(2, b.SelPage);
 
         // the preview follows the page, and paging stores nothing

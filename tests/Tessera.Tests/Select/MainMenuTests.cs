@@ -37,22 +37,24 @@ public class MainMenuTests
         Assert.True(StartScript.InterstitialReloadFlag && StartScript.BannerViewReloadFlag);
         Assert.Equal(MenuScript.TitlePage, menu.MainPage);
         Assert.Equal("0 / 20", SceneFixture.Find<UIText>(MenuPaths.PlayButtonCount(0)).Text);
-        Assert.Equal("0 / 290", SceneFixture.Find<UIText>(MenuPaths.PlayButtonCount(10)).Text);
+        Assert.Equal("0 / 290, all classic levels", SceneFixture.Find<UIText>(MenuPaths.PlayButtonCount(10)).Text);
         Assert.Equal("v" + GameVersion.Text, SceneFixture.Find<UIText>(MenuPaths.VersionText).Text);
     }
 
     [Theory]
-    [InlineData(7, 0, "pb_mj")]
-    [InlineData(-1, 0, "pb_mj")]
-    [InlineData(1, 1, "pb_stm")]
-    [InlineData(2, 2, "pb_symbol")]
-    public void AStoredStyleOutOfRangeReadsAsTheFirst(int stored, int style, string picture)
+    [InlineData(7, 0, "pb_mj", "Mahjong")]
+    [InlineData(-1, 0, "pb_mj", "Mahjong")]
+    [InlineData(1, 1, "pb_stm", "Plants")]
+    [InlineData(2, 2, "pb_symbol", "Glyphs")]
+    public void AStoredStyleOutOfRangeReadsAsTheFirst(int stored, int style, string picture, string name)
     {
         TestWorld.Reset();
         Prefs.SetInt(MenuScript.StyleKey, stored);
         Open();
         Assert.Equal(style, MenuScript.SelStyle);
         Assert.Equal(picture, Picture(MenuPaths.PbStyle)!.Name);
+        // the button names the style under it
+        Assert.Equal(name, SceneFixture.Find<UIText>(MenuPaths.StyleName).Text);
         // the solid shows the same style's faces
         var solid = SceneFixture.Find<MenuSolid>(MenuPaths.Solid);
         Assert.Equal(style, solid.ShownStyle);

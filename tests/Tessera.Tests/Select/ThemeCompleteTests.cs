@@ -32,6 +32,43 @@ public class ThemeCompleteTests
     }
 
     [Fact]
+    public void WithFewLevelsWonTheScreenSaysTheEndOfTheListWasReachedAndOffersTheFirstNotWon()
+    {
+        TestWorld.Reset();
+        MenuScript.SelNewVer = 0;
+        MenuScript.SelThemes = 0;
+        Prefs.SetFloat("RecordTime0_0", 40f);
+        Prefs.SetFloat("RecordTime0_19", 90f);
+        var f = SceneFixture.Load(SceneCatalog.LevelRandom);
+        f.Host.Step();
+        Assert.Equal("End of the theme", f.Text(LevelRandomPaths.TitleText));
+        Assert.Equal("2 / 20", f.Text(LevelRandomPaths.WonText));
+        Assert.Equal("You reached its last level; 18 not won yet.", f.Text(LevelRandomPaths.NoteText));
+        Assert.Equal("Play 1-2", f.Text(LevelRandomPaths.PbFirstUnwon + "/Caption"));
+
+        f.Host.Step(40);
+        f.Press(LevelRandomPaths.PbFirstUnwon);
+        Assert.Equal(SceneCatalog.MainGame, Engine.CurrentScene);
+        Assert.Equal((0, 0, 1), (MenuScript.SelNewVer, MenuScript.SelThemes, MenuScript.SelLevel));
+        Assert.Equal(1, Prefs.GetInt(MenuScript.SelLevelKey(0)));
+        Assert.True(StartScript.InterstitialShowFlag, "the level starts as one from the browser does, with its ad request");
+    }
+
+    [Fact]
+    public void OnlyEveryLevelWonIsThemeComplete()
+    {
+        TestWorld.Reset();
+        MenuScript.SelNewVer = 0;
+        MenuScript.SelThemes = 0;
+        for (int l = 0; l < 20; l++) Prefs.SetFloat("RecordTime0_" + l, 30f + l);
+        var f = SceneFixture.Load(SceneCatalog.LevelRandom);
+        f.Host.Step();
+        Assert.Equal("Theme complete!", f.Text(LevelRandomPaths.TitleText));
+        Assert.Equal("20 / 20", f.Text(LevelRandomPaths.WonText));
+        Assert.False(GameObject.Find(LevelRandomPaths.PbFirstUnwon)!.ActiveSelf);
+    }
+
+    [Fact]
     public void EscapeAndTheMenuButtonGoToTheMenu()
     {
         TestWorld.Reset();

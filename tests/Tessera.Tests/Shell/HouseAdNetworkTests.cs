@@ -44,11 +44,15 @@ public class HouseAdNetworkTests
     /// <summary>A house network on the frame clock over a scene whose one button fills the window.</summary>
     static World Make(HouseAdMode mode = HouseAdMode.On, params string[] settings) => Make(true, mode, settings);
 
-    static World Make(bool startFocused, HouseAdMode mode, params string[] settings)
+    /// <summary>The ads themselves are under test here: the frequency caps are off unless asked for.</summary>
+    static World Make(bool startFocused, HouseAdMode mode, params string[] settings) => Make(startFocused, mode, capped: false, settings);
+
+    static World Make(bool startFocused, HouseAdMode mode, bool capped, params string[] settings)
     {
         var log = TestWorld.Reset();
         App.Focused = startFocused;
         var s = AdSettings.Parse(settings, out var error) ?? throw new InvalidOperationException(error);
+        if (!capped) s = s.Uncapped();
         var network = new HouseAdNetwork(s, mode, HouseAds.Creatives, frameClock: true);
         AdNetwork.Use(network);
         var w = new World { Host = new HeadlessHost(1f / 60f), Network = network, Log = log };
