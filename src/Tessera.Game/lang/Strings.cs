@@ -62,6 +62,24 @@ public static class Strings
         return english.TryGetValue(key, out text) ? text : key;
     }
 
+    // the English catalogue by its texts, for Tr
+    static readonly Lazy<Dictionary<string, string>> keyOfEnglish = new(() =>
+    {
+        var map = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var (key, text) in Catalogue(GameLanguage.English)) map.TryAdd(text, key);
+        return map;
+    });
+
+    /// <summary>
+    /// The text in the language in use of an English text the catalogue has (for texts a screen keeps
+    /// as English constants); an English text the catalogue lacks is itself.
+    /// </summary>
+    public static string Tr(string english) =>
+        keyOfEnglish.Value.TryGetValue(english, out var key) ? Get(key) : english;
+
+    /// <summary>Whether the English catalogue has this text (for the tests).</summary>
+    public static bool HasEnglish(string english) => keyOfEnglish.Value.ContainsKey(english);
+
     /// <summary>A text with numbers or names put in its {0}, {1} places.</summary>
     public static string Format(string key, object? arg0) => string.Format(CultureInfo.InvariantCulture, Get(key), arg0);
 

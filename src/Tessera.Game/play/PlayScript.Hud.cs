@@ -128,10 +128,10 @@ public partial class PlayScript
         bool all = n > 0 && won == n;
         var root = PlayScenePaths.LastResultPanel + "/" + PlayScenePaths.CanvasName + "/";
         if (GameObject.Find(root + "Title")?.GetComponent<UIText>() is { } title)
-            title.Text = all ? MainGameScene.LastTitleAllWon : MainGameScene.LastTitle;
+            title.Text = Lang.Strings.Tr(all ? MainGameScene.LastTitleAllWon : MainGameScene.LastTitle);
         if (GameObject.Find(root + "Subtitle")?.GetComponent<UIText>() is { } sub)
-            sub.Text = all ? MainGameScene.LastSubtitleAllWon
-                : string.Format(CultureInfo.InvariantCulture, MainGameScene.LastSubtitle, won, n);
+            sub.Text = all ? Lang.Strings.Tr(MainGameScene.LastSubtitleAllWon)
+                : string.Format(CultureInfo.InvariantCulture, Lang.Strings.Tr(MainGameScene.LastSubtitle), won, n);
     }
 
     /// <summary>Seconds a refused press shakes its button, and how far (canvas units) at most.</summary>

@@ -58,8 +58,8 @@ public partial class PlayScript
             LeaveBy.Levels => (Scenes.MainGameScene.ConfirmLevels, Scenes.MainGameScene.ConfirmLevelsYes),
             _ => (Scenes.MainGameScene.ConfirmQuit, Scenes.MainGameScene.ConfirmQuitYes),
         };
-        if (confirmText != null) confirmText.Text = question;
-        if (confirmYesText != null) confirmYesText.Text = yes;
+        if (confirmText != null) confirmText.Text = Strings.Tr(question);
+        if (confirmYesText != null) confirmYesText.Text = Strings.Tr(yes);
         ConfirmPanel?.SetActive(true);
         Log.Info("GUI Ask " + way.ToString());
     }

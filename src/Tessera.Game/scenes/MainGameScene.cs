@@ -262,7 +262,7 @@ public static class MainGameScene
         UiKit.Button(canvas, "PbYes", ConfirmRestartYes, centre, new Vector2(-200f, -80f), new Vector2(360f, 115f),
             UiKit.ButtonColor, () => play?.OnButtonConfirm(), 46f);
         UiKit.Button(canvas, "PbNo", ConfirmNo, centre, new Vector2(200f, -80f), new Vector2(360f, 115f),
-            UiKit.AccentButtonColor, () => play?.OnButtonCancelConfirm(), 46f);
+            UiKit.AccentButtonColor, () => play?.OnButtonCancelConfirm(), 46f).Local("confirm.no");
         root.SetActive(false);
     }
 }

@@ -79,6 +79,33 @@ public sealed partial class CatalogueTests
         Assert.Equal("Level 7", Strings.Format("banner.level", 7));
     }
 
+    /// <summary>Texts the screens keep as English constants are in the catalogue, so Strings.Tr finds them in every language.</summary>
+    [Fact]
+    public void EveryEnglishConstantAScreenShowsIsTranslated()
+    {
+        TestWorld.Reset();
+        string[] shown =
+        {
+            MainGameScene.ConfirmRestart, MainGameScene.ConfirmLevels, MainGameScene.ConfirmQuit, MainGameScene.ConfirmRestartYes,
+            MainGameScene.ConfirmLevelsYes, MainGameScene.ConfirmQuitYes, MainGameScene.ConfirmNo, MainGameScene.LastTitleAllWon,
+            MainGameScene.LastTitle, MainGameScene.LastSubtitleAllWon, MainGameScene.LastSubtitle,
+            Tessera.Game.Select.ThemeCompleteScript.TitleAllWon, Tessera.Game.Select.ThemeCompleteScript.TitleEndOfList,
+            Tessera.Game.Select.ThemeCompleteScript.NoteAllWon, Tessera.Game.Select.ThemeCompleteScript.NoteEndOfList,
+            Tessera.Game.Select.ThemeCompleteScript.WonCaption, Tessera.Game.Select.ThemeCompleteScript.TimeCaption,
+            Tessera.Game.Select.ThemeCompleteScript.FirstUnwonCaption, SoundNotice.Off, SoundNotice.On, "Play", "Next theme", "Menu",
+        };
+        Assert.DoesNotContain(shown, t => !Strings.HasEnglish(t));
+        Strings.Use(GameLanguage.ChineseTraditional);
+        Assert.DoesNotContain(shown, t => Strings.Tr(t) == t);
+        Assert.Equal("重新開始？這一局將會遺失。", Strings.Tr(MainGameScene.ConfirmRestart));
+        // the style names the menu writes are the settings' names
+        for (int style = 0; style < 3; style++)
+        {
+            Strings.Use(GameLanguage.English);
+            Assert.Equal(MenuScript.StyleNames[style], Strings.Get(SettingsScript.StyleKey(style)));
+        }
+    }
+
     /// <summary>Each screen font's file has every character its languages' texts write (run tools/fonts/make_subsets.py after changing a text).</summary>
     [Fact]
     public void EveryCharacterOfEveryCatalogueIsInItsFont()
