@@ -3,6 +3,9 @@ namespace Tessera.Platform;
 /// <summary>What the game asks of the process it runs in.</summary>
 public static class App
 {
+    static bool coveredByAd;
+    static bool minimised;
+    static bool focused = true;
     /// <summary>Tests and the command line may pin the language; otherwise it comes from the environment.</summary>
     public static SystemLanguage? LanguageOverride { get; set; }
 
@@ -15,16 +18,28 @@ public static class App
     static volatile bool quitRequested;
 
     /// <summary>Whether the window has the keyboard focus, as the backend saw it this frame; headless runs stay focused.</summary>
-    public static bool Focused { get; set; } = true;
+    public static bool Focused
+    {
+        get => focused;
+        set => Redraw.Set(ref focused, value);
+    }
 
     /// <summary>Whether the window is minimised (iconified), as the backend saw it this frame.</summary>
-    public static bool Minimised { get; set; }
+    public static bool Minimised
+    {
+        get => minimised;
+        set => Redraw.Set(ref minimised, value);
+    }
 
     /// <summary>The game says it is paused (a pause card is open): the window may then draw only a few frames a second.</summary>
     public static bool Paused { get; set; }
 
     /// <summary>A full-window ad or the ad inspector covers the game: its scaled clock stands still.</summary>
-    public static bool CoveredByAd { get; set; }
+    public static bool CoveredByAd
+    {
+        get => coveredByAd;
+        set => Redraw.Set(ref coveredByAd, value);
+    }
 
     /// <summary>A window is open (the window host says so); headless runs and tests have none.</summary>
     public static bool HasWindow { get; set; }

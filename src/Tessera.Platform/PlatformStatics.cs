@@ -18,5 +18,6 @@ public static class PlatformStatics
         Rand.Unseed();
         DrawingWork.Skipped = false;
         PictureCommand.Exact = false;
+        Redraw.Reset();
     }
 }

@@ -24,16 +24,22 @@ sealed class HonestBaseline
 
     /// <summary>Records what the game's next frame draws.</summary>
     public HonestBaseline(BenchGame game)
+        : this(game.Scene, game.Canvas, game.Textures, game.W, game.H, () => game.Frame())
     {
-        w = game.W;
-        h = game.H;
+    }
+
+    /// <summary>Records what the next frame of these renderers draws; <paramref name="frame"/> ticks and draws it.</summary>
+    public HonestBaseline(SceneRenderer scene, CanvasRenderer canvas, TextureStore textures, int w, int h, Action frame)
+    {
+        this.w = w;
+        this.h = h;
         hud = new();
-        game.Canvas.Capture = hud;
-        game.Frame();
-        game.Canvas.Capture = null;
+        canvas.Capture = hud;
+        frame();
+        canvas.Capture = null;
 
         var cubes = new List<(uint Texture, BatchVertices.Vertex[] Vertices)>();
-        game.Scene.CopyLastCubes(cubes);
+        scene.CopyLastCubes(cubes);
         // one run of vertices a texture, in the game's order
         groups = cubes.GroupBy(c => c.Texture).Select(g => (g.Key, g.SelectMany(c => c.Vertices).ToArray())).ToArray();
         Quads = groups.Sum(g => g.Vertices.Length) / 4;
@@ -41,7 +47,7 @@ sealed class HonestBaseline
         var sprites = new List<SpriteRenderer>();
         Engine.Collect(sprites);
         var sprite = sprites.FirstOrDefault(s => s.IsActiveAndEnabled && s.Sprite != null);
-        hasBackdrop = sprite != null && game.Textures.TryGet(sprite.Sprite!.Texture, out backdrop);
+        hasBackdrop = sprite != null && textures.TryGet(sprite.Sprite!.Texture, out backdrop);
         if (hasBackdrop) backdropRect = SceneRenderer.CoverRect(backdrop.Width, backdrop.Height, w, h);
 
         // the game camera's own projection, so the picture is the same to the pixel

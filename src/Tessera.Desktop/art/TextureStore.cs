@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Tessera.Platform;
 
 namespace Tessera.Desktop;
 
@@ -21,6 +22,8 @@ public sealed class TextureStore : IDisposable
     {
         if (textures.TryGetValue(key, out var old)) Raylib.UnloadTexture(old);
         textures[key] = texture;
+        // a picture that shows only once it is up
+        Redraw.Mark();
     }
 
     public bool TryGet(string? key, out Texture2D texture)

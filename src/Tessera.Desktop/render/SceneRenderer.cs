@@ -125,7 +125,7 @@ public sealed class SceneRenderer : IDisposable
         LastMeshCount = 0;
         LastParticleCount = 0;
         if (width <= 0 || height <= 0) return;
-        EnsureTextures();
+        drawn++;
 
         cameras.Clear();
         // indexed: a foreach over the read-only list would allocate an enumerator every frame
@@ -175,6 +175,9 @@ public sealed class SceneRenderer : IDisposable
         opaque.Clear();
         seeThrough.Clear();
         Engine.Collect(renderers);
+        // the renderer's own pictures are made when a scene first has meshes (or from its second
+        // frame): a first launch, with nothing cached, then shows the splash sooner
+        if (renderers.Count > 0 || drawn > 1) EnsureTextures();
         uint defaultTexture = Rlgl.GetTextureIdDefault();
         foreach (var r in renderers)
         {
@@ -220,6 +223,7 @@ public sealed class SceneRenderer : IDisposable
 
         particles.Clear();
         Engine.Collect(particles);
+        if (particles.Count > 0) EnsureTextures();
         for (int i = particles.Count - 1; i >= 0; i--)
             if (!particles[i].IsActiveAndEnabled || particles[i].AliveCount == 0) particles.RemoveAt(i);
         StableSort(particles, particleOrder);
@@ -453,7 +457,7 @@ public sealed class SceneRenderer : IDisposable
         TextMeshDrawer.Draw(cam, textShows);
 
         if (particles.Count > 0) DrawParticles(t);
-        if (backdrop && !warm) WarmUp();
+        if (backdrop && !warm && ownTextures) WarmUp();
 
         Raylib.EndMode3D();
     }
@@ -565,11 +569,14 @@ public sealed class SceneRenderer : IDisposable
     }
 
     bool warm;
+    long drawn;
 
     /// <summary>
     /// A software rasteriser compiles its code for each way of drawing the first time that way is
     /// used, which stalls that frame: the first tile flying in, the first marker, the first spark.
-    /// The first frame draws one quad of no size each way, so the later ones come smooth.
+    /// The first frame with meshes (the splash has none: then its second frame) draws one quad of
+    /// no size each way, so the later ones come smooth. On a first launch, with no shader cache,
+    /// each way is a compile of its own: the splash shows before they are made.
     /// </summary>
     void WarmUp()
     {

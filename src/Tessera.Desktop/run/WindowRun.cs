@@ -88,8 +88,8 @@ public static class WindowRun
         Raylib.SetExitKey(KeyboardKey.Null);
         int? budget = options.FrameBudget;
         // vsync is asked for; the cap holds where the driver ignores it
-        if (budget is null) FramePacer.CapAtDisplayRate();
         var pacer = new FramePacer();
+        if (budget is null) pacer.Rate = FramePacer.CapAtDisplayRate();
 
         using var textures = new TextureStore();
         using var scene = new SceneRenderer(textures);
@@ -118,7 +118,7 @@ public static class WindowRun
         while (!Raylib.WindowShouldClose() && !App.QuitRequested)
         {
             // a bounded run is scripted: it plays as if looked at, whatever the display's focus
-            pacer.BeginFrame(pinnedFocus: budget.HasValue);
+            float step = pacer.BeginFrame(pinnedFocus: budget.HasValue);
             int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
             var frame = input.Read(w, h);
             keeper.Frame(frame);
@@ -128,7 +128,7 @@ public static class WindowRun
             Input.Feed(frame);
             Screen.SetSize(w, h);
             // a bounded run steps a fixed clock, so its screenshots show the same moment every time
-            Engine.Tick(budget.HasValue ? FixedStep : Raylib.GetFrameTime());
+            Engine.Tick(budget.HasValue ? FixedStep : step);
             if (fontLanguage != Tessera.Game.Lang.Strings.Revision)
             {
                 // the language changed: the screen font becomes the new language's, read now if it was not yet
@@ -137,6 +137,13 @@ public static class WindowRun
                 ads.Font = canvas.Font;
             }
 
+            // a bounded run draws every frame: its screenshot is of the last one
+            if (!budget.HasValue && !pacer.ShouldDraw())
+            {
+                pacer.WaitForNextTick(drew: false);
+                continue;
+            }
+            pacer.Drawing();
             Raylib.BeginDrawing();
             scene.Draw(w, h);
             canvas.Draw(w, h);
@@ -152,9 +159,9 @@ public static class WindowRun
                 Log.Info(clock.Summary);
             }
             if (last) break;
-            if (!budget.HasValue) pacer.WaitIfIdle();
+            if (!budget.HasValue) pacer.WaitForNextTick(drew: true);
         }
-        Log.Info($"window closed after {frames} frames in scene \"{Engine.CurrentScene}\"");
+        Log.Info($"window closed after {frames} frames in scene \"{Engine.CurrentScene}\" ({pacer.Skipped} ticks with nothing new to draw)");
         return exitCode;
     }
 }

@@ -42,6 +42,9 @@ public class ProtectCameraFromWallClip : Component
     public override void LateUpdate()
     {
         if (m_Cam is null || m_Pivot is null) return;
+        // a frozen clock (the pause, an ad over the window) moves nothing: with no step the clamps
+        // below would swap the camera between the zoom's distance and the rig's own every frame
+        if (!(Time.DeltaTime > 0f)) return;
         float targetDist = m_OriginalDist;
 
         var forward = m_Pivot.Forward;

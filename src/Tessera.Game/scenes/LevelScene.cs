@@ -54,6 +54,8 @@ public static class LevelScene
         look.m_AutoTargetPlayer = false;
         look.m_Target = mast.Transform;
         look.m_MoveSpeed = 60f;
+        // the preview orbits by under half a pixel a frame; a drag is input, drawn at once
+        look.AmbientMotion = true;
 
         var control = new GameObject(LevelPaths.Control);
         var browser = control.AddComponent<LevelScript>();

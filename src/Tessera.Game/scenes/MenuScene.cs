@@ -39,7 +39,10 @@ public static class MenuScene
         var camera = camObj.AddComponent<Camera>();
         camera.FieldOfView = 50f;
         camera.FarClip = 60f;
-        view.AddComponent<MenuAniProc>().target = target;
+        var swing = view.AddComponent<MenuAniProc>();
+        swing.target = target;
+        // the view swings by a tenth of a pixel a frame
+        swing.AmbientMotion = true;
 
         // the controller starts before the layout, so the layout sees whether the tip is still shown
         var control = new GameObject(MenuPaths.Control);

@@ -62,6 +62,8 @@ public sealed class HouseAdNetwork : IAdNetwork, IInputCapturer
     bool pressOnAd;
     bool wasHeld;
     bool shutDown;
+    // what the screen showed at the last frame step, to tell the window when an ad's picture changed
+    int shownStamp;
 
     /// <param name="frameClock">Count delays in frame time (bounded, scripted runs) instead of wall-clock time.</param>
     public HouseAdNetwork(AdSettings settings, HouseAdMode mode, IReadOnlyList<HouseAdCreative> creatives, bool frameClock = false, int seed = 1)
@@ -337,6 +339,12 @@ public sealed class HouseAdNetwork : IAdNetwork, IInputCapturer
                 }
             }
             App.CoveredByAd = !shutDown && (inspector || (full != null && fullShowing));
+            int stamp = ScreenStamp();
+            if (stamp != shownStamp)
+            {
+                shownStamp = stamp;
+                Redraw.Mark();
+            }
             nowForeground = App.Focused && !App.Minimised;
             // a window that opens without the focus has not gone to the background: it has not been in front yet
             if (!seenForeground && nowForeground) seenForeground = foreground = true;
@@ -451,8 +459,7 @@ public sealed class HouseAdNetwork : IAdNetwork, IInputCapturer
             view.CloseAvailable = CloseAvailable();
             view.Rewarded = full != null && !fullIsLanding && full.Kind is AdKind.Rewarded or AdKind.RewardedInterstitial;
             view.RewardEarned = rewardPaid;
-            double wait = view.Rewarded ? settings.RewardAfter : full?.Kind == AdKind.Interstitial && !fullIsLanding ? settings.CloseAfter : 0;
-            view.SecondsLeft = Math.Max(0, (int)Math.Ceiling(wait - fullElapsed - 1e-6));
+            view.SecondsLeft = SecondsLeft(view.Rewarded);
             view.RewardText = rewardText;
             view.TestAd = testDevice;
             view.InspectorOpen = !off && inspector;
@@ -462,6 +469,39 @@ public sealed class HouseAdNetwork : IAdNetwork, IInputCapturer
             for (int i = 0; i < recentLength; i++)
                 view.Recent[i] = recent[(recentNext - 1 - i + recent.Length) % recent.Length];
         }
+    }
+
+    /// <summary>Under the lock: the countdown the full-window ad shows.</summary>
+    int SecondsLeft(bool rewarded)
+    {
+        double wait = rewarded ? settings.RewardAfter : full?.Kind == AdKind.Interstitial && !fullIsLanding ? settings.CloseAfter : 0;
+        return Math.Max(0, (int)Math.Ceiling(wait - fullElapsed - 1e-6));
+    }
+
+    /// <summary>
+    /// Under the lock: a digest of everything <see cref="CopyView"/> hands the renderer (each row's
+    /// change comes with a line in the recent list, so the list's place stands for the rows).
+    /// </summary>
+    int ScreenStamp()
+    {
+        bool rewarded = full != null && !fullIsLanding && full.Kind is AdKind.Rewarded or AdKind.RewardedInterstitial;
+        var h = new HashCode();
+        h.Add(shutDown);
+        h.Add(banner is null ? 0 : System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(banner));
+        h.Add(banner?.Position ?? AdPosition.Bottom);
+        h.Add(bannerCreative);
+        h.Add(full is null ? 0 : System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(full));
+        h.Add(fullShowing);
+        h.Add(fullCreative);
+        h.Add(CloseAvailable());
+        h.Add(SecondsLeft(rewarded));
+        h.Add(rewardPaid);
+        h.Add(rewardText);
+        h.Add(testDevice);
+        h.Add(inspector);
+        h.Add(recentNext);
+        h.Add(recentLength);
+        return h.ToHashCode();
     }
 
     HouseAdCreative? Creative(int index) => index >= 0 && index < creatives.Count ? creatives[index] : null;

@@ -10,6 +10,8 @@ public static class Input
     static bool held;
     static bool wasHeld;
     static bool pointerKnown;
+    // the button as the backend last reported it, before any capture
+    static bool fedHeld;
     static readonly List<Touch> touches = new();
     static readonly HashSet<KeyCode> keys = new();
     static readonly HashSet<KeyCode> keysHeld = new();
@@ -47,6 +49,11 @@ public static class Input
     {
         // what lies over the game takes its part first: the game then sees the button up and no touch
         var taken = Capturer?.Capture(frame) ?? InputCapture.None;
+        // the player doing anything is a change to show: a moved pointer, a button, a touch, a key
+        if (!pointerKnown || frame.PointerPosition != pointer || frame.PointerHeld != fedHeld
+            || frame.Touches.Count > 0 || frame.KeysPressed.Count > 0 || frame.KeysHeld.Count > 0 || frame.Wheel != 0f)
+            Redraw.Mark();
+        fedHeld = frame.PointerHeld;
         lastPointer = pointerKnown ? pointer : frame.PointerPosition;
         pointerKnown = true;
         pointer = frame.PointerPosition;
@@ -70,7 +77,7 @@ public static class Input
     internal static void Reset()
     {
         pointer = lastPointer = Vector2.Zero;
-        held = wasHeld = pointerKnown = false;
+        held = wasHeld = pointerKnown = fedHeld = false;
         wheel = 0f;
         touches.Clear();
         keys.Clear();

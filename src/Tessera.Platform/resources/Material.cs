@@ -16,7 +16,12 @@ public sealed class Material
     public string Name { get; }
     /// <summary>Key of the picture the backend bakes; null draws the plain colour.</summary>
     public string? Texture { get; }
-    public Rgba Color { get; set; }
+    Rgba color;
+    public Rgba Color
+    {
+        get => color;
+        set => Redraw.Set(ref color, value);
+    }
 
     public override string ToString() => Name;
 }

@@ -7,14 +7,50 @@ public sealed class Camera : Component
 {
     static readonly List<Camera> all = new();
 
-    public float FieldOfView { get; set; } = 60f;
-    public float NearClip { get; set; } = 0.3f;
-    public float FarClip { get; set; } = 1000f;
+    float fieldOfView = 60f;
+
+    public float FieldOfView
+    {
+        get => fieldOfView;
+        set => Redraw.Set(ref fieldOfView, value);
+    }
+
+    float nearClip = 0.3f;
+    public float NearClip
+    {
+        get => nearClip;
+        set => Redraw.Set(ref nearClip, value);
+    }
+
+    float farClip = 1000f;
+    public float FarClip
+    {
+        get => farClip;
+        set => Redraw.Set(ref farClip, value);
+    }
+
+    float depth;
     /// <summary>Lower depths draw first; a higher camera draws over the ones below it.</summary>
-    public float Depth { get; set; }
+    public float Depth
+    {
+        get => depth;
+        set => Redraw.Set(ref depth, value);
+    }
+
+    bool clearsScreen = true;
     /// <summary>Clears the screen with the background before drawing; off for overlay cameras.</summary>
-    public bool ClearsScreen { get; set; } = true;
-    public Rgba Background { get; set; } = new(24, 28, 40);
+    public bool ClearsScreen
+    {
+        get => clearsScreen;
+        set => Redraw.Set(ref clearsScreen, value);
+    }
+
+    Rgba background = new(24, 28, 40);
+    public Rgba Background
+    {
+        get => background;
+        set => Redraw.Set(ref background, value);
+    }
 
     /// <summary>The enabled camera tagged "MainCamera".</summary>
     public static Camera? Main

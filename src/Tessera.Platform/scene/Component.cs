@@ -7,6 +7,7 @@ namespace Tessera.Platform;
 public abstract class Component
 {
     GameObject? gameObject;
+    bool enabled = true;
 
     public GameObject GameObject => gameObject ?? throw new InvalidOperationException("component is not attached");
     public Transform Transform => GameObject.Transform;
@@ -18,12 +19,19 @@ public abstract class Component
         {
             if (enabled == value) return;
             enabled = value;
+            Redraw.Mark();
             if (!value && gameObject != null && !Destroyed) OnDisable();
         }
     }
 
-    bool enabled = true;
     public string Name => GameObject.Name;
+
+    /// <summary>
+    /// What this component's steps move is ambient motion (a slow swing or orbit of a view, under a
+    /// pixel a frame): the window may draw it at a lower rate. Input and every other change still
+    /// draw at once.
+    /// </summary>
+    public bool AmbientMotion { get; set; }
 
     internal bool Started { get; set; }
     internal bool Destroyed { get; set; }

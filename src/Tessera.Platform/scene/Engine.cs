@@ -133,13 +133,27 @@ public static class Engine
         for (int i = 0; i < n && i < updaters.Count; i++)
         {
             var c = updaters[i];
-            if (c.Started && c.IsActiveAndEnabled) c.Update();
+            if (!c.Started || !c.IsActiveAndEnabled) continue;
+            if (!c.AmbientMotion) c.Update();
+            else
+            {
+                Redraw.BeginAmbient();
+                try { c.Update(); }
+                finally { Redraw.EndAmbient(); }
+            }
         }
         n = lateUpdaters.Count;
         for (int i = 0; i < n && i < lateUpdaters.Count; i++)
         {
             var c = lateUpdaters[i];
-            if (c.Started && c.IsActiveAndEnabled) c.LateUpdate();
+            if (!c.Started || !c.IsActiveAndEnabled) continue;
+            if (!c.AmbientMotion) c.LateUpdate();
+            else
+            {
+                Redraw.BeginAmbient();
+                try { c.LateUpdate(); }
+                finally { Redraw.EndAmbient(); }
+            }
         }
         Input.BeginGuiPass();
         n = guiUpdaters.Count;

@@ -13,6 +13,7 @@ public sealed class GameObject
         Name = name;
         Transform = new Transform(this);
         Engine.Register(this);
+        Redraw.Mark();
     }
 
     public string Name { get; set; }
@@ -36,7 +37,7 @@ public sealed class GameObject
         }
     }
 
-    public void SetActive(bool value) => activeSelf = value;
+    public void SetActive(bool value) => Redraw.Set(ref activeSelf, value);
 
     /// <summary>The slash-separated path from the root, "A/B/C".</summary>
     public string Path
@@ -56,6 +57,7 @@ public sealed class GameObject
         c.Attach(this);
         components.Add(c);
         Engine.RegisterComponent(c);
+        Redraw.Mark();
         c.Awake();
         return c;
     }
@@ -86,7 +88,11 @@ public sealed class GameObject
         foreach (var child in Transform.Children) child.GameObject.GetComponentsInChildren(into);
     }
 
-    internal void RemoveComponent(Component c) => components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        components.Remove(c);
+        Redraw.Mark();
+    }
 
     /// <summary>Calls the public method of that name on every component; nobody listening is fine.</summary>
     public void SendMessage(string method, object? arg = null)

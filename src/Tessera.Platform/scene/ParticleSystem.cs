@@ -92,13 +92,18 @@ public sealed class ParticleSystem : Component
     /// <summary>Stops emitting; live particles play out.</summary>
     public void Stop() => playing = false;
 
-    public void Clear() => alive = 0;
+    public void Clear()
+    {
+        if (alive > 0) Redraw.Mark();
+        alive = 0;
+    }
 
     /// <summary>Releases up to n particles; past <see cref="MaxParticles"/> the rest are dropped.</summary>
     public void Emit(int n)
     {
         if (particles.Length != MaxParticles) particles = new Particle[Math.Max(0, MaxParticles)];
         for (int i = 0; i < n && alive < particles.Length; i++) particles[alive++] = Spawn();
+        if (n > 0) Redraw.Mark();
     }
 
     public override void Update() => Simulate(Time.DeltaTime);
@@ -107,6 +112,8 @@ public sealed class ParticleSystem : Component
     public void Simulate(float dt)
     {
         if (dt <= 0f) return;
+        // live sparks move every step, and the step that ends the last of them clears them away
+        if (alive > 0) Redraw.Mark();
         Age(dt);
         if (playing)
         {

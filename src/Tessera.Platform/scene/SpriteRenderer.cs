@@ -6,7 +6,24 @@ namespace Tessera.Platform;
 /// </summary>
 public sealed class SpriteRenderer : Component
 {
-    public Sprite? Sprite { get; set; }
-    public Rgba Color { get; set; } = Rgba.White;
-    public int SortingOrder { get; set; }
+    Sprite? sprite;
+    public Sprite? Sprite
+    {
+        get => sprite;
+        set => Redraw.Set(ref sprite, value);
+    }
+
+    Rgba color = Rgba.White;
+    public Rgba Color
+    {
+        get => color;
+        set => Redraw.Set(ref color, value);
+    }
+
+    int sortingOrder;
+    public int SortingOrder
+    {
+        get => sortingOrder;
+        set => Redraw.Set(ref sortingOrder, value);
+    }
 }

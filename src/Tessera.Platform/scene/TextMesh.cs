@@ -17,16 +17,64 @@ public sealed class TextMesh : Component
     Rgba builtColor;
     IFontMetrics? builtMetrics;
 
-    public string Text { get; set; } = "";
-    public float CharacterSize { get; set; } = 1f;
+    string text = "";
+
+    public string Text
+    {
+        get => text;
+        set => Redraw.Set(ref text, value);
+    }
+
+    float characterSize = 1f;
+    public float CharacterSize
+    {
+        get => characterSize;
+        set => Redraw.Set(ref characterSize, value);
+    }
+
+    float fontSize;
     /// <summary>Points; 0 takes the default of 10.</summary>
-    public float FontSize { get; set; }
-    public Rgba Color { get; set; } = Rgba.White;
-    public TextMeshAnchor Anchor { get; set; } = TextMeshAnchor.MiddleCenter;
-    public TextAlign Alignment { get; set; } = TextAlign.Center;
+    public float FontSize
+    {
+        get => fontSize;
+        set => Redraw.Set(ref fontSize, value);
+    }
+
+    Rgba color = Rgba.White;
+    public Rgba Color
+    {
+        get => color;
+        set => Redraw.Set(ref color, value);
+    }
+
+    TextMeshAnchor anchor = TextMeshAnchor.MiddleCenter;
+    public TextMeshAnchor Anchor
+    {
+        get => anchor;
+        set => Redraw.Set(ref anchor, value);
+    }
+
+    TextAlign alignment = TextAlign.Center;
+    public TextAlign Alignment
+    {
+        get => alignment;
+        set => Redraw.Set(ref alignment, value);
+    }
+
+    Rgba outlineColor = Rgba.Black;
     /// <summary>A rim round every glyph, drawn behind it; width in points, 0 for none.</summary>
-    public Rgba OutlineColor { get; set; } = Rgba.Black;
-    public float OutlineWidth { get; set; }
+    public Rgba OutlineColor
+    {
+        get => outlineColor;
+        set => Redraw.Set(ref outlineColor, value);
+    }
+
+    float outlineWidth;
+    public float OutlineWidth
+    {
+        get => outlineWidth;
+        set => Redraw.Set(ref outlineWidth, value);
+    }
 
     public const float DefaultFontSize = 10f;
 

@@ -27,8 +27,10 @@ public sealed class Transform
         get => localPosition;
         set
         {
+            if (localPosition == value) return;
             localPosition = value;
             localMatrixStale = true;
+            Redraw.Mark();
         }
     }
 
@@ -37,8 +39,11 @@ public sealed class Transform
         get => localRotation;
         set
         {
-            localRotation = Quaternion.Normalize(value);
+            var r = Quaternion.Normalize(value);
+            if (localRotation == r) return;
+            localRotation = r;
             localMatrixStale = true;
+            Redraw.Mark();
         }
     }
 
@@ -47,8 +52,10 @@ public sealed class Transform
         get => localScale;
         set
         {
+            if (localScale == value) return;
             localScale = value;
             localMatrixStale = true;
+            Redraw.Mark();
         }
     }
 
@@ -57,8 +64,11 @@ public sealed class Transform
         get => MathEx.ToEuler(localRotation);
         set
         {
-            localRotation = MathEx.Euler(value);
+            var r = MathEx.Euler(value);
+            if (localRotation == r) return;
+            localRotation = r;
             localMatrixStale = true;
+            Redraw.Mark();
         }
     }
 
@@ -171,6 +181,7 @@ public sealed class Transform
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        Redraw.Mark();
         if (worldPositionStays)
         {
             Position = pos;
@@ -199,6 +210,7 @@ public sealed class Transform
 
     internal void DetachForDestroy()
     {
+        Redraw.Mark();
         Parent?.children.Remove(this);
         Parent = null;
     }

@@ -11,7 +11,13 @@ public sealed class Canvas : Component
 
     static readonly List<Canvas> all = new();
 
-    public int SortingOrder { get; set; }
+    int sortingOrder;
+
+    public int SortingOrder
+    {
+        get => sortingOrder;
+        set => Redraw.Set(ref sortingOrder, value);
+    }
 
     /// <summary>
     /// Reference pixels to screen pixels. A landscape window fits the reference canvas turned on its

@@ -12,10 +12,18 @@ public static class FontMetrics
     public static IFontMetrics Current => current;
 
     /// <summary>Texts see the new metrics at their next draw.</summary>
-    public static void Use(IFontMetrics metrics) => current = metrics;
+    public static void Use(IFontMetrics metrics)
+    {
+        current = metrics;
+        Redraw.Mark();
+    }
 
     /// <summary>The backend's metrics of a font a text may name by key.</summary>
-    public static void Register(string key, IFontMetrics metrics) => named[key] = metrics;
+    public static void Register(string key, IFontMetrics metrics)
+    {
+        named[key] = metrics;
+        Redraw.Mark();
+    }
 
     /// <summary>The metrics of the named font, or the screen font's when the key is null or no such font is known.</summary>
     public static IFontMetrics For(string? key) => key != null && named.TryGetValue(key, out var m) ? m : current;

@@ -8,7 +8,12 @@ public sealed class UIButton : UIElement
     bool pressedInside;
 
     public Action? OnClick { get; set; }
-    public bool Interactable { get; set; } = true;
+    bool interactable = true;
+    public bool Interactable
+    {
+        get => interactable;
+        set => Redraw.Set(ref interactable, value);
+    }
 
     public override void Update()
     {

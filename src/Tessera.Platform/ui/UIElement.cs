@@ -5,12 +5,35 @@ namespace Tessera.Platform;
 /// <summary>A rectangle on a canvas: anchored to a screen point, offset and sized in reference pixels.</summary>
 public abstract class UIElement : Component
 {
+    Vector2 anchor = new(0.5f, 0.5f);
     /// <summary>Anchor on the screen, 0..1 from the bottom-left.</summary>
-    public Vector2 Anchor { get; set; } = new(0.5f, 0.5f);
+    public Vector2 Anchor
+    {
+        get => anchor;
+        set => Redraw.Set(ref anchor, value);
+    }
+
+    Vector2 pivot = new(0.5f, 0.5f);
     /// <summary>Which point of the rectangle sits on the anchor, 0..1 from its bottom-left.</summary>
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
-    public Vector2 Offset { get; set; }
-    public Vector2 Size { get; set; } = new(200f, 60f);
+    public Vector2 Pivot
+    {
+        get => pivot;
+        set => Redraw.Set(ref pivot, value);
+    }
+
+    Vector2 offset;
+    public Vector2 Offset
+    {
+        get => offset;
+        set => Redraw.Set(ref offset, value);
+    }
+
+    Vector2 size = new(200f, 60f);
+    public Vector2 Size
+    {
+        get => size;
+        set => Redraw.Set(ref size, value);
+    }
 
     /// <summary>x, y of the bottom-left corner and width, height, in screen pixels.</summary>
     public (float X, float Y, float W, float H) ScreenRect

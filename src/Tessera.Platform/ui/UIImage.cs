@@ -2,6 +2,17 @@ namespace Tessera.Platform;
 
 public sealed class UIImage : UIElement
 {
-    public Sprite? Sprite { get; set; }
-    public Rgba Color { get; set; } = Rgba.White;
+    Sprite? sprite;
+    public Sprite? Sprite
+    {
+        get => sprite;
+        set => Redraw.Set(ref sprite, value);
+    }
+
+    Rgba color = Rgba.White;
+    public Rgba Color
+    {
+        get => color;
+        set => Redraw.Set(ref color, value);
+    }
 }

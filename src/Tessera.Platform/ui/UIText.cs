@@ -19,18 +19,55 @@ public sealed class UIText : UIElement
     bool builtShrink;
     float builtWidth;
 
-    public string Text { get; set; } = "";
+    string text = "";
+
+    public string Text
+    {
+        get => text;
+        set => Redraw.Set(ref text, value);
+    }
+
+    float fontSize = 48f;
     /// <summary>In reference pixels.</summary>
-    public float FontSize { get; set; } = 48f;
-    public Rgba Color { get; set; } = Rgba.White;
-    public TextAlign Align { get; set; } = TextAlign.Center;
+    public float FontSize
+    {
+        get => fontSize;
+        set => Redraw.Set(ref fontSize, value);
+    }
+
+    Rgba color = Rgba.White;
+    public Rgba Color
+    {
+        get => color;
+        set => Redraw.Set(ref color, value);
+    }
+
+    TextAlign align = TextAlign.Center;
+    public TextAlign Align
+    {
+        get => align;
+        set => Redraw.Set(ref align, value);
+    }
+
+    string? fontKey;
     /// <summary>A font of its own by key (null: the screen font), for a text in another script than the interface's.</summary>
-    public string? FontKey { get; set; }
+    public string? FontKey
+    {
+        get => fontKey;
+        set => Redraw.Set(ref fontKey, value);
+    }
+
+    bool shrinkToFit;
     /// <summary>
     /// A text wider than its rectangle is drawn smaller until it fits (a translation longer than the
     /// text the rectangle was made for); the size asked for stays in <see cref="FontSize"/>.
     /// </summary>
-    public bool ShrinkToFit { get; set; }
+    public bool ShrinkToFit
+    {
+        get => shrinkToFit;
+        set => Redraw.Set(ref shrinkToFit, value);
+    }
+
     /// <summary>The size the text was last laid out at: <see cref="FontSize"/>, or less when it had to shrink to fit.</summary>
     public float LaidOutSize { get; private set; }
 
@@ -51,7 +88,11 @@ public sealed class UIText : UIElement
     public string MeshText => builtText;
 
     /// <summary>Asks for a rebuild at the next draw: an effect whose settings changed calls it.</summary>
-    public void SetVerticesDirty() => dirty = true;
+    public void SetVerticesDirty()
+    {
+        dirty = true;
+        Redraw.Mark();
+    }
 
     void Rebuild(int effects)
     {
