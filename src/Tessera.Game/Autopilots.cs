@@ -14,8 +14,14 @@ public static class Autopilots
 
     public static void Drive(InputFrame frame)
     {
-        if (Play.PlayAutopilot.Active is null && Select.MenuAutopilot.Active is null) return;
+        if (Play.PlayAutopilot.Active is null && Select.MenuAutopilot.Active is null && Play.KeyAutopilot.Active is null) return;
         // like a player, a pilot that an ad covers taps its close button until the ad lets it go
+        if (App.CoveredByAd && (Play.KeyAutopilot.Active is not null || Select.MenuAutopilot.Active is { Keys: true }))
+        {
+            // a keyboard player closes the ad with Escape once it may be closed
+            if (coveredFrames++ % CloseTapFrames == 0) frame.KeysPressed.Add(KeyCode.Escape);
+            return;
+        }
         if (App.CoveredByAd)
         {
             var close = HouseAdLayout.Close();
@@ -25,7 +31,8 @@ public static class Autopilots
             return;
         }
         coveredFrames = 0;
-        if (Play.PlayAutopilot.Active is { } play) play.Drive(frame);
+        if (Play.KeyAutopilot.Active is { } keys) keys.Drive(frame);
+        else if (Play.PlayAutopilot.Active is { } play) play.Drive(frame);
         else Select.MenuAutopilot.Active?.Drive(frame);
     }
 

@@ -12,6 +12,10 @@ public sealed class BootOptions
     public string? LayoutFile { get; init; }
     /// <summary>The game plays itself through the pointer, for demos and checks: the level, or from the menu the whole way in.</summary>
     public bool Autoplay { get; init; }
+    /// <summary>The game plays itself through key presses alone, as a keyboard player would.</summary>
+    public bool AutoplayKeys { get; init; }
+    /// <summary>The log carries the tile cursor's line each time it changes, for a screen reader that follows the log.</summary>
+    public bool AnnounceTiles { get; init; }
     /// <summary>Open on this scene instead of the usual first one (the level contact sheet, say).</summary>
     public string? FirstScene { get; init; }
     /// <summary>The level browser opens at this page instead of its stored one.</summary>

@@ -17,13 +17,14 @@ public static class GameBoot
         LevelScript.OpenAtPage = options.BrowsePage;
         // a layout file is a level to play: it opens on the play scene, with no splash before it
         var first = options.FirstScene ?? (options.LayoutFile != null ? Scenes.SceneCatalog.MainGame : Scenes.SceneCatalog.FirstScene);
-        if (options.Autoplay && first is Scenes.SceneCatalog.Start or Scenes.SceneCatalog.Menu or Scenes.SceneCatalog.Level) MenuAutopilot.Begin(first);
+        if ((options.Autoplay || options.AutoplayKeys) && first is Scenes.SceneCatalog.Start or Scenes.SceneCatalog.Menu or Scenes.SceneCatalog.Level) MenuAutopilot.Begin(first);
         Art.GameResources.RegisterAll();
         GameSettings.Load();
         Scenes.SceneCatalog.RegisterAll(options);
         StartScript.UseSettings(options.AdSettings ?? AdSettings.Defaults);
         Scenes.RecordsNotice.Install();
         Scenes.SoundNotice.Install();
+        Scenes.DisplayLook.Install();
         // one start controller for every run: a run that opens on a level has its ad requests served too
         if (first != Scenes.SceneCatalog.Start) Scenes.StartScene.Controller(splash: false);
         Engine.LoadSceneNow(first);

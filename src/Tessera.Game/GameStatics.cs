@@ -20,6 +20,7 @@ public static class GameStatics
         StartScript.ResetFlags();
         PlayScript.ResetCounts();
         PlayAutopilot.Active = null;
+        KeyAutopilot.Active = null;
         FreeLookCam.RotXVal = 0f;
         FreeLookCam.RotYVal = 0f;
         ProtectCameraFromWallClip.closestDistance1 = ProtectCameraFromWallClip.StartDistance;

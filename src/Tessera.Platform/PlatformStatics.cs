@@ -19,5 +19,6 @@ public static class PlatformStatics
         DrawingWork.Skipped = false;
         PictureCommand.Exact = false;
         Redraw.Reset();
+        DisplaySettings.Reset();
     }
 }

@@ -34,7 +34,15 @@ public sealed class RaylibInput
         (KeyboardKey.LeftShift, KeyCode.Shift),
         (KeyboardKey.RightShift, KeyCode.Shift),
         (KeyboardKey.F12, KeyCode.F12),
+        (KeyboardKey.W, KeyCode.W),
+        (KeyboardKey.A, KeyCode.A),
+        (KeyboardKey.S, KeyCode.S),
+        (KeyboardKey.D, KeyCode.D),
+        (KeyboardKey.C, KeyCode.C),
     ];
+
+    static bool Repeats(KeyCode code) => code is KeyCode.Plus or KeyCode.Minus or KeyCode.Tab
+        or KeyCode.LeftArrow or KeyCode.RightArrow or KeyCode.UpArrow or KeyCode.DownArrow;
 
     readonly InputMapper mapper = new();
     readonly List<KeyCode> pressed = new();
@@ -46,8 +54,8 @@ public sealed class RaylibInput
         held.Clear();
         foreach (var (key, code) in keyMap)
         {
-            // zoom keys repeat while held, as a wheel turns on
-            bool down = Raylib.IsKeyPressed(key) || (code is KeyCode.Plus or KeyCode.Minus && Raylib.IsKeyPressedRepeat(key));
+            // zoom keys repeat while held, as a wheel turns on; so do the keys that walk a cursor or a focus
+            bool down = Raylib.IsKeyPressed(key) || (Repeats(code) && Raylib.IsKeyPressedRepeat(key));
             if (down && !pressed.Contains(code)) pressed.Add(code);
             if (Raylib.IsKeyDown(key) && !held.Contains(code)) held.Add(code);
         }

@@ -125,6 +125,16 @@ public sealed class AdRenderer
         Raylib.DrawCircleV(centre, close.Width * 0.5f, view.CloseAvailable ? Ink : new Color(60, 70, 92, 255));
         var mark = view.CloseAvailable ? CloseMark : seconds[Math.Min(view.SecondsLeft, seconds.Length - 1)];
         DrawLine(mark, close.X, centre.Y - close.Height * 0.28f, close.Height * 0.5f, view.CloseAvailable ? Card : Ink, close.Width, centred: true);
+        if (view.CloseFocused) FocusRing(close);
+    }
+
+    /// <summary>The keyboard's focus on the close button: the same white-on-dark ring as on the screens' buttons.</summary>
+    static void FocusRing(Rectangle close)
+    {
+        var centre = new Vector2(close.X + close.Width * 0.5f, close.Y + close.Height * 0.5f);
+        float r = close.Width * 0.5f, w = MathF.Max(3f, close.Width * 0.08f);
+        Raylib.DrawRing(centre, r + w, r + 2f * w, 0f, 360f, 48, new Color(255, 255, 255, 255));
+        Raylib.DrawRing(centre, r + 2f * w, r + 2.6f * w, 0f, 360f, 48, new Color(10, 12, 18, 255));
     }
 
     void DrawInspector(int width, int height)
@@ -156,6 +166,7 @@ public sealed class AdRenderer
         var close = ToScreen(HouseAdLayout.Close());
         Raylib.DrawCircleV(new Vector2(close.X + close.Width * 0.5f, close.Y + close.Height * 0.5f), close.Width * 0.5f, Ink);
         DrawLine(CloseMark, close.X, close.Y + close.Height * 0.22f, close.Height * 0.5f, Card, close.Width, centred: true);
+        if (view.CloseFocused) FocusRing(close);
     }
 
     static Color StateColor(string? state) => state switch

@@ -80,6 +80,23 @@ public sealed class CanvasRenderer
         // stable: canvases of equal order keep their creation order
         SceneRenderer.StableSort(canvases, bySortingOrder);
         for (int i = 0; i < canvases.Count; i++) DrawTree(canvases[i].Transform, canvases[i], height);
+        DrawFocusRing(height);
+    }
+
+    /// <summary>
+    /// The keyboard's focus: a thick white frame round the button with a dark one outside it, so it
+    /// reads on light and dark plates alike and never as a colour alone.
+    /// </summary>
+    static void DrawFocusRing(int screenHeight)
+    {
+        if (!UIFocus.Shown || UIFocus.Current is not { } b || !b.IsActiveAndEnabled) return;
+        var r = b.ScreenRect;
+        float s = Canvas.Scale, w = MathF.Max(3f, MathF.Round(9f * s)), gap = MathF.Max(2f, MathF.Round(6f * s));
+        var inner = new Rectangle(r.X - gap - w, screenHeight - (r.Y + r.H) - gap - w, r.W + 2f * (gap + w), r.H + 2f * (gap + w));
+        Raylib.DrawRectangleLinesEx(inner, w, new Color(255, 255, 255, 255));
+        float dark = MathF.Max(2f, MathF.Round(w * 0.5f));
+        var outer = new Rectangle(inner.X - dark, inner.Y - dark, inner.Width + 2f * dark, inner.Height + 2f * dark);
+        Raylib.DrawRectangleLinesEx(outer, dark, new Color(10, 12, 18, 255));
     }
 
     void DrawTree(Tessera.Platform.Transform t, Canvas owner, int screenHeight)
@@ -110,7 +127,7 @@ public sealed class CanvasRenderer
         var r = image.ScreenRect;
         if (image.Color.A == 0 || r.W <= 0 || r.H <= 0) return;
         var dest = new Rectangle(r.X, screenHeight - (r.Y + r.H), r.W, r.H);
-        var color = SceneRenderer.ToColor(image.Color);
+        var color = SceneRenderer.ToColor(DisplaySettings.HighContrast ? HighContrastPlate(image) : image.Color);
         if (textures.TryGet(image.Sprite?.Texture, out var tex))
             Quad(tex, new Rectangle(0, 0, tex.Width, tex.Height), dest, color);
         else
@@ -119,6 +136,29 @@ public sealed class CanvasRenderer
             Capture?.Add((default, default, dest, color));
             Raylib.DrawRectangleRec(dest, color);
         }
+    }
+
+    /// <summary>
+    /// The high-contrast look: a plate that lets the scene show through a little is drawn solid; a
+    /// veil (wider than any window) keeps its see-through, so the board still shows behind a card.
+    /// </summary>
+    static Rgba HighContrastPlate(UIImage image)
+    {
+        var c = image.Color;
+        if (image.Sprite != null || c.A < 150 || c.A == 255 || image.Size.X >= 4000f) return c;
+        return c with { A = 255 };
+    }
+
+    /// <summary>
+    /// The high-contrast look: a quiet grey or tinted text is drawn white; a coloured one (gold, a
+    /// warning) and a greyed-out one (a spent button) keep their colour.
+    /// </summary>
+    static Rgba HighContrastInk(Rgba c)
+    {
+        int max = Math.Max(c.R, Math.Max(c.G, c.B)), min = Math.Min(c.R, Math.Min(c.G, c.B));
+        bool quiet = max - min < 60;
+        if (!quiet || max < 140) return c;
+        return new Rgba(255, 255, 255, c.A);
     }
 
     /// <summary>
@@ -154,6 +194,7 @@ public sealed class CanvasRenderer
         ox = MathF.Round(ox);
         float oy = MathF.Round(r.Y + r.H * 0.5f);
         var tex = metrics.Font.Texture;
+        bool highContrast = DisplaySettings.HighContrast;
         int quads = Math.Min(mesh.QuadCount, chars.Length);
         for (int q = 0; q < quads; q++)
         {
@@ -170,7 +211,8 @@ public sealed class CanvasRenderer
             if (x1 <= x0 || y1 <= y0) continue;
             // the game's y grows upwards from the bottom; raylib's downwards from the top
             var dest = new Rectangle(ox + x0 * s, screenHeight - (oy + y1 * s), (x1 - x0) * s, (y1 - y0) * s);
-            var color = SceneRenderer.ToColor(mesh.GetUIVertex(q * 4).Color);
+            var ink = mesh.GetUIVertex(q * 4).Color;
+            var color = SceneRenderer.ToColor(highContrast ? HighContrastInk(ink) : ink);
             Quad(tex, metrics.Source(c), dest, color);
         }
     }

@@ -157,7 +157,7 @@ public sealed class SceneRenderer : IDisposable
                 // but clearing colour and depth together is the rasteriser's fast path, while a
                 // depth-only clear (colour masked) goes over every pixel
                 if (i == 0 && backdropCovers) Raylib.ClearBackground(Color.Black);
-                else Raylib.ClearBackground(ToColor(cam.Background));
+                else Raylib.ClearBackground(ToColor(i == 0 && DisplaySettings.HighContrast ? Tessera.Game.Art.HighContrastArt.Backdrop : cam.Background));
             }
             if (i > 0)
             {
@@ -325,6 +325,8 @@ public sealed class SceneRenderer : IDisposable
     bool CollectBackdrop()
     {
         sprites.Clear();
+        // the high-contrast look has a plain backdrop: the camera's clear in its plain colour
+        if (DisplaySettings.HighContrast) return false;
         Engine.Collect(sprites);
         for (int i = sprites.Count - 1; i >= 0; i--)
             if (!sprites[i].IsActiveAndEnabled || sprites[i].Sprite is null

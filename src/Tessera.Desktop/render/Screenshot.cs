@@ -9,7 +9,7 @@ namespace Tessera.Desktop;
 /// </summary>
 public static class Screenshot
 {
-    public static bool Save(string path)
+    public static bool Save(string path, Vision vision = Vision.Normal)
     {
         string dir;
         try
@@ -24,11 +24,24 @@ public static class Screenshot
         }
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
+        if (vision != Vision.Normal) SeenAs(ref image, vision);
         bool ok = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
         if (!ok) return Fail(path, FolderProblem(dir) ?? "the PNG could not be written");
         Log.Info($"screenshot saved to {path}");
         return true;
+    }
+
+    /// <summary>The picture as an eye of that kind sees it (<see cref="ColourVision"/>), pixel by pixel.</summary>
+    static unsafe void SeenAs(ref Image image, Vision vision)
+    {
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        var px = (byte*)image.Data;
+        for (int i = 0, n = image.Width * image.Height; i < n; i++, px += 4)
+        {
+            var c = ColourVision.Simulate(new Rgba(px[0], px[1], px[2], px[3]), vision);
+            (px[0], px[1], px[2]) = (c.R, c.G, c.B);
+        }
     }
 
     /// <summary>Why nothing can be written in the folder, or null when a file can be made there.</summary>

@@ -41,6 +41,14 @@ public sealed class CommandLineOptions
     public int? FaceSheet { get; init; }
     /// <summary>The game plays the level itself, through the same pointer presses a player makes.</summary>
     public bool Autoplay { get; init; }
+    /// <summary>Pixels a point, in place of the display's own scale (for pictures of a high-DPI screen under Xvfb).</summary>
+    public float? DisplayScale { get; init; }
+    /// <summary>The screenshot shows the frame as an eye with this colour vision sees it.</summary>
+    public Vision ScreenshotVision { get; init; }
+    /// <summary>The game plays the level itself with key presses alone, as a keyboard player would.</summary>
+    public bool AutoplayKeys { get; init; }
+    /// <summary>The log carries the tile cursor's line ("Bamboo 3 — free") each time it changes.</summary>
+    public bool AnnounceTiles { get; init; }
     /// <summary>After the deal, show a hint and a selection marker together: for pictures of the board.</summary>
     public bool ShowMarkers { get; init; }
     /// <summary>The ad network is off: every load fails with a message and no ad is drawn.</summary>
@@ -126,6 +134,26 @@ public sealed class CommandLineOptions
         {
             Description = "the game plays the level itself by pressing on the tiles, as a player would",
         };
+        var autoplayKeys = new Option<bool>("--autoplay-keys")
+        {
+            Description = "the game plays the level itself with the keyboard alone: the tile cursor's arrows and Enter",
+        };
+        var displayScale = new Option<float?>("--display-scale")
+        {
+            Description = "Pretend the display gives this many pixels a point (1 to 4), as a high-DPI screen does; for pictures and tests.",
+            HelpName = "S",
+            CustomParser = ParseDisplayScale,
+        };
+        var vision = new Option<string?>("--vision")
+        {
+            Description = "Save the screenshot as an eye with protanopia, deuteranopia or tritanopia (Machado 2009), or in greyscale, sees it.",
+            HelpName = "EYE",
+        };
+        vision.AcceptOnlyFromAmong("protanopia", "deuteranopia", "tritanopia", "greyscale", "normal");
+        var announceTiles = new Option<bool>("--announce-tiles")
+        {
+            Description = "Write the tile cursor's line (the tile under it and its state) to the log each time it changes, for a screen reader.",
+        };
         var levelSheet = new Option<bool>("--level-sheet")
         {
             Description = "Show forty level solids from across the catalogue side by side (for level designers).",
@@ -200,7 +228,7 @@ public sealed class CommandLineOptions
         var root = new RootCommand("Tessera: a 3-D tile-matching puzzle.")
         {
             level, screenshot, frames, headless, dataDir, log, size, layoutFile, checkLevels, levelSheet, faceSheet, autoplay, showMarkers, show,
-            scene, lang, showHelp, noAds, adsFail, adDemo, exportIcons,
+            scene, lang, showHelp, noAds, adsFail, adDemo, exportIcons, autoplayKeys, announceTiles, vision, displayScale,
         };
 
         // the parser's own --version prints the assembly's attribute and its [directives] would only confuse:
@@ -226,6 +254,8 @@ public sealed class CommandLineOptions
         bool isHeadless = result.GetValue(headless);
         if (isHeadless && shot != null)
             return Fail(root, "--screenshot needs a window; it cannot be combined with --headless");
+        if (result.GetValue(vision) != null && shot == null)
+            return Fail(root, "--vision changes how a screenshot is saved, so it needs --screenshot");
         if (shot != null && string.IsNullOrWhiteSpace(shot))
             return Fail(root, "--screenshot needs a file name");
         if (shot != null && !string.Equals(Path.GetExtension(shot), ".png", StringComparison.OrdinalIgnoreCase))
@@ -259,6 +289,10 @@ public sealed class CommandLineOptions
             LevelSheet = result.GetValue(levelSheet),
             FaceSheet = result.GetValue(faceSheet),
             Autoplay = result.GetValue(autoplay),
+            AutoplayKeys = result.GetValue(autoplayKeys),
+            AnnounceTiles = result.GetValue(announceTiles),
+            DisplayScale = result.GetValue(displayScale),
+            ScreenshotVision = ColourVision.TryParse(result.GetValue(vision), out var eye) ? eye : Vision.Normal,
             ShowMarkers = result.GetValue(showMarkers),
             NoAds = result.GetValue(noAds),
             AdsFail = result.GetValue(adsFail),
@@ -337,6 +371,17 @@ public sealed class CommandLineOptions
                 return null;
         }
         return n;
+    }
+
+    static float? ParseDisplayScale(ArgumentResult r)
+    {
+        var s = Token(r);
+        if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var scale) || !(scale >= 1f && scale <= 4f))
+        {
+            r.AddError($"--display-scale \"{Log.Quote(s)}\": give a scale from 1 to 4, such as 1.5 or 2");
+            return null;
+        }
+        return scale;
     }
 
     static (int, int)? ParseSize(ArgumentResult r)

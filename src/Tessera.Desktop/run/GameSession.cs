@@ -87,6 +87,8 @@ public sealed class GameSession : IDisposable
         Level = options.Level,
         LayoutFile = options.LayoutFile,
         Autoplay = options.Autoplay,
+        AutoplayKeys = options.AutoplayKeys,
+        AnnounceTiles = options.AnnounceTiles,
         FirstScene = options.FaceSheet is { } style ? Tessera.Game.Scenes.FaceSheetScene.Name(style)
             : options.LevelSheet ? Tessera.Game.Scenes.LevelSheetScene.Name
             : options.Scene

@@ -127,6 +127,8 @@ public static class WindowRun
             Autopilots.Drive(frame);
             Input.Feed(frame);
             Screen.SetSize(w, h);
+            // texts and buttons keep their size in points on a high-DPI display
+            DisplaySettings.DisplayScale = options.DisplayScale ?? MathF.Max(1f, Raylib.GetWindowScaleDPI().X);
             // a bounded run steps a fixed clock, so its screenshots show the same moment every time
             Engine.Tick(budget.HasValue ? FixedStep : step);
             if (fontLanguage != Tessera.Game.Lang.Strings.Revision)
@@ -150,7 +152,7 @@ public static class WindowRun
             ads.Draw(w, h);
             frames++;
             bool last = budget.HasValue && frames >= budget.Value;
-            if (last && options.Screenshot != null && !Screenshot.Save(options.Screenshot))
+            if (last && options.Screenshot != null && !Screenshot.Save(options.Screenshot, options.ScreenshotVision))
                 exitCode = 1;
             Raylib.EndDrawing();
             if (frames == 1)

@@ -25,6 +25,7 @@ public static class Effects
         Resources.Register("MjCube/MjCubeBox__hint", new ObjectTemplate("MjCubeBox__hint", BuildSelectionMarker));
         Resources.Register("MjCube/MjCubeBox__mask", new ObjectTemplate("MjCubeBox__mask", BuildHintMarker));
         Resources.Register(Tessera.Game.Play.PlayAidsView.BlockerMarkerTemplate, new ObjectTemplate("MjCubeBox__blocker", BuildBlockerMarker));
+        Resources.Register(Tessera.Game.Play.TileCursor.MarkerTemplate, new ObjectTemplate("MjCubeBox__cursor", BuildCursorMarker));
     }
 
     static ParticleSystem System(GameObject go) => go.AddComponent<ParticleSystem>();
@@ -230,6 +231,19 @@ public static class Effects
         pulse.Outline = Frame(go, "Outline", Templates.TileSize * 1.05f, Rose);
         pulse.Shell = Shell(go, Rose.WithAlpha(0.28f));
         pulse.Speed = 4.5f;
+        return go;
+    }
+
+    /// <summary>
+    /// The keyboard's tile cursor: a double frame, white outside and near-black inside, that holds
+    /// still. Light on dark reads on every face and backdrop, and no other marker has two frames or
+    /// stands still, so it is told apart without its colour.
+    /// </summary>
+    static GameObject BuildCursorMarker()
+    {
+        var go = new GameObject("MjCubeBox__cursor");
+        Frame(go, "Outer", Templates.TileSize * 1.22f, Rgba.White);
+        Frame(go, "Inner", Templates.TileSize * 1.13f, new Rgba(12, 14, 20));
         return go;
     }
 

@@ -66,22 +66,37 @@ public static class FaceArt
     // drawn once per process: tests and level checks register the resources many times over
     static readonly Lazy<Picture[][]> faceSets = new(() => new[] { MahjongFaces.Build(), PlantFaces.Build(), GlyphFaces.Build() });
 
+    /// <summary>The palettes of the three styles, in style order.</summary>
+    public static readonly Palette[] StylePalettes = { Ivory, Meadow, Bone };
+
+    static readonly Lazy<Picture[][]> highContrastSets = new(() =>
+    {
+        var sets = faceSets.Value;
+        var strong = new Picture[sets.Length][];
+        for (int s = 0; s < sets.Length; s++) strong[s] = Array.ConvertAll(sets[s], f => HighContrastArt.Face(f, StylePalettes[s]));
+        return strong;
+    });
+
     public static void RegisterAll()
     {
         ArtFonts.Register();
         var sets = faceSets.Value;
+        var strong = highContrastSets.Value;
         for (int style = 0; style < 3; style++)
         {
             for (int p = 0; p < 34; p++)
             {
-                var matPath = Board.MakeCube.FacePath(style, p, sprite: false);
-                var spritePath = Board.MakeCube.FacePath(style, p, sprite: true);
-                var name = matPath[(matPath.LastIndexOf('/') + 1)..];
-                var key = "face/" + matPath;
-                // white: the material's colour tints its texture
-                Resources.Register(matPath, new Material(name, key, Rgba.White));
-                Resources.Register(spritePath, new Sprite(name, key));
-                Resources.Register(Picture.ResourcePrefix + key, sets[style][p]);
+                for (int hc = 0; hc < 2; hc++)
+                {
+                    var matPath = Board.MakeCube.FacePath(style, p, sprite: false, highContrast: hc == 1);
+                    var spritePath = Board.MakeCube.FacePath(style, p, sprite: true, highContrast: hc == 1);
+                    var name = matPath[(matPath.LastIndexOf('/') + 1)..];
+                    var key = "face/" + matPath;
+                    // white: the material's colour tints its texture
+                    Resources.Register(matPath, new Material(name, key, Rgba.White));
+                    Resources.Register(spritePath, new Sprite(name, key));
+                    Resources.Register(Picture.ResourcePrefix + key, (hc == 1 ? strong : sets)[style][p]);
+                }
             }
         }
         const string unknownKey = "face/" + Board.MakeCube.UnknownFace;

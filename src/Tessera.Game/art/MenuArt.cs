@@ -29,6 +29,7 @@ public static class MenuArt
     public static readonly (string Key, string Does)[] HelpKeys =
     {
         ("Arrows", "turn and tilt"),
+        ("Space, Enter", "tile cursor, pick"),
         ("Wheel, + / -", "zoom"),
         ("Home", "opening view"),
         ("H", "hint"),
@@ -38,6 +39,7 @@ public static class MenuArt
         ("Esc or P", "pause"),
         ("F11, Alt+Enter", "full screen"),
         ("M", "sound on / off"),
+        ("C", "high contrast"),
     };
     public const string HelpClose = "Click anywhere or press Escape to close";
 
@@ -54,6 +56,7 @@ public static class MenuArt
     public static readonly (string Key, string Does)[] HelpKeysZh =
     {
         ("方向键", "转动和倾斜视角"),
+        ("空格、回车", "选牌光标、选牌"),
         ("滚轮、+ / -", "缩放"),
         ("Home", "回到开局视角"),
         ("H", "提示"),
@@ -63,6 +66,7 @@ public static class MenuArt
         ("Esc 或 P", "暂停"),
         ("F11、Alt+Enter", "全屏"),
         ("M", "声音开关"),
+        ("C", "高对比度"),
     };
     public const string HelpCloseZh = "点击任意处或按 Esc 关闭";
 

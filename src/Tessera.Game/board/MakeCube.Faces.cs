@@ -47,6 +47,9 @@ public partial class MakeCube
     // every face path made once: a re-deal re-faces every tile, and the loop may run 130 times
     static readonly string[][] materialPaths = BuildPaths("Cells/");
     static readonly string[][] spritePaths = BuildPaths("CellsSprite/");
+    // the same faces drawn for the high-contrast look
+    static readonly string[][] strongMaterialPaths = BuildPaths("CellsHC/");
+    static readonly string[][] strongSpritePaths = BuildPaths("CellsSpriteHC/");
 
     static string[][] BuildPaths(string root)
     {
@@ -61,9 +64,13 @@ public partial class MakeCube
         return paths;
     }
 
-    /// <summary>Resource path of a face, "" for a style the game does not have.</summary>
-    public static string FacePath(int style, int position, bool sprite) =>
-        style < 0 || style >= StyleCount ? "" : (sprite ? spritePaths : materialPaths)[style][position];
+    /// <summary>Resource path of a face in the look chosen now (plain or high contrast), "" for a style the game does not have.</summary>
+    public static string FacePath(int style, int position, bool sprite) => FacePath(style, position, sprite, DisplaySettings.HighContrast);
+
+    public static string FacePath(int style, int position, bool sprite, bool highContrast) =>
+        style < 0 || style >= StyleCount ? ""
+        : highContrast ? (sprite ? strongSpritePaths : strongMaterialPaths)[style][position]
+        : (sprite ? spritePaths : materialPaths)[style][position];
 
     public void ChangeCubeMaterial(GameObject gobj, int rei)
     {

@@ -212,41 +212,5 @@ public sealed class PlayAutopilot : Component
         public bool Accept(CCells cell) => VisiblePoint(cam, cell.Cobj!, out _);
     }
 
-    static readonly Vector3[] samples = BuildSamples();
-
-    static Vector3[] BuildSamples()
-    {
-        var s = new List<Vector3> { Vector3.Zero };
-        for (int i = 0; i < 8; i++)
-            s.Add(new Vector3((i & 1) == 0 ? -0.3f : 0.3f, (i & 2) == 0 ? -0.3f : 0.3f, (i & 4) == 0 ? -0.3f : 0.3f));
-        s.Add(new Vector3(0.4f, 0f, 0f));
-        s.Add(new Vector3(-0.4f, 0f, 0f));
-        s.Add(new Vector3(0f, 0.4f, 0f));
-        s.Add(new Vector3(0f, -0.4f, 0f));
-        s.Add(new Vector3(0f, 0f, 0.4f));
-        s.Add(new Vector3(0f, 0f, -0.4f));
-        return s.ToArray();
-    }
-
-    /// <summary>A screen point whose ray meets this tile before anything else, clear of the HUD.</summary>
-    static bool VisiblePoint(Camera cam, GameObject tile, out Vector2 at)
-    {
-        var t = tile.Transform;
-        var size = t.LossyScale;
-        float top = Screen.Height - 230f * Canvas.Scale, bottom = 360f * Canvas.Scale;
-        for (int i = 0; i < samples.Length; i++)
-        {
-            var world = t.Position + Vector3.Transform(samples[i] * size, t.Rotation);
-            var sp = cam.WorldToScreenPoint(world);
-            if (sp.Z <= 0f || sp.X < 2f || sp.X > Screen.Width - 2f || sp.Y < bottom || sp.Y > top) continue;
-            var ray = cam.ScreenPointToRay(sp);
-            if (Physics.Raycast(ray, out var hit, 200f) && hit.Collider.GameObject == tile)
-            {
-                at = new Vector2(sp.X, sp.Y);
-                return true;
-            }
-        }
-        at = default;
-        return false;
-    }
+    static bool VisiblePoint(Camera cam, GameObject tile, out Vector2 at) => TileSight.VisiblePoint(cam, tile, out at);
 }

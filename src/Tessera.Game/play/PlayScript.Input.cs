@@ -49,6 +49,15 @@ public partial class PlayScript
         CubeManager?.SendMessage(nameof(MakeCube.SeledObject), name);
     }
 
+    /// <summary>A pick from the keyboard's tile cursor: the same lock-outs as a press, then the board hears the tile's name.</summary>
+    public bool PickTile(GameObject tile)
+    {
+        if (!StartRunFlag || Paused || CheckRayTime >= 0f || MakeCube.BusyTime > 0f || MakeCube.RepTime > 0f) return false;
+        CheckRayTime = 0.25f;
+        CubeManager?.SendMessage(nameof(MakeCube.SeledObject), tile.Name);
+        return true;
+    }
+
     /// <summary>One finger turns the camera, two fingers pinch the distance.</summary>
     public void CheckTouch()
     {

@@ -21,6 +21,8 @@ public partial class PlayScript
     public GameObject? TilesRoot, Banner;
     public FreeLookCam? CameraRig;
     public PlayAidsView? Aids;
+    /// <summary>The keyboard's tile cursor: while it shows, Escape hides it and the arrows move it.</summary>
+    public TileCursor? TileKeys;
     public UIText? BlockersToggleText, FreeTilesToggleText;
     /// <summary>The camera as play began: Home goes back to it.</summary>
     public float OpeningLookAngle, OpeningTiltAngle, OpeningDistance;
@@ -104,6 +106,7 @@ public partial class PlayScript
         BlockersToggleText = GameObject.Find(PlayScenePaths.PauseBlockersToggle + PlayScenePaths.Caption)?.GetComponent<UIText>();
         FreeTilesToggleText = GameObject.Find(PlayScenePaths.PauseFreeTilesToggle + PlayScenePaths.Caption)?.GetComponent<UIText>();
         Aids = GetComponent<PlayAidsView>();
+        TileKeys = GetComponent<TileCursor>();
         ConfirmPanel = GameObject.Find(PlayScenePaths.ConfirmPanel);
         ConfirmPanel?.SetActive(false);
         confirmText = GameObject.Find(PlayScenePaths.ConfirmText)?.GetComponent<UIText>();
@@ -113,7 +116,7 @@ public partial class PlayScript
         ShowAidToggles();
     }
 
-    /// <summary>Escape or P opens or closes the pause card; the window losing focus or being minimised opens it.</summary>
+    /// <summary>Escape or P opens or closes the pause card; the window losing focus or being minimised opens it; on the result Escape leaves.</summary>
     void CheckPause()
     {
         bool lost = (wasFocused && !App.Focused) || (!wasMinimised && App.Minimised);
@@ -126,9 +129,13 @@ public partial class PlayScript
         else if (Asking != LeaveBy.None)
         {
             if (Input.GetKeyDown(KeyCode.Escape)) CloseQuestion();
-            else if (Input.GetKeyDown(KeyCode.Return)) OnButtonConfirm();
+            // once the focus ring shows, Enter presses the button in focus instead
+            else if (Input.GetKeyDown(KeyCode.Return) && !UIFocus.Shown) OnButtonConfirm();
         }
-        else if (Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.P))
+        // on the result, Escape goes back to the levels as its "Levels" button does
+        else if (RunStep == StepResultShown && Input.GetKeyDown(KeyCode.Escape)) OnButtonHome();
+        // Escape hides the tile cursor first, and pauses only once it is hidden
+        else if ((Input.GetKeyDown(KeyCode.Escape) && TileKeys is not { Up: true }) || Input.GetKeyDown(KeyCode.P))
         {
             if (Paused) OnButtonResume();
             else Pause();
@@ -236,13 +243,15 @@ public partial class PlayScript
     }
 
     /// <summary>
-    /// The arrow keys turn and tilt the camera as a drag the same way would, at a steady rate. Runs
+    /// The arrow keys (and W, A, S, D) turn and tilt the camera as a drag the same way would, at a
+    /// steady rate; while the tile cursor shows, the arrows are its own and turn only with Shift. Runs
     /// after the touch check, which stops the turn when no finger is down; a finger wins over keys.
     /// </summary>
     public void CheckCameraKeys()
     {
-        float x = (Input.GetKey(KeyCode.RightArrow) ? 1f : 0f) - (Input.GetKey(KeyCode.LeftArrow) ? 1f : 0f);
-        float y = (Input.GetKey(KeyCode.UpArrow) ? 1f : 0f) - (Input.GetKey(KeyCode.DownArrow) ? 1f : 0f);
+        bool arrows = TileKeys is not { Up: true } || Input.GetKey(KeyCode.Shift);
+        float x = Held(arrows, KeyCode.RightArrow, KeyCode.D) - Held(arrows, KeyCode.LeftArrow, KeyCode.A);
+        float y = Held(arrows, KeyCode.UpArrow, KeyCode.W) - Held(arrows, KeyCode.DownArrow, KeyCode.S);
         if (Input.TouchCount > 0) return;
         if (x != 0f || y != 0f)
         {
@@ -259,6 +268,9 @@ public partial class PlayScript
             FreeLookCam.RotYVal = 0f;
         }
     }
+
+    static float Held(bool arrows, KeyCode arrow, KeyCode letter) =>
+        (arrows && Input.GetKey(arrow)) || Input.GetKey(letter) ? 1f : 0f;
 
     void RememberOpeningView()
     {

@@ -62,6 +62,8 @@ public static class LevelScene
         browser._CamObjPlayer = camera;
 
         var root = UiKit.CanvasRoot(LevelPaths.Root, 0, out var canvas);
+        // the arrows page the browser until Tab brings up the focus ring
+        canvas.GetComponent<Canvas>()!.ArrowsMoveFocus = false;
         var layout = root.AddComponent<ShapeLayout>();
         layout.KeepBannerStripFree = true;
         // a landscape window is short: a narrower view keeps the preview as large between the lines and the buttons
@@ -97,7 +99,7 @@ public static class LevelScene
         var random = UiKit.Button(canvas, UiKit.Leaf(LevelPaths.PbRandom), "-", Bottom, Vector2.Zero, wide, UiKit.AccentButtonColor, browser.OnButtoReshuffle, 50f).Rounded(MenuArt.ButtonPlate).Local("browser.random");
         layout.Add(random.GameObject, new Place(Bottom, new Vector2(250f, 160f), wide), new Place(Bottom, new Vector2(260f, 95f), wide));
 
-        if (options.Autoplay && MenuAutopilot.Journey != MenuAutopilot.Stage.Off) control.AddComponent<MenuAutopilot>();
+        if ((options.Autoplay || options.AutoplayKeys) && MenuAutopilot.Journey != MenuAutopilot.Stage.Off) control.AddComponent<MenuAutopilot>().Keys = options.AutoplayKeys;
     }
 
     static UIElement Find(string path) => GameObject.Find(path)!.GetComponent<UIButton>()!;

@@ -52,6 +52,11 @@ public static class MainGameScene
             aids = control.AddComponent<PlayAidsView>();
             aids.Board = board;
             aids.Play = play;
+            var keys = control.AddComponent<TileCursor>();
+            keys.Board = board;
+            keys.Play = play;
+            keys.Aids = aids;
+            keys.Announce = options.AnnounceTiles;
         }
         BindHudButtons(play, aids);
         framing.Hud = GameObject.Find(PlayScenePaths.Hud)!.GetComponent<PlayHudLayout>();
@@ -67,8 +72,16 @@ public static class MainGameScene
         BuildPauseCard(play);
         BannerBuilder.Build();
 
+        // as with the pointer: once the way in with keys is over, the keys are the player's
+        if (options.AutoplayKeys && play != null && aids != null && Select.MenuAutopilot.Journey is Select.MenuAutopilot.Stage.Off or Select.MenuAutopilot.Stage.Play)
+        {
+            var keyPilot = control.AddComponent<KeyAutopilot>();
+            keyPilot.Board = board;
+            keyPilot.Cursor = control.GetComponent<TileCursor>();
+            keyPilot.PressesLevelsAtTheEnd = Select.MenuAutopilot.Journey == Select.MenuAutopilot.Stage.Play;
+        }
         // once the autoplayed way in is over the player has the pointer
-        if (options.Autoplay && play != null && Select.MenuAutopilot.Journey is Select.MenuAutopilot.Stage.Off or Select.MenuAutopilot.Stage.Play)
+        else if (options.Autoplay && play != null && Select.MenuAutopilot.Journey is Select.MenuAutopilot.Stage.Off or Select.MenuAutopilot.Stage.Play)
         {
             var pilot = control.AddComponent<PlayAutopilot>();
             pilot.Board = board;
@@ -108,6 +121,8 @@ public static class MainGameScene
     static void BuildHud(out UIText status)
     {
         UiKit.CanvasRoot(PlayScenePaths.HudRoot, 0, out var canvas);
+        // the HUD's buttons have keys of their own (H, R, Ctrl+Z, Tab), and the arrows are the tile cursor's
+        canvas.GetComponent<Canvas>()!.TakesKeyboardFocus = false;
         var panel = UiKit.Child(canvas, PlayScenePaths.HudPanelName);
         var p = panel.AddComponent<UIPanel>();
         p.Anchor = Top;
@@ -228,10 +243,10 @@ public static class MainGameScene
             UiKit.ButtonColor, () => play?.AskFirst(PlayScript.LeaveBy.Levels), 54f).Local("pause.levels");
         UiKit.Button(canvas, "PbQuit", "Quit", centre, new Vector2(0f, -180f), new Vector2(640f, 115f),
             UiKit.ButtonColor, () => play?.AskFirst(PlayScript.LeaveBy.Quit), 54f).Local("pause.quit");
-        // the gear in the card's corner: the settings, over the card
-        var gear = UiKit.Button(canvas, PlayScenePaths.PauseSettingsName, "", centre, new Vector2(340f, 395f), new Vector2(110f, 110f),
+        // the gear beside the last switch: the settings, over the card (last in the keyboard's round, so Resume keeps the first place)
+        var gear = UiKit.Button(canvas, PlayScenePaths.PauseSettingsName, "", centre, new Vector2(370f, -405f), new Vector2(70f, 70f),
             UiKit.ButtonColor, () => play?.OnButtonSettings()).Rounded(MenuArt.SmallButtonPlate);
-        UiKit.Image(gear.GameObject, "Icon", centre, new Vector2(340f, 395f), new Vector2(80f, 80f), Rgba.White, Resources.Load<Sprite>(MenuArt.GearSprite));
+        UiKit.Image(gear.GameObject, "Icon", centre, new Vector2(370f, -405f), new Vector2(52f, 52f), Rgba.White, Resources.Load<Sprite>(MenuArt.GearSprite));
         UiKit.Button(canvas, PlayScenePaths.PauseBlockersName, "Outline blockers", centre, new Vector2(0f, -300f), new Vector2(640f, 90f),
             ToggleColor, () => play?.OnButtonBlockers(), 40f);
         UiKit.Button(canvas, PlayScenePaths.PauseFreeTilesName, "Free tiles on Tab", centre, new Vector2(0f, -405f), new Vector2(640f, 90f),

@@ -101,9 +101,11 @@ public static class MenuScene
         var veil = UiKit.Image(canvas, UiKit.Leaf(MenuPaths.HelpVeil), Centre, Vector2.Zero, new Vector2(8000f, 8000f), new Rgba(4, 8, 16, 190));
         var helpImage = UiKit.Image(canvas, UiKit.Leaf(MenuPaths.HelpImage), Centre, Vector2.Zero, Vector2.One, Rgba.White, Resources.Load<Sprite>("Menu/help"));
         veil.GameObject.AddComponent<ShowWith>().Source = helpImage.GameObject;
+        // while the help shows, the buttons under it are out of the keyboard's reach
+        helpImage.Modal = true;
         layout.Add(helpImage, new Place(Centre, Vector2.Zero, new Vector2(960f, 1500f)), new Place(Centre, Vector2.Zero, new Vector2(600f, 937f)));
 
-        if (options.Autoplay && MenuAutopilot.Journey != MenuAutopilot.Stage.Off) control.AddComponent<MenuAutopilot>();
+        if ((options.Autoplay || options.AutoplayKeys) && MenuAutopilot.Journey != MenuAutopilot.Stage.Off) control.AddComponent<MenuAutopilot>().Keys = options.AutoplayKeys;
     }
 
     /// <summary>From the style and help buttons' centres down to their labels: the same for both, so the labels stand in one row.</summary>

@@ -208,6 +208,8 @@ public class LevelScript : Component
             Leave(SceneCatalog.Menu);
             return;
         }
+        // once the focus ring shows, the arrows and Enter are its own
+        if (UIFocus.Shown) return;
         bool shift = Input.GetKey(KeyCode.Shift);
         if (Input.GetKeyDown(KeyCode.LeftArrow)) Page(shift ? nameof(OnButtonFastLeft) : nameof(OnButtonLeft));
         else if (Input.GetKeyDown(KeyCode.RightArrow)) Page(shift ? nameof(OnButtonFastRight) : nameof(OnButtonRight));

@@ -25,6 +25,8 @@ public sealed class MenuAutopilot : Component
 
     /// <summary>Version 1, theme 0: its browser opens again at the page last played.</summary>
     public const int PlayArgument = 10;
+    /// <summary>The journey with keys alone (<c>--autoplay-keys</c>): Tab and Enter in the menu, an arrow and Enter in the browser.</summary>
+    public bool Keys;
     /// <summary>Frames to look at each screen before pressing on it, as a player would.</summary>
     public int LookFrames = 40;
 
@@ -64,6 +66,11 @@ public sealed class MenuAutopilot : Component
 
     public void Drive(InputFrame frame)
     {
+        if (Keys)
+        {
+            DriveKeys(frame);
+            return;
+        }
         // once the journey is over the pointer is the player's again
         if (Journey is Stage.Done or Stage.Off && !held && !wasHeld) return;
         if (held) held = false;
@@ -110,6 +117,40 @@ public sealed class MenuAutopilot : Component
             Journey = Stage.Done;
             if (QuitWhenDone) App.Quit();
         }
+    }
+
+    /// <summary>
+    /// The same way in with keys: in the menu Tab until the play button has the focus, then Enter;
+    /// in the browser Right for the next page, then Enter for the level it shows.
+    /// </summary>
+    void DriveKeys(InputFrame frame)
+    {
+        if (Journey is Stage.Done or Stage.Off) return;
+        if (++frames < LookFrames || frames % 4 != 0) return;
+        if (menu != null && Journey == Stage.Menu && menu.KeyBusyTime <= 0f && menu.MainPage == MenuScript.TitlePage)
+        {
+            bool there = UIFocus.Shown && UIFocus.Current?.GameObject.Name == MenuPaths.PlayButtonName(PlayArgument);
+            frame.KeysPressed.Add(there ? KeyCode.Return : KeyCode.Tab);
+            if (there) Journey = Stage.Browse;
+            return;
+        }
+        if (browser is null || browser.Leaving || browser.KeyBusyTime > 0f) return;
+        if (Journey == Stage.Browse)
+        {
+            if (!pagePressed)
+            {
+                pageBefore = browser.SelPage;
+                frame.KeysPressed.Add(KeyCode.RightArrow);
+                pagePressed = true;
+                frames = 0;
+                return;
+            }
+            if (browser.SelPage == pageBefore) return;
+            frame.KeysPressed.Add(KeyCode.Return);
+            Journey = Stage.Play;
+            return;
+        }
+        if (Journey == Stage.Back) Decide();
     }
 
     bool PressButton(string path)

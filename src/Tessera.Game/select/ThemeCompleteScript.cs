@@ -81,7 +81,8 @@ public class ThemeCompleteScript : Component
     {
         if (KeyBusyTime > 0f) KeyBusyTime -= Time.DeltaTime;
         if (Input.GetKeyDown(KeyCode.Escape)) OnButtonMenu();
-        else if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Space)) OnButtonNextTheme();
+        // once the focus ring shows, Enter presses the button in focus instead
+        else if (!UIFocus.Shown && (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Space))) OnButtonNextTheme();
     }
 
     /// <summary>"1-3": the theme and the level as the screens count them.</summary>

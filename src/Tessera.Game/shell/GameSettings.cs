@@ -18,7 +18,9 @@ public enum LanguageChoice
 /// switches, the play scene and the window host all read and write through here; the window's own
 /// work (full screen) is asked of the host through <see cref="App"/>, so the game never touches the
 /// window. Each setter writes the preferences at once; a stored value out of range reads as its
-/// default. Keys kept from before keep their names and meaning: "SoundVolume" (float 0..1),
+/// default. The sound's settings live in <see cref="Audio"/> and the display's (high contrast, the
+/// interface's size) in <see cref="DisplaySettings"/>, which play and draw them; this is their one
+/// door for the game and its screens. Keys kept from before keep their names and meaning: "SoundVolume" (float 0..1),
 /// "SoundMuted" (1 muted), "SelStyle" (0..2), "AidBlockers" and "AidFreeTiles" (0 never chosen,
 /// 1 on, 2 off), "WindowFullScreen" (1 full screen).
 /// </summary>
@@ -36,12 +38,12 @@ public static class GameSettings
     public const string ShowClockKey = "ShowClock";
     /// <summary>1: shorter flights and a still menu view.</summary>
     public const string ReducedMotionKey = "ReducedMotion";
-    /// <summary>1: the high-contrast look.</summary>
-    public const string HighContrastKey = "HighContrast";
+    /// <summary>1: the high-contrast look (kept by the display's settings, which the renderer reads).</summary>
+    public const string HighContrastKey = DisplaySettings.HighContrastKey;
     /// <summary>The interface's size in percent; 0 follows the display's scale.</summary>
-    public const string InterfaceScaleKey = "InterfaceScale";
+    public const string InterfaceScaleKey = DisplaySettings.InterfaceScaleKey;
 
-    public const int MinInterfaceScale = 75, MaxInterfaceScale = 200;
+    public const int MinInterfaceScale = DisplaySettings.MinInterfaceScale, MaxInterfaceScale = DisplaySettings.MaxInterfaceScale;
     /// <summary>The sizes the settings screen steps through, after "auto" (0).</summary>
     public static readonly int[] InterfaceScales = { 0, 75, 90, 100, 110, 125, 150, 175, 200 };
 
@@ -203,10 +205,10 @@ public static class GameSettings
 
     public static bool HighContrast
     {
-        get => Prefs.GetInt(HighContrastKey) == 1;
+        get => DisplaySettings.HighContrast;
         set
         {
-            Prefs.SetInt(HighContrastKey, value ? 1 : 0);
+            DisplaySettings.SetHighContrast(value);
             Revision++;
         }
     }
@@ -214,10 +216,10 @@ public static class GameSettings
     /// <summary>The interface's size in percent, 0 for "from the display's scale"; a stored size out of range reads as 0.</summary>
     public static int InterfaceScale
     {
-        get => ClampScale(Prefs.GetInt(InterfaceScaleKey));
+        get => DisplaySettings.InterfaceScale;
         set
         {
-            Prefs.SetInt(InterfaceScaleKey, ClampScale(value));
+            DisplaySettings.SetInterfaceScale(ClampScale(value));
             Revision++;
         }
     }

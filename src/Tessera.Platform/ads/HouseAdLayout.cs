@@ -18,8 +18,9 @@ public static class HouseAdLayout
         return new Rect(0f, position == AdPosition.Top ? Screen.Height - size.Height : 0f, size.Width, size.Height);
     }
 
-    /// <summary>The side of the close button's square, and its margin from the window's corner.</summary>
-    public static float CloseSide => MathF.Round(Math.Clamp(MathF.Min(Screen.Width, Screen.Height) * 0.1f, 36f, 110f));
+    /// <summary>The side of the close button's square, and its margin from the window's corner; its bounds are in points, so a high-DPI display keeps its size.</summary>
+    public static float CloseSide => MathF.Round(Math.Clamp(MathF.Min(Screen.Width, Screen.Height) * 0.1f,
+        36f * DisplaySettings.DisplayScale, 110f * DisplaySettings.DisplayScale));
 
     /// <summary>The close button of a full-window ad or of the inspector, in the top-right corner.</summary>
     public static Rect Close()

@@ -60,6 +60,8 @@ public sealed class HouseAdNetwork : IAdNetwork, IInputCapturer
     bool foreground;
     bool seenForeground;
     bool pressOnAd;
+    /// <summary>Tab took the keyboard's focus to the close button of the ad over the window.</summary>
+    bool closeFocused;
     bool wasHeld;
     bool shutDown;
     // what the screen showed at the last frame step, to tell the window when an ad's picture changed
@@ -394,7 +396,10 @@ public sealed class HouseAdNetwork : IAdNetwork, IInputCapturer
             {
                 bool onClose = HouseAdLayout.Close().Contains(p);
                 if (down) pressOnAd = onClose;
-                bool close = (up && pressOnAd && onClose) || frame.KeysPressed.Contains(KeyCode.Escape);
+                // the keyboard reaches the close button too: Tab to it, Enter or Space to press it (or Escape)
+                if (frame.KeysPressed.Contains(KeyCode.Tab)) closeFocused = true;
+                bool keyPress = closeFocused && (frame.KeysPressed.Contains(KeyCode.Return) || frame.KeysPressed.Contains(KeyCode.Space));
+                bool close = (up && pressOnAd && onClose) || frame.KeysPressed.Contains(KeyCode.Escape) || keyPress;
                 if (up) pressOnAd = false;
                 if (close)
                 {
@@ -407,6 +412,7 @@ public sealed class HouseAdNetwork : IAdNetwork, IInputCapturer
                 }
                 return InputCapture.Everything;
             }
+            closeFocused = false;
             var bannerRect = HouseAdLayout.Banner(banner?.Position ?? AdPosition.Bottom);
             if (down && banner != null && bannerRect.Contains(p)) pressOnAd = true;
             if (!pressOnAd) return InputCapture.None;
@@ -457,6 +463,7 @@ public sealed class HouseAdNetwork : IAdNetwork, IInputCapturer
             view.FullKind = full?.Kind ?? AdKind.Interstitial;
             view.FullCreative = Creative(fullCreative);
             view.CloseAvailable = CloseAvailable();
+            view.CloseFocused = closeFocused && (inspector || (full != null && fullShowing));
             view.Rewarded = full != null && !fullIsLanding && full.Kind is AdKind.Rewarded or AdKind.RewardedInterstitial;
             view.RewardEarned = rewardPaid;
             view.SecondsLeft = SecondsLeft(view.Rewarded);

@@ -17,6 +17,8 @@ public sealed class HouseAdView
     public AdKind FullKind;
     public HouseAdCreative? FullCreative;
     public bool CloseAvailable;
+    /// <summary>The keyboard's focus is on the close button: the renderer rings it.</summary>
+    public bool CloseFocused;
     /// <summary>Whole seconds left before the close button (or the reward), rounded up.</summary>
     public int SecondsLeft;
     public bool Rewarded;

@@ -27,4 +27,11 @@ public enum KeyCode
     /// <summary>Either Shift key; read as held.</summary>
     Shift,
     F12,
+    /// <summary>W, A, S and D turn the camera while the tile cursor has the arrows.</summary>
+    W,
+    A,
+    S,
+    D,
+    /// <summary>Toggles the high-contrast look.</summary>
+    C,
 }

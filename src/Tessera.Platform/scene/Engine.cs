@@ -62,6 +62,7 @@ public static class Engine
         Time.Reset();
         App.Reset();
         Input.Reset();
+        UIFocus.Reset();
         Cursor.Reset();
         Physics.Reset();
         Camera.Reset();
@@ -155,6 +156,7 @@ public static class Engine
                 finally { Redraw.EndAmbient(); }
             }
         }
+        UIFocus.Step();
         Input.BeginGuiPass();
         n = guiUpdaters.Count;
         for (int i = 0; i < n && i < guiUpdaters.Count; i++)

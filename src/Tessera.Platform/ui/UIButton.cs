@@ -15,6 +15,12 @@ public sealed class UIButton : UIElement
         set => Redraw.Set(ref interactable, value);
     }
 
+    /// <summary>A press from the keyboard's focus: what a click does.</summary>
+    public void Press()
+    {
+        if (Interactable) OnClick?.Invoke();
+    }
+
     public override void Update()
     {
         var p = new Vector2(Input.MousePosition.X, Input.MousePosition.Y);

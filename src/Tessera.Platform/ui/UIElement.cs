@@ -35,6 +35,15 @@ public abstract class UIElement : Component
         set => Redraw.Set(ref size, value);
     }
 
+    /// <summary>A card over the rest of its canvas: while it shows, the keyboard's focus cannot reach what lies under it.</summary>
+    public bool Modal
+    {
+        get => modal;
+        set => Redraw.Set(ref modal, value);
+    }
+
+    bool modal;
+
     /// <summary>x, y of the bottom-left corner and width, height, in screen pixels.</summary>
     public (float X, float Y, float W, float H) ScreenRect
     {

@@ -15,16 +15,20 @@ public sealed class PlayFixture
     public required MakeCube Board { get; init; }
 
     /// <summary>Builds "MainGame" for the level; nothing has ticked yet.</summary>
-    public static PlayFixture Load(int version, int theme, int level, int width = 540, int height = 960, bool autoplay = false)
+    public static PlayFixture Load(int version, int theme, int level, int width = 540, int height = 960, bool autoplay = false, bool autoplayKeys = false)
     {
         var host = new HeadlessHost(1f / 60f, width, height);
         MenuScript.SelNewVer = version;
         MenuScript.SelThemes = theme;
         MenuScript.SelLevel = level;
         Tessera.Game.Art.GameResources.RegisterAll();
-        SceneCatalog.RegisterAll(new BootOptions { Version = version, Theme = theme, Level = level, Autoplay = autoplay });
+        SceneCatalog.RegisterAll(new BootOptions { Version = version, Theme = theme, Level = level, Autoplay = autoplay, AutoplayKeys = autoplayKeys });
         Engine.LoadSceneNow(SceneCatalog.MainGame);
-        host.BeforeFeed = f => PlayAutopilot.Active?.Drive(f);
+        host.BeforeFeed = f =>
+        {
+            if (KeyAutopilot.Active is { } keys) keys.Drive(f);
+            else PlayAutopilot.Active?.Drive(f);
+        };
         return new PlayFixture
         {
             Host = host,

@@ -10,6 +10,28 @@ namespace Tessera.Tests.Select;
 public class JourneyTests
 {
     [Fact]
+    public void TheSameJourneyWithKeyPressesAlone()
+    {
+        TestWorld.Reset();
+        bool pointer = false;
+        var host = new HeadlessHost(1f / 60f, 540, 960)
+        {
+            BeforeFeed = frame =>
+            {
+                Autopilots.Drive(frame);
+                pointer |= frame.PointerHeld || frame.Touches.Count > 0;
+            },
+        };
+        var scenes = new List<string>();
+        GameBoot.Start(new BootOptions { AutoplayKeys = true });
+        Engine.SceneLoaded += scenes.Add;
+        Assert.True(host.StepUntil(() => MenuAutopilot.Journey == MenuAutopilot.Stage.Done, 60 * 180), "the journey stopped at " + MenuAutopilot.Journey);
+        Assert.Equal(new[] { SceneCatalog.Menu, SceneCatalog.Level, SceneCatalog.MainGame, SceneCatalog.Level }, scenes);
+        Assert.StartsWith("Level: 1-2\nBest:", MenuAutopilot.FinalRecordLine!);
+        Assert.False(pointer, "the pointer was pressed");
+    }
+
+    [Fact]
     public void FromTheMenuToAWonLevelAndBackThroughPointerPressesAlone()
     {
         TestWorld.Reset();

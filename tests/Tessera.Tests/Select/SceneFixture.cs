@@ -11,11 +11,11 @@ public sealed class SceneFixture
     public required HeadlessHost Host { get; init; }
 
     /// <summary>Registers everything and loads the scene; nothing has ticked yet.</summary>
-    public static SceneFixture Load(string scene, int width = 540, int height = 960, bool autoplay = false)
+    public static SceneFixture Load(string scene, int width = 540, int height = 960, bool autoplay = false, bool autoplayKeys = false)
     {
         var host = new HeadlessHost(1f / 60f, width, height);
         Tessera.Game.Art.GameResources.RegisterAll();
-        SceneCatalog.RegisterAll(new BootOptions { Autoplay = autoplay });
+        SceneCatalog.RegisterAll(new BootOptions { Autoplay = autoplay, AutoplayKeys = autoplayKeys });
         Engine.LoadSceneNow(scene);
         host.BeforeFeed = Autopilots.Drive;
         return new SceneFixture { Host = host };

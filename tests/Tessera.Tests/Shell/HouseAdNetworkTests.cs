@@ -186,6 +186,30 @@ public class HouseAdNetworkTests
     }
 
     [Fact]
+    public void TheKeyboardReachesTheCloseButtonWithTabAndPressesItWithEnter()
+    {
+        var w = Make(HouseAdMode.On, "load-delay = 0.1", "show-delay = 0.1", "close-after = 1");
+        var ad = new InterstitialAd(HouseAdUnits.Interstitial);
+        ad.LoadAd(new AdRequestBuilder().Build());
+        Assert.True(w.Until(ad.IsLoaded));
+        ad.Show();
+        Assert.True(w.Until(() => w.Look().FullVisible));
+        Assert.False(w.Look().CloseFocused);
+        w.Host.PressKey(KeyCode.Tab);
+        w.Host.Step();
+        Assert.True(w.Look().CloseFocused);
+        // before the countdown Enter does nothing, after it Enter closes
+        w.Host.PressKey(KeyCode.Return);
+        w.Host.Step();
+        Assert.True(w.Look().FullVisible);
+        Assert.True(w.Until(() => w.Look().CloseAvailable, 90));
+        w.Host.PressKey(KeyCode.Return);
+        w.Host.Step();
+        Assert.False(w.Look().FullVisible);
+        Assert.False(w.Look().CloseFocused);
+    }
+
+    [Fact]
     public void ShowingWhatHasNotLoadedOrOverAnotherAdFailsToShow()
     {
         var w = Make(HouseAdMode.On, "load-delay = 0.1", "show-delay = 0.1");
