@@ -21,7 +21,7 @@ if (parsed.Options is not { } options)
     return ParsedCommandLine.UsageExitCode;
 }
 if (options.CheckLevels is { } levels)
-    return LevelCheckRun.Run(levels, options.LayoutFile);
+    return LevelCheckRun.Run(levels, options.LayoutFile, options.Deal ?? Tessera.Game.Board.DealMode.Classic);
 if (options.ExportIcons is { } iconDir)
 {
     try
@@ -43,6 +43,13 @@ if (!options.Headless && DisplayCheck.Problem() is { } noWindow)
 
 if (!options.Headless) JitProfile.Start("window");
 using var session = GameSession.Begin(options);
+if (options.Continue && Tessera.Game.Play.SavedGames.Current is null)
+{
+    Console.Error.WriteLine(Tessera.Game.Play.SavedGames.SetAsideReason is { } why
+        ? $"tessera: the saved game cannot be continued: {why}; the file is kept as {Tessera.Game.Play.SavedGames.SetAsidePath}"
+        : $"tessera: there is no saved game to continue in {options.DataDir}");
+    return 1;
+}
 try
 {
     return options.Headless ? HeadlessRun.Run(options) : WindowRun.Run(options);
@@ -54,3 +61,4 @@ catch (Exception e)
     Console.Error.WriteLine($"(the log is in {session.LogPath})");
     return 1;
 }
+

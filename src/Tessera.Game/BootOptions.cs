@@ -12,6 +12,8 @@ public sealed class BootOptions
     public string? LayoutFile { get; init; }
     /// <summary>The game plays itself through the pointer, for demos and checks: the level, or from the menu the whole way in.</summary>
     public bool Autoplay { get; init; }
+    /// <summary>Open the saved game's level and go on playing it.</summary>
+    public bool Continue { get; init; }
     /// <summary>The game plays itself through key presses alone, as a keyboard player would.</summary>
     public bool AutoplayKeys { get; init; }
     /// <summary>The log carries the tile cursor's line each time it changes, for a screen reader that follows the log.</summary>
@@ -30,4 +32,6 @@ public sealed class BootOptions
     public AdSettings? AdSettings { get; init; }
     /// <summary>Put this kind of ad on screen once the splash is over (one of <see cref="Shell.AdDemo.Kinds"/>).</summary>
     public string? AdDemo { get; init; }
+    /// <summary>The deal mode for this run, in place of the stored setting; null follows the setting.</summary>
+    public Board.DealMode? Deal { get; init; }
 }

@@ -14,9 +14,19 @@ public static class GameBoot
         MenuScript.SelLevel = options.Level;
         if (options.Language is { } language) App.LanguageOverride = language;
         GameSettings.CommandLineLanguage = options.InterfaceLanguage;
+        Board.DealModes.ForThisRun = options.Deal;
+        // the window's close, Quit and a stop signal all keep the level in play
+        App.Closing = Play.PlayScript.SaveLiveGame;
+        if (options.Continue && Play.SavedGames.Current is { } saved)
+        {
+            Play.PlayScript.Resume = saved;
+            MenuScript.SelNewVer = saved.Version;
+            MenuScript.SelThemes = saved.Theme;
+            MenuScript.SelLevel = saved.Level;
+        }
         LevelScript.OpenAtPage = options.BrowsePage;
         // a layout file is a level to play: it opens on the play scene, with no splash before it
-        var first = options.FirstScene ?? (options.LayoutFile != null ? Scenes.SceneCatalog.MainGame : Scenes.SceneCatalog.FirstScene);
+        var first = options.FirstScene ?? (options.LayoutFile != null || options.Continue ? Scenes.SceneCatalog.MainGame : Scenes.SceneCatalog.FirstScene);
         if ((options.Autoplay || options.AutoplayKeys) && first is Scenes.SceneCatalog.Start or Scenes.SceneCatalog.Menu or Scenes.SceneCatalog.Level) MenuAutopilot.Begin(first);
         Art.GameResources.RegisterAll();
         GameSettings.Load();

@@ -17,6 +17,7 @@ public static class GameStatics
         PlatformStatics.Reset();
         MenuScript.ResetSelection();
         MakeCube.ResetStatics();
+        DealModes.Reset();
         StartScript.ResetFlags();
         PlayScript.ResetCounts();
         PlayAutopilot.Active = null;
@@ -29,6 +30,7 @@ public static class GameStatics
         SpecialEffectsScript.Instance = null;
         UI_Script.ResetStatics();
         Records.ResetStatics();
+        SavedGames.ResetStatics();
         Select.LevelScript.ResetRecords();
         Select.LevelScript.OpenAtPage = null;
         Select.MenuAutopilot.ResetJourney();

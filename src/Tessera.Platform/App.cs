@@ -59,9 +59,31 @@ public static class App
     /// <summary>Ends the run the way closing the window does: the loop stops at the end of its frame. Any thread may call it.</summary>
     public static void Quit() => quitRequested = true;
 
+    /// <summary>
+    /// What the game keeps as the process ends (the level in play): the host runs it once on every
+    /// way out, the window's close, Quit, the end of a headless run, a stop signal.
+    /// </summary>
+    public static Action? Closing { get; set; }
+
+    /// <summary>Runs <see cref="Closing"/> once; an error in it is logged and the close goes on.</summary>
+    public static void RunClosing()
+    {
+        var closing = Closing;
+        Closing = null;
+        try
+        {
+            closing?.Invoke();
+        }
+        catch (Exception e)
+        {
+            Log.Error("while closing: " + e.Message);
+        }
+    }
+
     internal static void Reset()
     {
         quitRequested = false;
+        Closing = null;
         LanguageOverride = null;
         NowOverride = null;
         Focused = true;

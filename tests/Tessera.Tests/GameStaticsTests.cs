@@ -75,12 +75,15 @@ public class GameStaticsTests
             for (int i = 0; i < copy.Length; i++) copy.SetValue(Changed(type.GetElementType()!, copy.GetValue(i)), i);
             return copy;
         }
+        if (type == typeof(Action)) return value is null ? new Action(IgnoreNone) : null;
         if (typeof(Delegate).IsAssignableFrom(type)) return value is null ? Delegate.CreateDelegate(type, typeof(GameStaticsTests).GetMethod(nameof(Ignore), BindingFlags.Static | BindingFlags.NonPublic)!.MakeGenericMethod(type.GetGenericArguments()), false) : null;
         if (type.IsValueType) throw new InvalidOperationException($"no changed value for {type}: extend the test");
         return null;
     }
 
     static void Ignore<T>(T _) { }
+
+    static void IgnoreNone() { }
 
     // values from the two copies are compared by what they hold: numbers, texts, array items; an
     // object only by whether there is one and of which type

@@ -7,7 +7,7 @@ using Tessera.Platform;
 
 namespace Tessera.Bench;
 
-/// <summary>The board's hot paths: the re-deal loop, one per-frame step, a whole autoplayed level.</summary>
+/// <summary>The board's hot paths: the re-deal loop, one per-frame step, a whole level solved on the model.</summary>
 [MemoryDiagnoser]
 public class BoardBenchmarks
 {
@@ -54,7 +54,7 @@ public class BoardBenchmarks
         MenuScript.SelNewVer = version;
         MenuScript.SelThemes = theme;
         Tessera.Game.Art.GameResources.RegisterAll();
-        var board = LevelChecker.BuildScene();
+        var board = Tessera.Game.Scenes.MainGameScene.BuildBoardAlone();
         Engine.Tick(1f / 60f);
         return board;
     }
@@ -108,9 +108,9 @@ public class BoardBenchmarks
         stepping.Update();
     }
 
-    /// <summary>A whole 200-to-210-tile level played by the auto player at 60 frames a second.</summary>
+    /// <summary>A whole 200-to-210-tile level dealt and played to its end by the solver on the board's model (what the level checker runs).</summary>
     [Benchmark]
-    public bool AutoplayLevelOf210Tiles()
+    public bool SolveLevelOf210Tiles()
     {
         var r = LevelChecker.Run(level210.v, level210.t, level210.l, seed: 11);
         if (!r.Cleared) throw new InvalidOperationException(r.ToString());

@@ -59,8 +59,21 @@ if (args.Length >= 2 && args[0] == "--list")
 }
 
 bool check = args.Contains("--check");
-var stale = new List<string>();
+var measures = Difficulty.RunAll(tables);
+var files = new List<(string Path, string Text)>();
 foreach (var (path, text) in Output.Files(tables))
+    files.Add((path, path == Output.DocsPath ? text + Stars.Docs(tables, measures) : text));
+files.Add((Stars.TablePath, Stars.Table(tables, measures)));
+var stale = new List<string>();
+foreach (var fall in Stars.Falls(tables, measures)) Console.WriteLine("LevelGen: does not rise: " + fall);
+var pixels = Chart.Pixels(tables, measures, out int chartW, out int chartH);
+var picture = Path.Combine(root, Chart.PicturePath);
+if (!File.Exists(picture) || !Chart.SamePixels(File.ReadAllBytes(picture), pixels, chartW, chartH))
+{
+    stale.Add(Chart.PicturePath);
+    if (!check) File.WriteAllBytes(picture, Chart.Png(pixels, chartW, chartH));
+}
+foreach (var (path, text) in files)
 {
     var full = Path.Combine(root, path);
     var old = File.Exists(full) ? File.ReadAllText(full) : null;
@@ -77,7 +90,7 @@ if (check)
 {
     if (stale.Count == 0)
     {
-        Console.WriteLine("LevelGen: the level tables and docs/levels.md are up to date");
+        Console.WriteLine("LevelGen: the level tables, their stars and docs/levels.md are up to date");
         return 0;
     }
     Console.Error.WriteLine("LevelGen: these files differ from what the generator makes; run `dotnet run --project tools/LevelGen`:");

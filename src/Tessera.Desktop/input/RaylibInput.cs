@@ -23,6 +23,7 @@ public sealed class RaylibInput
         (KeyboardKey.R, KeyCode.R),
         (KeyboardKey.P, KeyCode.P),
         (KeyboardKey.Z, KeyCode.Z),
+        (KeyboardKey.Y, KeyCode.Y),
         (KeyboardKey.Home, KeyCode.Home),
         (KeyboardKey.Tab, KeyCode.Tab),
         (KeyboardKey.Equal, KeyCode.Plus),

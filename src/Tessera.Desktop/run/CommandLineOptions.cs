@@ -41,6 +41,8 @@ public sealed class CommandLineOptions
     public int? FaceSheet { get; init; }
     /// <summary>The game plays the level itself, through the same pointer presses a player makes.</summary>
     public bool Autoplay { get; init; }
+    /// <summary>--continue: open the saved game's level and go on playing it.</summary>
+    public bool Continue { get; init; }
     /// <summary>Pixels a point, in place of the display's own scale (for pictures of a high-DPI screen under Xvfb).</summary>
     public float? DisplayScale { get; init; }
     /// <summary>The screenshot shows the frame as an eye with this colour vision sees it.</summary>
@@ -66,6 +68,8 @@ public sealed class CommandLineOptions
     public bool ShowHelp { get; init; }
     /// <summary>"en", "zh" (as "zh-Hans"), "zh-Hans", "zh-Hant" or "pseudo": the interface's language, in place of the settings' and the system's.</summary>
     public string? Language { get; init; }
+    /// <summary>--deal: the deal mode for this run, in place of the stored setting; null follows the setting.</summary>
+    public Tessera.Game.Board.DealMode? Deal { get; init; }
 
     /// <summary>Write the game's icon into this directory (PNGs of every size, SVG, .ico, .icns) and exit.</summary>
     public string? ExportIcons { get; init; }
@@ -74,6 +78,7 @@ public sealed class CommandLineOptions
     public static readonly string[] Scenes = { "Menu", "Level", "LevelRandom", "Settings", "Statistics" };
     /// <summary>zh is Simplified Chinese, as zh-Hans; pseudo is the longer, accented English that layouts are checked with.</summary>
     public static readonly string[] Languages = { "en", "zh", "zh-Hans", "zh-Hant", "pseudo" };
+    public static readonly string[] DealWords = { "classic", "winnable" };
 
     /// <summary>How many frames this run lasts; null for an interactive window.</summary>
     public int? FrameBudget =>
@@ -154,6 +159,10 @@ public sealed class CommandLineOptions
         {
             Description = "Write the tile cursor's line (the tile under it and its state) to the log each time it changes, for a screen reader.",
         };
+        var continueSaved = new Option<bool>("--continue")
+        {
+            Description = "Go on with the saved game (the level left unfinished); without one, say so and exit 1.",
+        };
         var levelSheet = new Option<bool>("--level-sheet")
         {
             Description = "Show forty level solids from across the catalogue side by side (for level designers).",
@@ -190,6 +199,13 @@ public sealed class CommandLineOptions
             HelpName = "en|zh-Hans|zh-Hant|pseudo",
         };
         lang.AcceptOnlyFromAmong(Languages);
+
+        var deal = new Option<string?>("--deal")
+        {
+            Description = "Deal the levels of this run at random (classic) or so that some order of play clears them (winnable), in place of the stored setting.",
+            HelpName = "classic|winnable",
+        };
+        deal.AcceptOnlyFromAmong(DealWords);
 
         var showHelp = new Option<bool>("--show-help")
         {
@@ -228,7 +244,7 @@ public sealed class CommandLineOptions
         var root = new RootCommand("Tessera: a 3-D tile-matching puzzle.")
         {
             level, screenshot, frames, headless, dataDir, log, size, layoutFile, checkLevels, levelSheet, faceSheet, autoplay, showMarkers, show,
-            scene, lang, showHelp, noAds, adsFail, adDemo, exportIcons, autoplayKeys, announceTiles, vision, displayScale,
+            scene, lang, showHelp, noAds, adsFail, adDemo, exportIcons, autoplayKeys, announceTiles, vision, displayScale, continueSaved, deal,
         };
 
         // the parser's own --version prints the assembly's attribute and its [directives] would only confuse:
@@ -260,6 +276,8 @@ public sealed class CommandLineOptions
             return Fail(root, "--screenshot needs a file name");
         if (shot != null && !string.Equals(Path.GetExtension(shot), ".png", StringComparison.OrdinalIgnoreCase))
             return Fail(root, $"--screenshot \"{Log.Quote(shot)}\": screenshots are saved as PNG, so the name must end in .png");
+        if (result.GetValue(continueSaved) && (chosenLevel.HasValue || layout != null))
+            return Fail(root, "--continue opens the saved game's level; it cannot be combined with --level or --layout-file");
         if (layout != null && string.IsNullOrWhiteSpace(layout))
             return Fail(root, "--layout-file needs a file name");
         var icons = result.GetValue(exportIcons);
@@ -289,6 +307,7 @@ public sealed class CommandLineOptions
             LevelSheet = result.GetValue(levelSheet),
             FaceSheet = result.GetValue(faceSheet),
             Autoplay = result.GetValue(autoplay),
+            Continue = result.GetValue(continueSaved),
             AutoplayKeys = result.GetValue(autoplayKeys),
             AnnounceTiles = result.GetValue(announceTiles),
             DisplayScale = result.GetValue(displayScale),
@@ -303,6 +322,7 @@ public sealed class CommandLineOptions
             Language = result.GetValue(lang),
             ShowHelp = result.GetValue(showHelp),
             ExportIcons = icons,
+            Deal = Tessera.Game.Board.DealModes.Parse(result.GetValue(deal)),
         };
         return new ParsedCommandLine(options, null, helpRequested: false, () => Usage(root));
     }

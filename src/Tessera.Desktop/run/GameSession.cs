@@ -76,6 +76,7 @@ public sealed class GameSession : IDisposable
     {
         var level = $"level {options.Version}:{options.Theme}:{options.Level}";
         if (options.Scene is { } scene) return options.LevelGiven ? $"scene {scene} at {level}" : $"scene {scene}";
+        if (options.Continue) return "the saved game";
         if (options.LevelGiven || options.LayoutFile != null) return level;
         return "the splash and the menu";
     }
@@ -87,6 +88,7 @@ public sealed class GameSession : IDisposable
         Level = options.Level,
         LayoutFile = options.LayoutFile,
         Autoplay = options.Autoplay,
+        Continue = options.Continue,
         AutoplayKeys = options.AutoplayKeys,
         AnnounceTiles = options.AnnounceTiles,
         FirstScene = options.FaceSheet is { } style ? Tessera.Game.Scenes.FaceSheetScene.Name(style)
@@ -112,6 +114,7 @@ public sealed class GameSession : IDisposable
         },
         AdSettings = AdSettings,
         AdDemo = options.AdDemo,
+        Deal = options.Deal,
     };
 
     public void Dispose()

@@ -27,6 +27,7 @@ public static class HeadlessRun
                 return 1;
             }
         }
+        App.RunClosing();
         Log.Info($"headless run ended after {frames} frames in scene \"{Engine.CurrentScene}\"");
         return 0;
     }

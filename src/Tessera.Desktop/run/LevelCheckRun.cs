@@ -9,19 +9,19 @@ namespace Tessera.Desktop;
 /// </summary>
 public static class LevelCheckRun
 {
-    public static int Run(IReadOnlyList<(int V, int T, int L)> levels, string? layoutFile = null)
+    public static int Run(IReadOnlyList<(int V, int T, int L)> levels, string? layoutFile = null, Tessera.Game.Board.DealMode mode = Tessera.Game.Board.DealMode.Classic)
     {
         int failed = 0, count = levels.Count;
         if (layoutFile != null)
         {
             count++;
-            var result = LevelChecker.RunFile(layoutFile, LevelChecker.SeedFor(0));
+            var result = LevelChecker.RunFile(layoutFile, LevelChecker.SeedFor(0), mode: mode);
             Console.Out.WriteLine(result.ToString());
             if (!result.Cleared) failed++;
         }
         foreach (var (v, t, l) in levels)
         {
-            var result = LevelChecker.Run(v, t, l, LevelChecker.SeedFor(l));
+            var result = LevelChecker.Run(v, t, l, LevelChecker.SeedFor(l), mode: mode);
             Console.Out.WriteLine(result.ToString());
             if (!result.Cleared) failed++;
         }

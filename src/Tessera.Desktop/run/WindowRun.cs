@@ -52,6 +52,7 @@ public static class WindowRun
         }
         finally
         {
+            App.RunClosing();
             keeper.Save();
             Raylib.CloseWindow();
         }

@@ -9,19 +9,19 @@ namespace Tessera.Game.Art;
 /// </summary>
 public static class SoundArt
 {
-    public const string Select = "select";
-    public const string Blocked = "blocked";
-    public const string PairRemoved = "pair";
-    public const string Hint = "hint";
-    public const string Reshuffle = "reshuffle";
-    public const string DealIn = "deal";
-    public const string LevelComplete = "complete";
+    public const string Select = Board.BoardSounds.Select;
+    public const string Blocked = Board.BoardSounds.Blocked;
+    public const string PairRemoved = Board.BoardSounds.PairRemoved;
+    public const string Hint = Board.BoardSounds.Hint;
+    public const string Reshuffle = Board.BoardSounds.Reshuffle;
+    public const string DealIn = Board.BoardSounds.DealIn;
+    public const string LevelComplete = Board.BoardSounds.LevelComplete;
 
     /// <summary>The loudness of each kind of effect, in LKFS over its loudest 100 ms.</summary>
     public const float EverydayLoudness = -18f, PairLoudness = -16.5f, FanfareLoudness = -13f;
 
     /// <summary>Seconds from the rustle's start to the moment the tiles turn over: the board starts it this long before a re-deal.</summary>
-    public const float ReshuffleTurn = 0.5f;
+    public const float ReshuffleTurn = Board.BoardSounds.ReshuffleTurn;
 
     /// <summary>The least time between two knocks: a blocked tile pressed again and again is one knock.</summary>
     public const float BlockedGap = 0.15f;

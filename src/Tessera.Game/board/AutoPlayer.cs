@@ -1,4 +1,3 @@
-using Tessera.Game.Play;
 using Tessera.Platform;
 
 namespace Tessera.Game.Board;
@@ -30,16 +29,14 @@ public sealed class AutoPlayer : Component
             rest--;
             return;
         }
-        if (BoardRules.FindFreePair(b.Cells, MakeCube.DefMaxX, MakeCube.DefMaxY, MakeCube.DefMaxZ, out var first, out var second))
+        if (b.State.FindFreePair(out int first, out int second) && b.TileAt(first) is { } t1 && b.TileAt(second) is { } t2)
         {
-            var n1 = first.Cobj!.Name;
-            var n2 = second.Cobj!.Name;
-            b.SeledObject(n1);
-            b.SeledObject(n2);
+            b.SeledObject(t1.Name);
+            b.SeledObject(t2.Name);
             PairsRemoved++;
             rest = FramesBetweenPairs;
         }
-        else if (MakeCube.CardAmount > 0 && PlayScript.ReshuffleCount > 0 && b.ShowReshuffleTime <= 0f)
+        else if (MakeCube.CardAmount > 0 && b.State.ReshufflesLeft > 0 && b.ShowReshuffleTime <= 0f)
         {
             b.SetReshuffle(0);
             ReshufflesBought++;

@@ -22,7 +22,7 @@ public partial class MakeCube
             if (FinalDelayTime <= 0f)
             {
                 FinalFlag = true;
-                Audio.Play(Art.SoundArt.LevelComplete);
+                Audio.Play(BoardSounds.LevelComplete);
             }
         }
         if (RunPathTime > 0f)
@@ -43,7 +43,7 @@ public partial class MakeCube
             float before = RepTime;
             RepTime -= dt;
             // the rustle of a re-deal due later starts its turn's length before the tiles turn
-            if (before > Art.SoundArt.ReshuffleTurn && RepTime <= Art.SoundArt.ReshuffleTurn) Audio.Play(Art.SoundArt.Reshuffle);
+            if (before > BoardSounds.ReshuffleTurn && RepTime <= BoardSounds.ReshuffleTurn) Audio.Play(BoardSounds.Reshuffle);
             if (RepTime <= 0f) RedealLoop();
         }
         if (MaskCanbeSelectTime > 0f)
@@ -54,20 +54,19 @@ public partial class MakeCube
         MoveRandom();
     }
 
-    /// <summary>Re-deals until a free pair exists, at most 130 times.</summary>
+    /// <summary>
+    /// Re-deals until a free pair exists, at most 130 times: one step of the history (the level's
+    /// opening one excepted), so undo can put the kinds back.
+    /// </summary>
     public void RedealLoop()
     {
-        // the kinds change: a pair put back would no longer be the pair that was taken
-        ClearUndo();
-        LastRedealCount = 0;
-        for (int i = 0; i < MaxRedeals; i++)
-        {
-            RandomStartup();
-            LastRedealCount++;
-            TotalRedeals++;
-            MaskCanbeSelect();
-            if (CheckAllEnPair() >= 1) break;
-        }
+        LastRedealCount = State.Redeal(MaxRedeals, redealKinds);
+        TotalRedeals += LastRedealCount;
+        ShowRedeal();
+        MaskCanbeSelect();
+        CheckAllEnPair();
+        ShowHistoryCounts();
+        Moved?.Invoke();
     }
 
     void Rescan()

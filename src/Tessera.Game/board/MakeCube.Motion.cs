@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Tessera.Game.Play;
 using Tessera.Platform;
 
 namespace Tessera.Game.Board;
@@ -16,8 +15,7 @@ public partial class MakeCube
     public void SetReshuffle(int rei)
     {
         if (ShowReshuffleTime > 0f || BusyTime > 0f) return;
-        if (PlayScript.ReshuffleCount < 1) return;
-        PlayScript.ReshuffleCount--;
+        if (!State.BuyReshuffle()) return;
         ShowReshuffleTime = 3f;
         ScheduleRedeal(0.5f);
         BusyTime = 1.2f;
@@ -35,7 +33,7 @@ public partial class MakeCube
     void ScheduleRedeal(float delay)
     {
         RepTime = delay;
-        if (delay <= Art.SoundArt.ReshuffleTurn) Audio.Play(Art.SoundArt.Reshuffle);
+        if (delay <= BoardSounds.ReshuffleTurn) Audio.Play(BoardSounds.Reshuffle);
     }
 
     /// <summary>One frame of the re-deal motion: every tile is pulled to its cell, then starts its flight.</summary>

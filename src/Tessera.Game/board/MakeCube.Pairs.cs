@@ -1,4 +1,3 @@
-using Tessera.Game.Play;
 using Tessera.Platform;
 
 namespace Tessera.Game.Board;
@@ -31,8 +30,7 @@ public partial class MakeCube
     public void SetHint(int rei)
     {
         if (BusyTime > 0f || ShowHintTime > 0f || enPairHitX1 < 0) return;
-        if (PlayScript.HintCount <= 0) return;
-        PlayScript.HintCount--;
+        if (!State.SpendHint()) return;
         var template = Resources.Load<ObjectTemplate>("MjCube/MjCubeBox__mask");
         if (childCubeHint0 != null) GameObject.Destroy(childCubeHint0);
         childCubeHint0 = MakeHintMarker(template, enPairHitX1, enPairHitY1, enPairHitZ1);
@@ -43,8 +41,9 @@ public partial class MakeCube
         SeledCount = 0;
         ShowHintTime = 10.5f;
         BusyTime = 0.35f;
-        Audio.Play(Art.SoundArt.Hint);
+        Audio.Play(BoardSounds.Hint);
         CreateViewObject(-1);
+        Moved?.Invoke();
     }
 
     GameObject? MakeHintMarker(ObjectTemplate? template, int x, int y, int z)

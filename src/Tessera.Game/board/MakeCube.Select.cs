@@ -45,16 +45,18 @@ public partial class MakeCube
     public int BlockedPresses;
     public int BlockedX, BlockedY, BlockedZ;
 
-    /// <summary>A touch report: the name of the object the player's ray hit.</summary>
+    /// <summary>
+    /// A touch report: the name of the object the player's ray hit. The tile is found from its
+    /// cell, which the name gives, and the move is made on the model first.
+    /// </summary>
     public void SeledObject(string str)
     {
-        var hit = GameObject.Find(str);
-        if (hit is null) return;
-        var p = hit.Transform.Position;
         if (BusyTime > 0f || str.Length == 0 || str[0] != 'M') return;
         if (!GetTouchedIndexXY(str)) return;
         var cell = Cells[TouchLocXR, TouchLocYR, TouchLocZR];
-        if (cell.Idx <= 0 || cell.Cobj is null) return;
+        // a name that is not this cell's tile (one shrinking away, say) is not a touch of it
+        if (cell.Idx <= 0 || cell.Cobj is null || cell.Cobj.IsDestroyed || cell.Cobj.Name != str) return;
+        var p = cell.Cobj.Transform.Position;
 
         if (!CheckOneCanbeSelect(TouchLocXR, TouchLocYR, TouchLocZR, 0))
         {
@@ -62,7 +64,7 @@ public partial class MakeCube
             if (cell.StatusScipt != null) cell.StatusScipt.Status = AutoCellsStatusProc.StatusShakeAsked;
             (BlockedX, BlockedY, BlockedZ) = (TouchLocXR, TouchLocYR, TouchLocZR);
             BlockedPresses++;
-            Audio.Play(Art.SoundArt.Blocked);
+            Audio.Play(BoardSounds.Blocked);
             return;
         }
 
@@ -89,27 +91,38 @@ public partial class MakeCube
             return;
         }
 
+        int a = BoardState.CellOf(TouchLocX0, TouchLocY0, TouchLocZ0), b = BoardState.CellOf(TouchLocX1, TouchLocY1, TouchLocZ1);
+        if (!State.TakePair(a, b).Changed) return;
         CreateExp(p);
-        Audio.Play(Art.SoundArt.PairRemoved);
+        Audio.Play(BoardSounds.PairRemoved);
         SeledCount = 2;
         CreateViewObject(-1);
-        CardAmount -= 2;
-        RememberRemoval(first, TouchLocX0, TouchLocY0, TouchLocZ0, second, TouchLocX1, TouchLocY1, TouchLocZ1);
         Remove(first, "Dead01");
         Remove(second, "Dead02");
+        CardAmount = State.Standing;
         HideMaskCube0(0);
         HideMaskCube1(0);
         SeledCount = 0;
-        if (CardAmount != 0)
-        {
-            MaskCanbeSelectTime = 0.01f;
-        }
-        else
-        {
-            enPairAmounmt = 0;
-            BusyTime = 2f;
-            FinalDelayTime = 0.5f;
-        }
+        ShowHistoryCounts();
+        if (CardAmount != 0) MaskCanbeSelectTime = 0.01f;
+        else LevelCleared();
+        Moved?.Invoke();
+    }
+
+    /// <summary>The tile object standing on a model cell, found through the cell; null when none stands there.</summary>
+    public GameObject? TileAt(int cell)
+    {
+        var (x, y, z) = BoardState.Coords(cell);
+        var go = Cells[x, y, z].Cobj;
+        return State.Tile[cell] > 0 && go != null && !go.IsDestroyed ? go : null;
+    }
+
+    /// <summary>The last pair is gone: the board waits, then says the level is over.</summary>
+    void LevelCleared()
+    {
+        enPairAmounmt = 0;
+        BusyTime = 2f;
+        FinalDelayTime = 0.5f;
     }
 
     static void Remove(CCells cell, string deadName)
@@ -134,8 +147,9 @@ public partial class MakeCube
         TouchLocZ0 = TouchLocZR;
         SeledName0 = str;
         SeledCount = 1;
+        State.Select(BoardState.CellOf(TouchLocX0, TouchLocY0, TouchLocZ0));
         ShowMaskCube0(p);
-        Audio.Play(Art.SoundArt.Select);
+        Audio.Play(BoardSounds.Select);
         HideMaskCube1(0);
     }
 

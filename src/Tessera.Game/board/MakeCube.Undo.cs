@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tessera.Platform;
 
 namespace Tessera.Game.Board;
@@ -6,55 +7,97 @@ public partial class MakeCube
 {
     /// <summary>Undos used in this level.</summary>
     public static int UndoCount;
-    /// <summary>Pairs that an undo can put back now: the removals since the last deal or re-deal.</summary>
+    /// <summary>Steps that an undo can take back now: pairs taken and re-deals, back to the level's start.</summary>
     public static int UndoSteps;
 
-    readonly List<RemovedPair> removed = new();
-
-    public IReadOnlyList<RemovedPair> UndoHistory => removed;
-
-    void RememberRemoval(CCells first, int x0, int y0, int z0, CCells second, int x1, int y1, int z1)
+    /// <summary>The history's two counts, as the HUD shows them.</summary>
+    void ShowHistoryCounts()
     {
-        removed.Add(new RemovedPair(x0, y0, z0, first.Idx, x1, y1, z1, second.Idx, first.Type));
-        UndoSteps = removed.Count;
+        UndoSteps = State.UndoSteps;
+        RedoSteps = State.RedoSteps;
+        UndoCount = State.UndosUsed;
     }
 
-    void ClearUndo()
-    {
-        removed.Clear();
-        UndoSteps = 0;
-    }
+    /// <summary>Undo and redo wait while the board is busy, a re-deal is due or the level is over.</summary>
+    bool HistoryLocked => BusyTime > 0f || RepTime > 0f || FinalDelayTime > 0f || FinalFlag;
 
     /// <summary>
-    /// The undo button: puts the last removed pair back on its cells with its kind. Pairs go back in
-    /// the reverse order of their removal, so the board is then exactly as it was before that
-    /// removal, and that pair is free again. Refused while the board is busy, a re-deal is due, the
-    /// level is over, or nothing was removed since the last deal.
+    /// The undo button: takes the last step back. A pair goes back on its cells with its kind, so
+    /// the board is exactly as it was before that removal and the pair is free again; a re-deal puts
+    /// the kinds back as they stood before it (and a bought reshuffle is given back).
     /// </summary>
     public void SetUndo(int rei)
     {
-        if (BusyTime > 0f || RepTime > 0f || FinalDelayTime > 0f || FinalFlag || removed.Count == 0) return;
-        var pair = removed[^1];
-        removed.RemoveAt(removed.Count - 1);
-        UndoSteps = removed.Count;
-        UndoCount++;
+        if (HistoryLocked || State.UndoSteps == 0) return;
+        var change = State.Undo();
+        if (!change.Changed) return;
+        AfterHistoryStep(change);
+        Log.Info("undo " + change.Kind.ToString(CultureInfo.InvariantCulture));
+    }
 
-        var template = Resources.Load<ObjectTemplate>(TileTemplate);
-        if (template is null) return;
-        PutBack(template, pair.X0, pair.Y0, pair.Z0, pair.Idx0, pair.Kind);
-        PutBack(template, pair.X1, pair.Y1, pair.Z1, pair.Idx1, pair.Kind);
-        CardAmount += 2;
+    /// <summary>The redo button (Ctrl+Y, Ctrl+Shift+Z): the step last taken back, again.</summary>
+    public void SetRedo(int rei)
+    {
+        if (HistoryLocked || State.RedoSteps == 0) return;
+        var change = State.Redo();
+        if (!change.Changed) return;
+        AfterHistoryStep(change);
+        Log.Info("redo " + change.Kind.ToString(CultureInfo.InvariantCulture));
+        if (CardAmount == 0) LevelCleared();
+    }
 
+    void AfterHistoryStep(BoardChange change)
+    {
+        SyncView(change);
         HideMaskCube0(0);
         HideMaskCube1(0);
         SeledCount = 0;
         DestroyHintMarkers();
         ShowHintTime = 0f;
         CreateViewObject(-1);
-        // the free tiles and the pair count as they were, in the next frame
+        // the free tiles and the pair count as they are now, in the next frame
         MaskCanbeSelectTime = 0.01f;
         BusyTime = 0.2f;
-        Log.Info("undo " + pair.Kind.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        ShowHistoryCounts();
+        Moved?.Invoke();
+    }
+
+    /// <summary>
+    /// Brings the tile objects in step with the model after a move: a pair put back gets new tiles,
+    /// a pair taken shrinks away, a re-deal re-faces the tiles; the cells take the model's values.
+    /// </summary>
+    public void SyncView(BoardChange change)
+    {
+        var template = Resources.Load<ObjectTemplate>(TileTemplate);
+        int dead = 0;
+        for (int z = 0; z < DefMaxZ; z++)
+            for (int y = 0; y < DefMaxY; y++)
+                for (int x = 0; x < DefMaxX; x++)
+                {
+                    int c = BoardState.CellOf(x, y, z);
+                    var cell = Cells[x, y, z];
+                    int tile = State.Tile[c], kind = State.Kind[c];
+                    if (tile > 0)
+                    {
+                        bool shown = cell.Idx > 0 && cell.Cobj != null && !cell.Cobj.IsDestroyed;
+                        if (!shown)
+                        {
+                            if (template != null) PutBack(template, x, y, z, tile, kind);
+                        }
+                        else if (cell.Type != kind)
+                        {
+                            cell.Type = kind;
+                            ChangeCubeMaterial(cell.Cobj!, kind);
+                        }
+                    }
+                    else if (cell.Idx > 0)
+                    {
+                        Remove(cell, dead++ % 2 == 0 ? "Dead01" : "Dead02");
+                    }
+                    cell.Type = State.Kind[c];
+                    cell.Idx = State.Tile[c];
+                }
+        CardAmount = State.Standing;
     }
 
     void PutBack(ObjectTemplate template, int x, int y, int z, int idx, int kind)

@@ -1,8 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Tessera.Game.Levels;
-using Tessera.Game.Play;
-using Tessera.Game.Shell;
 using Tessera.Platform;
 
 namespace Tessera.Game.Board;
@@ -36,6 +33,20 @@ public partial class MakeCube : Component
     public static int NoPairRedeals;
     /// <summary>Where "mjdef.txt" is read from; the command line may point elsewhere.</summary>
     public static string LayoutFilePath = LayoutFileName;
+
+    /// <summary>Undo steps that can be taken back again now.</summary>
+    public static int RedoSteps;
+
+    /// <summary>The level in play as plain numbers; the tiles and cells here are its view, kept in step with it.</summary>
+    public static BoardState LiveState = new();
+
+    public BoardState State => LiveState;
+
+    /// <summary>Where level layouts are read; the play scene gives the board the level catalogue.</summary>
+    public ILevelLayouts? Layouts;
+
+    /// <summary>Called after every move the player could lose (a pair, undo, redo, re-deal, hint, reshuffle): the play controller saves then.</summary>
+    public Action? Moved;
 
     public CCells[,,] Cells = new CCells[0, 0, 0];
     public Quaternion quatAng = Quaternion.Identity;
@@ -85,8 +96,9 @@ public partial class MakeCube : Component
         SeledCount = 0;
         RunPathFlag = false;
         LayoutFilePath = LayoutFileName;
-        UndoCount = UndoSteps = 0;
+        UndoCount = UndoSteps = RedoSteps = 0;
         NoPairRedeals = 0;
+        LiveState = new BoardState();
     }
 
     public override void Start()
@@ -97,14 +109,14 @@ public partial class MakeCube : Component
                 for (int z = 0; z < GridSize; z++)
                     Cells[x, y, z] = new CCells();
 
-        MjMastObj = GameObject.Find(PlayScenePaths.TileRoot);
-        PathMastObj = GameObject.Find(PlayScenePaths.PathRoot);
-        ViewSprite = GameObject.Find(PlayScenePaths.ViewImage);
+        MjMastObj = GameObject.Find(BoardPaths.TileRoot);
+        PathMastObj = GameObject.Find(BoardPaths.PathRoot);
+        ViewSprite = GameObject.Find(BoardPaths.ViewImage);
         ViewSprite?.SetActive(false);
-        CamPivotManager = GameObject.Find(PlayScenePaths.Pivot);
+        CamPivotManager = GameObject.Find(BoardPaths.Pivot);
 
-        SelStyle = MenuScript.SelStyle;
-        SelNewVer = MenuScript.SelNewVer;
+        SelStyle = LevelChoice.Style;
+        SelNewVer = LevelChoice.Version;
 
         RunPathFlag = false;
         FinalDelayTime = -1f;
@@ -126,7 +138,7 @@ public partial class MakeCube : Component
     void StartTheme(int theme, int rel)
     {
         FinalFlag = false;
-        SelThemes = MenuScript.SelThemes;
+        SelThemes = LevelChoice.Theme;
         if (!CopyLevelBuffer0(theme, rel)) return;
         SetLevel0(CardDefAmount);
         if (theme == 0) Log.Info("Start0  " + rel.ToString(CultureInfo.InvariantCulture));
@@ -198,14 +210,19 @@ public partial class MakeCube : Component
         }
         else
         {
-            source = LevelCatalogue.Describe(SelNewVer, SelThemes, rel);
-            int count = SelNewVer == 0 && (SelThemes < 0 || SelThemes > 4) ? 0 : LevelCatalogue.GetLevelCount(SelNewVer, Math.Clamp(SelThemes, 0, 4));
+            if (Layouts is null)
+            {
+                Refuse($"level {SelNewVer}:{SelThemes}:{rel}", "the board was given no level catalogue");
+                return false;
+            }
+            source = Layouts.Describe(SelNewVer, SelThemes, rel);
+            int count = SelNewVer == 0 && (SelThemes < 0 || SelThemes > 4) ? 0 : Layouts.Count(SelNewVer, Math.Clamp(SelThemes, 0, 4));
             if (rel < 0 || rel >= count)
             {
                 Refuse(source, $"the theme has {count} levels");
                 return false;
             }
-            layout = LevelCatalogue.GetLevelLayout(SelNewVer, SelThemes, rel);
+            layout = Layouts.Layout(SelNewVer, SelThemes, rel);
         }
 
         var parse = BoardRules.ReadLayout(layout, MaxTiles, out var problem);
@@ -216,6 +233,8 @@ public partial class MakeCube : Component
         }
 
         BoardRules.PlaceLayout(Cells, parse);
+        State.PlaceLayout(parse);
+        State.Winnable = DealModes.Current == DealMode.Winnable;
         DefMaxX = parse.DefMaxX;
         DefMaxY = parse.DefMaxY;
         DefMaxZ = parse.DefMaxZ;
@@ -235,6 +254,7 @@ public partial class MakeCube : Component
     /// <summary>Lays a fresh list of tile objects into the cells the layout marks, hidden below the board.</summary>
     public void CreateCube(int val)
     {
+        State.Deal(TabDefBuf, CardDefAmount);
         // the box and the cells just past its far edges; a 15-layer solid reaches the top of the
         // grid, so there is no cell past it upwards
         int lastX = Math.Min(DefMaxX, GridSize - 1), lastY = Math.Min(DefMaxY, GridSize - 1), lastZ = Math.Min(DefMaxZ, GridSize - 1);
@@ -244,20 +264,18 @@ public partial class MakeCube : Component
                     Cells[x, y, z].Idx = -1;
 
         var template = Resources.Load<ObjectTemplate>(TileTemplate)!;
-        int n = 0;
-        for (int z = 0; z < DefMaxZ && n < CardDefAmount; z++)
-            for (int y = 0; y < DefMaxY && n < CardDefAmount; y++)
-                for (int x = 0; x < DefMaxX && n < CardDefAmount; x++)
+        for (int z = 0; z < DefMaxZ; z++)
+            for (int y = 0; y < DefMaxY; y++)
+                for (int x = 0; x < DefMaxX; x++)
                 {
-                    var cell = Cells[x, y, z];
-                    if (!BoardRules.IsTileCode(cell.Loc)) continue;
-                    var tile = MakeTile(template, x, y, z, n, TabDefBuf[n]);
-                    tile.Transform.LocalPosition = cell.OrgPos - new Vector3(0f, 130f, 0f);
-                    n++;
+                    int c = BoardState.CellOf(x, y, z);
+                    if (State.Tile[c] <= 0) continue;
+                    var tile = MakeTile(template, x, y, z, State.Tile[c] - 1, State.Kind[c]);
+                    tile.Transform.LocalPosition = Cells[x, y, z].OrgPos - new Vector3(0f, 130f, 0f);
                 }
-        ClearUndo();
         UndoCount = 0;
         NoPairRedeals = 0;
+        ShowHistoryCounts();
     }
 
     public const string TileTemplate = "MjCube/MjCubeBoxBase";
@@ -311,7 +329,7 @@ public partial class MakeCube : Component
         Array.Clear(PathRunFlag);
         PathDivStepTime = 1.5f / CardDefAmount;
         RunPathTime = PathDivStepTime * CardDefAmount + 0.5f;
-        Audio.Play(Art.SoundArt.DealIn);
+        Audio.Play(BoardSounds.DealIn);
         Log.Info("InitPathVal  " + RunPathTime.ToString(CultureInfo.InvariantCulture));
     }
 

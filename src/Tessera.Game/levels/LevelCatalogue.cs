@@ -1,4 +1,5 @@
-using Tessera.Game.Shell;
+using Tessera.Game.Board;
+
 
 namespace Tessera.Game.Levels;
 
@@ -9,6 +10,30 @@ namespace Tessera.Game.Levels;
 /// </summary>
 public static class LevelCatalogue
 {
+    static readonly int[] StartCounts0 = { 20, 30, 40, 80, 120 };
+    static readonly int[] StartCounts1 = { 290, 300, 200, 100, 100 };
+
+    /// <summary>Levels per theme in version 0; entry t is also the size of table t.</summary>
+    public static int[] LevelCounts0 = (int[])StartCounts0.Clone();
+    /// <summary>Levels per theme in version 1.</summary>
+    public static int[] LevelCounts1 = (int[])StartCounts1.Clone();
+
+    public static void ResetCounts()
+    {
+        LevelCounts0 = (int[])StartCounts0.Clone();
+        LevelCounts1 = (int[])StartCounts1.Clone();
+    }
+
+    /// <summary>The catalogue as the board reads it.</summary>
+    public static readonly ILevelLayouts Layouts = new CatalogueLayouts();
+
+    sealed class CatalogueLayouts : ILevelLayouts
+    {
+        public int Count(int version, int theme) => GetLevelCount(version, theme);
+        public string Layout(int version, int theme, int level) => GetLevelLayout(version, theme, level);
+        public string Describe(int version, int theme, int level) => LevelCatalogue.Describe(version, theme, level);
+    }
+
     /// <summary>The five tables of version 0, by theme.</summary>
     public static string[] ThemeTable(int theme) => theme switch
     {
@@ -37,12 +62,12 @@ public static class LevelCatalogue
     }
 
     public static int GetLevelCount(int version, int theme) =>
-        version == 0 ? MenuScript.MaxLevelo[theme] : MenuScript.MaxLevel[theme];
+        version == 0 ? LevelCounts0[theme] : LevelCounts1[theme];
 
     /// <summary>The table (0 to 4) and index within it of a level of the merged theme.</summary>
     public static (int table, int index) SplitMergedLevel(int level)
     {
-        var m = MenuScript.MaxLevelo;
+        var m = LevelCounts0;
         int start = 0;
         for (int t = 0; t < 5; t++)
         {

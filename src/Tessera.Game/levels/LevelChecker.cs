@@ -1,23 +1,17 @@
 using System.Globalization;
 using Tessera.Game.Board;
-using Tessera.Game.Play;
-using Tessera.Game.Scenes;
-using Tessera.Game.Shell;
 using Tessera.Platform;
 
 namespace Tessera.Game.Levels;
 
 /// <summary>
-/// Plays catalogue levels headless with the auto player, each in a fresh engine, and reports how
-/// each went. Level designers run it on new levels; tests and benchmarks reuse it.
+/// Plays catalogue levels on the board's model by the auto player's choices, and reports how each
+/// went. Level designers run it on new levels; tests and benchmarks reuse it.
 /// </summary>
 public static class LevelChecker
 {
-    public const float FrameTime = 1f / 60f;
     /// <summary>A fixed seed per level, so a designer sees the same run every time.</summary>
     public static int SeedFor(int level) => 1000 + level;
-    /// <summary>Ten minutes of play: a level that takes longer is stuck.</summary>
-    public const int MaxFrames = 36000;
 
     /// <summary>Levels named by "V:T:L", "V:T" or "all"; null with a message for anything else.</summary>
     public static List<(int v, int t, int l)>? Select(string what, out string? error)
@@ -67,66 +61,61 @@ public static class LevelChecker
         for (int l = 0; l < n; l++) list.Add((v, t, l));
     }
 
-    /// <summary>Plays one level from its build to the end, or until it is stuck.</summary>
-    public static LevelCheckResult Run(int version, int theme, int level, int seed, int reshuffles = 3) =>
-        Play(version, theme, level, null, seed, reshuffles);
+    /// <summary>
+    /// Plays one level from its deal to the end, or until it is stuck, on the board's model alone:
+    /// the deal and the re-deals draw from the generator as the board does.
+    /// </summary>
+    public static LevelCheckResult Run(int version, int theme, int level, int seed, int reshuffles = 3, DealMode mode = DealMode.Classic) =>
+        Play(version, theme, level, null, seed, reshuffles, mode);
 
-    /// <summary>Plays a designer's layout file as the game plays one (<c>--layout-file</c>), from its build to the end.</summary>
-    public static LevelCheckResult RunFile(string path, int seed, int reshuffles = 3) =>
-        Play(0, 0, 0, path, seed, reshuffles);
+    /// <summary>Plays a designer's layout file as the game plays one (<c>--layout-file</c>), from its deal to the end.</summary>
+    public static LevelCheckResult RunFile(string path, int seed, int reshuffles = 3, DealMode mode = DealMode.Classic) =>
+        Play(0, 0, 0, path, seed, reshuffles, mode);
 
-    static LevelCheckResult Play(int version, int theme, int level, string? file, int seed, int reshuffles)
+    static LevelCheckResult Play(int version, int theme, int level, string? file, int seed, int reshuffles, DealMode mode)
     {
-        GameStatics.Reset();
-        // nothing is drawn here: the tiles' poses in flight may be left out, never a rule
-        DrawingWork.Skipped = true;
         Rand.Seed(seed);
-        MenuScript.SelNewVer = version;
-        MenuScript.SelThemes = theme;
-        MenuScript.SelLevel = level;
-        PlayScript.ReshuffleCount = reshuffles;
-        Art.GameResources.RegisterAll();
-        var board = BuildScene();
-        var host = new HeadlessHost(FrameTime);
-        host.Step();
+        var board = new BoardState();
         var source = file is null ? null : LayoutFile.Describe(file);
-        if (file is null) board.GameObject.SendMessage(MakeCube.StartMessage(theme), level);
-        else
-        {
-            MakeCube.LayoutFilePath = file;
-            board.GameObject.SendMessage(nameof(MakeCube.StartFile), 0);
-        }
-        var player = board.GameObject.GetComponent<AutoPlayer>()!;
-        int tiles = MakeCube.CardDefAmount;
-        if (board.BuildError != null)
-            return new LevelCheckResult(version, theme, level, 0, 0, 0, 0, false, "not built: " + board.BuildError, source);
-
-        long frames = 0;
-        while (!MakeCube.FinalFlag && frames < MaxFrames)
-        {
-            host.Step();
-            frames++;
-            if (IsStuck(board, player)) break;
-        }
-        string outcome;
-        if (MakeCube.FinalFlag && MakeCube.CardAmount == 0) outcome = "cleared";
-        else if (frames >= MaxFrames) outcome = $"not cleared: still {MakeCube.CardAmount} tiles after {MaxFrames} frames";
-        else outcome = $"not cleared: stuck with {MakeCube.CardAmount} tiles, no free pair and no reshuffle left";
-        return new LevelCheckResult(version, theme, level, tiles, frames, board.TotalRedeals, player.ReshufflesBought, outcome == "cleared", outcome, source);
+        var problem = file is null ? Deal(board, version, theme, level, mode) : DealFile(board, file, mode);
+        if (problem != null)
+            return new LevelCheckResult(version, theme, level, 0, 0, 0, 0, false, "not built: " + problem, source);
+        int tiles = board.Tiles;
+        board.ReshufflesLeft = reshuffles;
+        var r = BoardSolver.Solve(board);
+        var outcome = r.Cleared ? "cleared" : $"not cleared: stuck with {board.Standing} tiles, no free pair and no reshuffle left";
+        return new LevelCheckResult(version, theme, level, tiles, r.Pairs, r.Redeals, r.ReshufflesBought, r.Cleared, outcome, source);
     }
 
-    /// <summary>The board waits without a pair, nothing is scheduled and the allowance is spent.</summary>
-    static bool IsStuck(MakeCube b, AutoPlayer p) =>
-        AutoPlayer.BoardTakesTouches(b) && PlayScript.ReshuffleCount <= 0 && b.ShowReshuffleTime <= 0f && b.MoveTime <= 0f
-        && !BoardRules.FindFreePair(b.Cells, MakeCube.DefMaxX, MakeCube.DefMaxY, MakeCube.DefMaxZ, out _, out _);
-
-    /// <summary>The roots the board looks up, the board and the player; nothing drawn.</summary>
-    public static MakeCube BuildScene()
+    /// <summary>
+    /// A catalogue level read and dealt onto the model, as the board deals it; the reason when it
+    /// cannot be. In winnable mode the kinds take their places at the deal's own re-deal.
+    /// </summary>
+    public static string? Deal(BoardState board, int version, int theme, int level, DealMode mode = DealMode.Classic)
     {
-        var scripts = MainGameScene.BuildBoardRoots();
-        new GameObject(PlayScenePaths.Pivot);
-        var board = scripts.AddComponent<MakeCube>();
-        scripts.AddComponent<AutoPlayer>().Board = board;
-        return board;
+        var source = LevelCatalogue.Describe(version, theme, level);
+        if (theme is < 0 or > 4 || version is < 0 or > 1 || level < 0 || level >= LevelCatalogue.GetLevelCount(version, theme))
+            return $"{source}: the catalogue has no such level";
+        return DealLayout(board, source, LevelCatalogue.GetLevelLayout(version, theme, level), mode);
+    }
+
+    /// <summary>A layout file read and dealt onto the model, with the board's checks and words.</summary>
+    public static string? DealFile(BoardState board, string path, DealMode mode = DealMode.Classic)
+    {
+        var source = LayoutFile.Describe(path);
+        var text = LayoutFile.Read(path, out var reason);
+        return text is null ? $"{source} could not be loaded: {reason}" : DealLayout(board, source, text, mode);
+    }
+
+    static string? DealLayout(BoardState board, string source, string layout, DealMode mode)
+    {
+        var parse = BoardRules.ReadLayout(layout, MakeCube.MaxTiles, out var problem);
+        if (problem != null) return $"{source} could not be loaded: {problem}";
+        board.PlaceLayout(parse);
+        var kinds = new int[MakeCube.DealSlots];
+        BoardRules.DealKinds(parse.Tiles, kinds);
+        board.Deal(kinds, parse.Tiles);
+        board.Winnable = mode == DealMode.Winnable;
+        return null;
     }
 }

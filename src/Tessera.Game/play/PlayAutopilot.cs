@@ -200,16 +200,28 @@ public sealed class PlayAutopilot : Component
     /// <summary>Two free tiles of one kind, both in sight; the first one's screen point.</summary>
     static bool FindVisiblePair(MakeCube b, Camera cam, out CCells first, out CCells next, out Vector2 point)
     {
-        var inSight = new InSight(cam);
-        if (BoardRules.FindFreePair(b.Cells, MakeCube.DefMaxX, MakeCube.DefMaxY, MakeCube.DefMaxZ, ref inSight, out first, out next))
+        var inSight = new InSight(b, cam);
+        if (b.State.FindFreePair(ref inSight, out int a, out int c))
+        {
+            first = CellOf(b, a);
+            next = CellOf(b, c);
             return VisiblePoint(cam, first.Cobj!, out point);
+        }
+        first = next = null!;
         point = default;
         return false;
     }
 
-    readonly struct InSight(Camera cam) : ITileFilter
+    static CCells CellOf(MakeCube b, int cell)
     {
-        public bool Accept(CCells cell) => VisiblePoint(cam, cell.Cobj!, out _);
+        var (x, y, z) = BoardState.Coords(cell);
+        return b.Cells[x, y, z];
+    }
+
+    /// <summary>A tile object stands on the cell and a ray from the camera meets it first.</summary>
+    readonly struct InSight(MakeCube board, Camera cam) : ICellFilter
+    {
+        public bool Accept(int cell) => board.TileAt(cell) is { } tile && VisiblePoint(cam, tile, out _);
     }
 
     static bool VisiblePoint(Camera cam, GameObject tile, out Vector2 at) => TileSight.VisiblePoint(cam, tile, out at);

@@ -27,7 +27,12 @@ public sealed class PlayHudLayout : Component
     public UIText[] Captions = Array.Empty<UIText>();
     public UIText[] Values = Array.Empty<UIText>();
     public UIElement? ViewImage, Notice;
-    public UIButton? Undo, Hint, Reshuffle, Eye;
+    public UIButton? Undo, Redo, Hint, Reshuffle, Eye;
+
+    /// <summary>The portrait row's button centres, from the left: undo, redo, hint, reshuffle, the eye.</summary>
+    public const float UndoX = -475f, RedoX = -355f, HintX = -127f, ReshuffleX = 208f, EyeX = 455f;
+    /// <summary>Undo's and Redo's width: with the gaps of 5 the portrait row fills the reference width.</summary>
+    public const float HistoryButtonWidth = 115f;
 
     static readonly Vector2 Top = new(0.5f, 1f), Bottom = new(0.5f, 0f), TopLeft = new(0f, 1f), BottomLeft = new(0f, 0f);
     static readonly Vector2 Left = new(0f, 0.5f), Right = new(1f, 0.5f);
@@ -70,10 +75,11 @@ public sealed class PlayHudLayout : Component
         Set(ViewImage, TopLeft, new Vector2(115f, -330f), null);
         Set(Notice, Top, new Vector2(0f, -290f), null);
         const float y = 250f;
-        Move(Undo, Bottom, new Vector2(-425f, y));
-        Move(Hint, Bottom, new Vector2(-165f, y));
-        Move(Reshuffle, Bottom, new Vector2(180f, y));
-        Move(Eye, Bottom, new Vector2(440f, y));
+        Move(Undo, Bottom, new Vector2(UndoX, y));
+        Move(Redo, Bottom, new Vector2(RedoX, y));
+        Move(Hint, Bottom, new Vector2(HintX, y));
+        Move(Reshuffle, Bottom, new Vector2(ReshuffleX, y));
+        Move(Eye, Bottom, new Vector2(EyeX, y));
     }
 
     void PlaceLandscape()
@@ -85,14 +91,15 @@ public sealed class PlayHudLayout : Component
         for (int i = 0; i < Values.Length; i++) Set(Values[i], TopLeft, new Vector2(middle, -135f - 170f * i), null);
         Set(ViewImage, BottomLeft, new Vector2(middle, 130f), null);
         Set(Notice, Top, new Vector2(0f, -70f), null);
-        // Hint and Reshuffle one above the other, Undo and the eye side by side under them: one column
-        // from SideWidth to RightMargin off the right edge, its buttons' outer edges in line
+        // Hint and Reshuffle one above the other, Undo and the eye side by side under them, Redo under
+        // Undo: one column from SideWidth to RightMargin off the right edge, its buttons' outer edges in line
         float colLeft = -SideWidth, colRight = -RightMargin;
         float mid = (colLeft + colRight) / 2f;
         Move(Hint, Right, new Vector2(mid, 170f));
         Move(Reshuffle, Right, new Vector2(mid, 0f));
         Move(Undo, Right, new Vector2(colLeft + HalfWidth(Undo), -170f));
         Move(Eye, Right, new Vector2(colRight - HalfWidth(Eye), -170f));
+        Move(Redo, Right, new Vector2(colLeft + HalfWidth(Redo), -340f));
     }
 
     static float HalfWidth(UIButton? b) => b is null ? 0f : b.Size.X / 2f;
@@ -138,12 +145,12 @@ public sealed class PlayHudLayout : Component
             if (Landscape)
             {
                 if (Strip != null) { var r = Strip.ScreenRect; left = MathF.Max(left, r.X + r.W); }
-                right = MathF.Min(right, LeftOf(Undo, LeftOf(Hint, LeftOf(Reshuffle, LeftOf(Eye, right)))));
+                right = MathF.Min(right, LeftOf(Undo, LeftOf(Redo, LeftOf(Hint, LeftOf(Reshuffle, LeftOf(Eye, right))))));
             }
             else
             {
                 if (Strip != null) top = MathF.Min(top, Strip.ScreenRect.Y);
-                bottom = MathF.Max(bottom, TopOf(Undo, TopOf(Hint, TopOf(Reshuffle, TopOf(Eye, bottom)))));
+                bottom = MathF.Max(bottom, TopOf(Undo, TopOf(Redo, TopOf(Hint, TopOf(Reshuffle, TopOf(Eye, bottom))))));
             }
             return (left, bottom, MathF.Max(1f, right - left), MathF.Max(1f, top - bottom));
         }

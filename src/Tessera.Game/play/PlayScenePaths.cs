@@ -9,9 +9,9 @@ public static class PlayScenePaths
     /// <summary>The board object, with <c>MakeCube</c>.</summary>
     public const string Board = "Scripts";
     /// <summary>The roots the tiles and their flight curves hang under.</summary>
-    public const string TileRoot = "MjMastObj", PathRoot = "PathMastObj";
+    public const string TileRoot = Tessera.Game.Board.BoardPaths.TileRoot, PathRoot = Tessera.Game.Board.BoardPaths.PathRoot;
     /// <summary>The camera rig's middle object, which tilts; the rig builder names it.</summary>
-    public const string Pivot = "Pivot";
+    public const string Pivot = Tessera.Game.Board.BoardPaths.Pivot;
     public const string MainCamera = "Main Camera";
     /// <summary>The play controller's object, with <c>PlayScript</c>.</summary>
     public const string Control = "GameControl";
@@ -20,11 +20,11 @@ public static class PlayScenePaths
     public const string Backdrop = BackgroundRoot + "/" + BackdropName;
 
     /// <summary>The object under a canvas root that holds its <c>Canvas</c>.</summary>
-    public const string CanvasName = "Canvas";
+    public const string CanvasName = Tessera.Game.Board.BoardPaths.CanvasName;
 
     /// <summary>The HUD: a root, its canvas and the panel that carries the texts and buttons.</summary>
-    public const string HudRoot = "MenuPanel", HudPanelName = "MenuPanel";
-    public const string Hud = HudRoot + "/" + CanvasName + "/" + HudPanelName;
+    public const string HudRoot = Tessera.Game.Board.BoardPaths.HudRoot, HudPanelName = Tessera.Game.Board.BoardPaths.HudPanelName;
+    public const string Hud = Tessera.Game.Board.BoardPaths.Hud;
     public const string LevelTextName = "LevelText", TilesTextName = "TilesText", TimeTextName = "TimeText", BestTextName = "BestText";
     public const string LevelText = Hud + "/" + LevelTextName;
     public const string TilesText = Hud + "/" + TilesTextName;
@@ -40,8 +40,8 @@ public static class PlayScenePaths
     public const string HintCount = HintButton + "/" + ButtonCountName;
     public const string ReshuffleCount = ReshuffleButton + "/" + ButtonCountName;
     /// <summary>The face of the tile last touched.</summary>
-    public const string ViewSpriteName = "ViewSprite", ViewImageName = "Image";
-    public const string ViewImage = Hud + "/" + ViewSpriteName + "/" + ViewImageName;
+    public const string ViewSpriteName = Tessera.Game.Board.BoardPaths.ViewSpriteName, ViewImageName = Tessera.Game.Board.BoardPaths.ViewImageName;
+    public const string ViewImage = Tessera.Game.Board.BoardPaths.ViewImage;
     /// <summary>Where a refused level's reason is shown.</summary>
     public const string StatusTextName = "StatusText";
     public const string StatusText = Hud + "/" + StatusTextName;
@@ -63,8 +63,9 @@ public static class PlayScenePaths
     public const string CaptionName = "Caption";
     public const string Caption = "/" + CaptionName;
     public const string TilesCaption = TilesText + "Caption";
-    public const string UndoButtonName = "PbUndo", EyeButtonName = "PbEye";
+    public const string UndoButtonName = "PbUndo", RedoButtonName = "PbRedo", EyeButtonName = "PbEye";
     public const string UndoButton = Hud + "/" + UndoButtonName;
+    public const string RedoButton = Hud + "/" + RedoButtonName;
     /// <summary>The eye that shows the free tiles until it is pressed again.</summary>
     public const string EyeButton = Hud + "/" + EyeButtonName;
     /// <summary>A moment's message over the board, such as a free re-deal.</summary>

@@ -20,7 +20,8 @@ public partial class PlayScript
     public const float NoPairNoticeTime = 2.5f;
     UIButton? hintButton, reshuffleButton, undoButton;
     GameObject? eyeButton;
-    int seenNoPairRedeals, shownUndoSteps = -1;
+    int seenNoPairRedeals, shownUndoSteps = -1, shownRedoSteps = -1;
+    UIButton? redoButton;
 
     // what the texts show now: a text is rebuilt only when its numbers change, so steady play allocates nothing
     int shownMinutes = -1, shownSeconds = -1, shownTheme = -1, shownLevel = -1, shownTiles = -1, shownPairs = -1;
@@ -43,6 +44,7 @@ public partial class PlayScript
         hintButton = GameObject.Find(PlayScenePaths.HintButton)?.GetComponent<UIButton>();
         reshuffleButton = GameObject.Find(PlayScenePaths.ReshuffleButton)?.GetComponent<UIButton>();
         undoButton = GameObject.Find(PlayScenePaths.UndoButton)?.GetComponent<UIButton>();
+        redoButton = GameObject.Find(PlayScenePaths.RedoButton)?.GetComponent<UIButton>();
         eyeButton = GameObject.Find(PlayScenePaths.EyeButton);
         NoticeObjText = GameObject.Find(PlayScenePaths.Notice)?.GetComponent<UIText>();
         NoticeObjText?.GameObject.SetActive(false);
@@ -178,7 +180,7 @@ public partial class PlayScript
     }
 
     /// <summary>
-    /// The hint, reshuffle and undo buttons cannot be pressed for a while yet: before play, while a
+    /// The hint, reshuffle, undo and redo buttons cannot be pressed for a while yet: before play, while a
     /// re-deal or a reshuffle flies (the board's short waits after a pair or a hint are not dimmed,
     /// a press in them shakes its button).
     /// </summary>
@@ -191,7 +193,7 @@ public partial class PlayScript
         {
             shownWaiting = waiting;
             // the three buttons are drawn again in their new state
-            HintCountOld = ReshuffleCountOld = shownUndoSteps = int.MinValue;
+            HintCountOld = ReshuffleCountOld = shownUndoSteps = shownRedoSteps = int.MinValue;
         }
         StepShake();
         SetHintCountValue();
@@ -202,6 +204,12 @@ public partial class PlayScript
         {
             shownUndoSteps = undoable;
             ShowSpent(undoButton, undoable < 1);
+        }
+        int redoable = StartRunFlag && GameOverType == 0 ? MakeCube.RedoSteps : 0;
+        if (redoable != shownRedoSteps)
+        {
+            shownRedoSteps = redoable;
+            ShowSpent(redoButton, redoable < 1);
         }
         if (MakeCube.NoPairRedeals != seenNoPairRedeals)
         {

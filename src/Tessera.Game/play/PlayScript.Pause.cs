@@ -40,15 +40,21 @@ public partial class PlayScript
 
     /// <summary>
     /// Would leaving now throw away a level in progress? True once the level's clock runs and until
-    /// its result: the one question the pause card's Restart, Levels and Quit ask before going.
+    /// its result: the one question the pause card's Restart, Levels and Quit ask before going. A
+    /// level the game keeps as its saved game is not lost by Levels or Quit (it is saved as they go
+    /// and offered again); Restart deals it anew, so that one still asks.
     /// </summary>
-    public bool WouldLoseLevelInProgress() => StartRunFlag && GameOverType == 0 && RunStep < StepResult;
+    public bool WouldLoseLevelInProgress(LeaveBy way = LeaveBy.Restart) =>
+        StartRunFlag && GameOverType == 0 && RunStep < StepResult && (way == LeaveBy.Restart || !KeepsSavedGame);
+
+    /// <summary>This level is kept as the saved game: a catalogue level, with a folder for the file.</summary>
+    public bool KeepsSavedGame => Board != null && Board.BuildError is null && SavedGames.FilePath != null;
 
     /// <summary>A pause card button: goes at once, or first asks when the level in progress would be lost.</summary>
     public void AskFirst(LeaveBy way)
     {
         if (way == LeaveBy.None || Asking != LeaveBy.None) return;
-        if (!WouldLoseLevelInProgress())
+        if (!WouldLoseLevelInProgress(way))
         {
             Leave(way);
             return;
@@ -122,7 +128,13 @@ public partial class PlayScript
         bool lost = (wasFocused && !App.Focused) || (!wasMinimised && App.Minimised);
         wasFocused = App.Focused;
         wasMinimised = App.Minimised;
-        if (lost) Pause();
+        if (lost)
+        {
+            bool wasPaused = Paused;
+            Pause();
+            // a pause saves; a level already paused, or one that cannot pause, is saved here
+            if (wasPaused || !Paused) SaveGame();
+        }
         // Escape on the settings card is the card's: it goes back to the pause card
         else if (SettingsOpen || settingsClosedAt == Time.FrameCount) return;
         // Escape over the question is "keep playing": back to the pause card
@@ -154,6 +166,7 @@ public partial class PlayScript
         ShowAidToggles();
         PausePanel?.SetActive(true);
         Log.Info("GUI Pause");
+        SaveGame();
     }
 
     public void OnButtonResume()
@@ -199,6 +212,7 @@ public partial class PlayScript
     public void OnButtonQuit()
     {
         Log.Info("GUI Quit");
+        SaveGame();
         NoteAbandoned();
         App.Quit();
     }
@@ -225,6 +239,7 @@ public partial class PlayScript
 
     public override void OnDestroy()
     {
+        if (Live == this) Live = null;
         NoteAbandoned();
         // a scene left from the pause card must not start frozen
         if (!Paused) return;
@@ -233,12 +248,18 @@ public partial class PlayScript
         Time.TimeScale = 1f;
     }
 
-    /// <summary>H hint, R reshuffle, Ctrl+Z undo, Home the opening view: each through its button's handler.</summary>
+    /// <summary>H hint, R reshuffle, Ctrl+Z undo, Ctrl+Y and Ctrl+Shift+Z redo, Home the opening view: each through its button's handler.</summary>
     public void CheckShortcuts()
     {
         if (Input.GetKeyDown(KeyCode.H)) OnButtonHint();
         if (Input.GetKeyDown(KeyCode.R)) OnButtonReshuffle();
-        if (Input.GetKeyDown(KeyCode.Z) && Input.GetKey(KeyCode.Control)) OnButtonUndo();
+        bool ctrl = Input.GetKey(KeyCode.Control);
+        if (ctrl && Input.GetKeyDown(KeyCode.Z))
+        {
+            if (Input.GetKey(KeyCode.Shift)) OnButtonRedo();
+            else OnButtonUndo();
+        }
+        if (ctrl && Input.GetKeyDown(KeyCode.Y)) OnButtonRedo();
         if (Input.GetKeyDown(KeyCode.Home)) OnButtonView();
     }
 
@@ -301,6 +322,53 @@ public partial class PlayScript
         CheckTouchTime1 = 0.3f;
         KeyBusyTime = 0.25f;
         CubeManager?.SendMessage(nameof(MakeCube.SetUndo), 0);
+    }
+
+    /// <summary>Ctrl+Y, Ctrl+Shift+Z and the redo button: the board takes the step last undone again, when it can.</summary>
+    public void OnButtonRedo()
+    {
+        if (RefusedByLockOut(MakeCube.RedoSteps) || (MakeCube.RedoSteps >= 1 && !Paused && MakeCube.RepTime > 0f)) ShowRefused(redoButton);
+        if (KeyBusyTime > 0f || !StartRunFlag || Paused || MakeCube.RedoSteps < 1) return;
+        Log.Info("GUI Redo");
+        CheckTouchTime1 = 0.3f;
+        KeyBusyTime = 0.25f;
+        CubeManager?.SendMessage(nameof(MakeCube.SetRedo), 0);
+    }
+
+    /// <summary>The host's closing hook: the level in play, if any, is saved as the process ends.</summary>
+    public static void SaveLiveGame() => Live?.SaveGame();
+
+    /// <summary>
+    /// Saves the level in play as it stands now, with the clock and the camera; a level not yet in
+    /// play (dealing in), finished, or from a layout file is not saved.
+    /// </summary>
+    public void SaveGame()
+    {
+        var b = Board;
+        if (b is null || !StartRunFlag || GameOverType != 0 || RunStep >= StepResult || MakeCube.CardAmount <= 0 || b.BuildError != null) return;
+        b.State.Elapsed = MathF.Max(0f, Time.Now - StartRunTime);
+        float look = CameraRig?.m_LookAngle ?? 0f, tilt = CameraRig?.m_TiltAngle ?? 0f;
+        SavedGames.Save(SelNewVer, SelThemes, SelLevel, b.State, look, tilt, ProtectCameraFromWallClip.closestDistance1);
+    }
+
+    /// <summary>A saved game's board stands: play goes on at once, with its clock and its camera.</summary>
+    void ContinuePlay(SavedGame saved)
+    {
+        Shell.StartScript.BannerViewCloseFlag = true;
+        CheckTouchTime1 = -1f;
+        StepCount = -1f;
+        GameOverType = 0;
+        StartRunFlag = true;
+        StartRunTime = Time.Now - saved.Board.Elapsed;
+        if (CameraRig != null)
+        {
+            CameraRig.m_LookAngle = saved.LookAngle;
+            CameraRig.m_TiltAngle = saved.TiltAngle;
+        }
+        if (saved.Distance > 0f) ProtectCameraFromWallClip.closestDistance1 = saved.Distance;
+        RememberOpeningView();
+        RunStep = StepPlaying;
+        Log.Info("Continue " + saved.Name);
     }
 
     static string UndosUsedText(int n) => n switch

@@ -15,10 +15,10 @@ namespace Tessera.Game.Play;
 /// </summary>
 public partial class PlayScript : Component
 {
-    /// <summary>Hints left in this level; the board spends them.</summary>
-    public static int HintCount;
-    /// <summary>Reshuffles left in this level; the board spends them.</summary>
-    public static int ReshuffleCount;
+    /// <summary>Hints left in this level: the board's model keeps them, the board spends them.</summary>
+    public static int HintCount { get => MakeCube.LiveState.HintsLeft; set => MakeCube.LiveState.HintsLeft = value; }
+    /// <summary>Reshuffles left in this level: the board's model keeps them, the board spends them.</summary>
+    public static int ReshuffleCount { get => MakeCube.LiveState.ReshufflesLeft; set => MakeCube.LiveState.ReshufflesLeft = value; }
 
     /// <summary>
     /// The controller's steps in <see cref="RunStep"/>: start the board, show the banner, the opening
@@ -48,7 +48,17 @@ public partial class PlayScript : Component
     {
         HintCount = 0;
         ReshuffleCount = 0;
+        Resume = null;
+        Live = null;
     }
+
+    /// <summary>The saved game the next play scene continues instead of dealing its level; taken once.</summary>
+    public static SavedGame? Resume;
+    /// <summary>The play controller of the scene now running: the host's closing hook saves through it.</summary>
+    public static PlayScript? Live;
+    /// <summary>The saved game this scene continues, or null for a new deal.</summary>
+    public SavedGame? Resuming;
+    public MakeCube? Board;
 
     /// <summary>Levels in the selected theme.</summary>
     public int LevelCount => LevelCatalogue.GetLevelCount(SelNewVer, SelThemes);
@@ -57,7 +67,14 @@ public partial class PlayScript : Component
     {
         StartScript.InterstitialReloadFlag = true;
         CubeManager = GameObject.Find(PlayScenePaths.Board);
-        if (CubeManager?.GetComponent<MakeCube>() is { } board) board.CalmFlights = GameSettings.ReducedMotion;
+        Board = CubeManager?.GetComponent<MakeCube>();
+        if (Board != null) Board.Moved = SaveGame;
+        Live = this;
+        Resuming = Resume;
+        Resume = null;
+        // a level dealt anew ends the game that was saved: the player was asked before
+        if (Resuming is null) SavedGames.End();
+        if (Board != null) Board.CalmFlights = GameSettings.ReducedMotion;
         RateWH = (float)Screen.Width / Screen.Height;
         SelThemes = MenuScript.SelThemes;
         SelLevel = MenuScript.SelLevel;
@@ -137,6 +154,11 @@ public partial class PlayScript : Component
         switch (RunStep)
         {
             case StepStartBoard:
+                if (Resuming != null && Board != null && Board.Resume(Resuming.Board, SelThemes, SelLevel))
+                {
+                    ContinuePlay(Resuming);
+                    break;
+                }
                 CubeManager?.SendMessage(MakeCube.StartMessage(SelThemes), SelLevel);
                 GameOverType = 0;
                 StepCount = 1.5f;
@@ -175,6 +197,8 @@ public partial class PlayScript : Component
                 RunStep = StepPlaying;
                 break;
             case StepResult:
+                // the saved game goes before the records are written: a finished level counts once
+                SavedGames.End();
                 GameOverType = 2;
                 ShowFinalObjects(true);
                 StartScript.BannerViewReloadFlag = true;

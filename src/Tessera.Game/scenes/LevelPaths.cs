@@ -10,6 +10,8 @@ public static class LevelPaths
     public const string Canvas = Root + "/Canvas";
     public const string HintText = Canvas + "/HintText";
     public const string TextMessage = Canvas + "/TextMessage";
+    /// <summary>The level's difficulty, under the record line.</summary>
+    public const string StarsText = Canvas + "/StarsText";
     public const string ThemeText = Canvas + "/ThemeText";
     public const string PbLeft = Canvas + "/PbLeft";
     public const string PbRight = Canvas + "/PbRight";
@@ -17,6 +19,8 @@ public static class LevelPaths
     public const string PbFastRight = Canvas + "/PbFastRight";
     public const string PbHome = Canvas + "/PbHome";
     public const string PbRandom = Canvas + "/PbRandom";
+    /// <summary>Continue, on the page of the level the saved game is on.</summary>
+    public const string PbContinue = Canvas + "/PbContinue";
     public const string Control = "LevelControl";
 
     /// <summary>Preview slot i is the object "L" + (i + 1) + " Camera".</summary>

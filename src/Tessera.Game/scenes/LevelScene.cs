@@ -80,6 +80,7 @@ public static class LevelScene
             Top, new Vector2(0f, -62f), new Vector2(1000f, 64f), 44f, UiKit.Gold);
         _ = themeText;
         UiKit.Text(canvas, UiKit.Leaf(LevelPaths.TextMessage), "", Top, new Vector2(0f, -178f), new Vector2(1000f, 160f), 62f, UiKit.Ink);
+        UiKit.Text(canvas, UiKit.Leaf(LevelPaths.StarsText), "", Top, new Vector2(0f, -300f), new Vector2(1000f, 56f), 40f, UiKit.Gold);
 
         var hint = UiKit.Text(canvas, UiKit.Leaf(LevelPaths.HintText), "", Bottom, Vector2.Zero, new Vector2(900f, 50f), 36f, UiKit.Muted).Local("browser.hint");
         layout.Add(hint, new Place(Bottom, new Vector2(0f, 450f), hint.Size), new Place(Bottom, new Vector2(0f, 200f), hint.Size));
@@ -98,6 +99,11 @@ public static class LevelScene
         layout.Add(home.GameObject, new Place(Bottom, new Vector2(-250f, 160f), wide), new Place(Bottom, new Vector2(-260f, 95f), wide));
         var random = UiKit.Button(canvas, UiKit.Leaf(LevelPaths.PbRandom), "-", Bottom, Vector2.Zero, wide, UiKit.AccentButtonColor, browser.OnButtoReshuffle, 50f).Rounded(MenuArt.ButtonPlate).Local("browser.random");
         layout.Add(random.GameObject, new Place(Bottom, new Vector2(250f, 160f), wide), new Place(Bottom, new Vector2(260f, 95f), wide));
+
+        // beside the way to play the page's level: go on with the saved game, on that level's page only
+        var resume = UiKit.Button(canvas, UiKit.Leaf(LevelPaths.PbContinue), "Continue", Bottom, Vector2.Zero, wide, UiKit.AccentButtonColor, browser.OnButtonContinue, 50f).Rounded(MenuArt.ButtonPlate);
+        layout.Add(resume.GameObject, new Place(Bottom, new Vector2(0f, 560f), wide), new Place(Bottom, new Vector2(0f, 300f), wide));
+        resume.GameObject.SetActive(false);
 
         if ((options.Autoplay || options.AutoplayKeys) && MenuAutopilot.Journey != MenuAutopilot.Stage.Off) control.AddComponent<MenuAutopilot>().Keys = options.AutoplayKeys;
     }

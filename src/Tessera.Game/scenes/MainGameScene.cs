@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tessera.Game.Art;
 using Tessera.Game.Board;
+using Tessera.Game.Levels;
 using Tessera.Game.Play;
 using Tessera.Platform;
 
@@ -14,6 +15,20 @@ namespace Tessera.Game.Scenes;
 /// </summary>
 public static class MainGameScene
 {
+    /// <summary>
+    /// The board alone, with the roots it looks up and the auto player, nothing drawn: the board
+    /// benchmarks and the checks that play a level in frames use it.
+    /// </summary>
+    public static MakeCube BuildBoardAlone()
+    {
+        var scripts = BuildBoardRoots();
+        new GameObject(PlayScenePaths.Pivot);
+        var board = scripts.AddComponent<MakeCube>();
+        board.Layouts = LevelCatalogue.Layouts;
+        scripts.AddComponent<AutoPlayer>().Board = board;
+        return board;
+    }
+
     public static void Build(BootOptions options)
     {
         var scripts = BuildBoardRoots();
@@ -25,6 +40,7 @@ public static class MainGameScene
         var camera = BuildRig();
 
         var board = scripts.AddComponent<MakeCube>();
+        board.Layouts = LevelCatalogue.Layouts;
         var framing = GameObject.Find("CameraRig")!.AddComponent<BoardFraming>();
         framing.Board = board;
         framing.View = camera;
@@ -158,27 +174,29 @@ public static class MainGameScene
         status = UiKit.Text(panel, PlayScenePaths.StatusTextName, "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000f, 300f), 44f, new Rgba(255, 210, 120));
     }
 
-    /// <summary>The bottom row: undo, hint and reshuffle with their counts, and the eye that shows the free tiles.</summary>
+    /// <summary>The bottom row: undo and redo, hint and reshuffle with their counts, and the eye that shows the free tiles.</summary>
     static void BindHudButtons(PlayScript? play, PlayAidsView? aids)
     {
         var panel = GameObject.Find(PlayScenePaths.Hud)!;
         var layout = panel.GetComponent<PlayHudLayout>()!;
         const float y = 250f, h = 150f;
-        layout.Undo = UiKit.Button(panel, PlayScenePaths.UndoButtonName, "Undo", Bottom, new Vector2(-425f, y), new Vector2(170f, h),
-            UiKit.ButtonColor, () => play?.OnButtonUndo(), 44f).Local("hud.undo");
-        var hint = UiKit.Button(panel, PlayScenePaths.HintButtonName, "Hint", Bottom, new Vector2(-165f, y), new Vector2(330f, h),
+        layout.Undo = UiKit.Button(panel, PlayScenePaths.UndoButtonName, "Undo", Bottom, new Vector2(PlayHudLayout.UndoX, y), new Vector2(PlayHudLayout.HistoryButtonWidth, h),
+            UiKit.ButtonColor, () => play?.OnButtonUndo(), 40f).Local("hud.undo");
+        layout.Redo = UiKit.Button(panel, PlayScenePaths.RedoButtonName, "Redo", Bottom, new Vector2(PlayHudLayout.RedoX, y), new Vector2(PlayHudLayout.HistoryButtonWidth, h),
+            UiKit.ButtonColor, () => play?.OnButtonRedo(), 40f);
+        var hint = UiKit.Button(panel, PlayScenePaths.HintButtonName, "Hint", Bottom, new Vector2(PlayHudLayout.HintX, y), new Vector2(330f, h),
             UiKit.ButtonColor, () => play?.OnButtonHint()).Local("hud.hint");
-        UiKit.Text(hint.GameObject, PlayScenePaths.ButtonCountName, "", Bottom, new Vector2(-45f, y + 45f), new Vector2(80f, 60f), 44f, UiKit.Gold);
+        UiKit.Text(hint.GameObject, PlayScenePaths.ButtonCountName, "", Bottom, new Vector2(PlayHudLayout.HintX + 120f, y + 45f), new Vector2(80f, 60f), 44f, UiKit.Gold);
         // as wide as the hint button: in a landscape window the two stand one above the other, edge on edge
-        var reshuffle = UiKit.Button(panel, PlayScenePaths.ReshuffleButtonName, "Reshuffle", Bottom, new Vector2(180f, y), new Vector2(330f, h),
+        var reshuffle = UiKit.Button(panel, PlayScenePaths.ReshuffleButtonName, "Reshuffle", Bottom, new Vector2(PlayHudLayout.ReshuffleX, y), new Vector2(330f, h),
             UiKit.ButtonColor, () => play?.OnButtonReshuffle(), 46f).Local("hud.reshuffle");
-        UiKit.Text(reshuffle.GameObject, PlayScenePaths.ButtonCountName, "", Bottom, new Vector2(300f, y + 45f), new Vector2(80f, 60f), 44f, UiKit.Gold);
-        var eye = UiKit.Button(panel, PlayScenePaths.EyeButtonName, "", Bottom, new Vector2(440f, y), new Vector2(150f, h),
+        UiKit.Text(reshuffle.GameObject, PlayScenePaths.ButtonCountName, "", Bottom, new Vector2(PlayHudLayout.ReshuffleX + 120f, y + 45f), new Vector2(80f, 60f), 44f, UiKit.Gold);
+        var eye = UiKit.Button(panel, PlayScenePaths.EyeButtonName, "", Bottom, new Vector2(PlayHudLayout.EyeX, y), new Vector2(150f, h),
             UiKit.ButtonColor, () => aids?.OnButtonEye());
         layout.Hint = hint;
         layout.Reshuffle = reshuffle;
         layout.Eye = eye;
-        UiKit.Image(eye.GameObject, "Icon", Bottom, new Vector2(440f, y), new Vector2(110f, 110f), Rgba.White, Resources.Load<Sprite>(EyeSprite));
+        UiKit.Image(eye.GameObject, "Icon", Bottom, new Vector2(PlayHudLayout.EyeX, y), new Vector2(110f, 110f), Rgba.White, Resources.Load<Sprite>(EyeSprite));
     }
 
     public const string EyeSprite = "Play/eye";

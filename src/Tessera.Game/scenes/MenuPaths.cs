@@ -17,6 +17,8 @@ public static class MenuPaths
     public const string PbSettings = Canvas + "/PbSettings";
     public const string PbStatistics = Canvas + "/PbStatistics";
     public const string TipImageObj = Canvas + "/TipImageObj";
+    /// <summary>"Continue: Dawn 6 (144 tiles, 03:12)", shown while a saved game waits.</summary>
+    public const string PbContinue = Canvas + "/PbContinue";
     /// <summary>The game's version, small in the top right corner.</summary>
     public const string VersionText = Canvas + "/VersionText";
     /// <summary>The object the swinging view looks at, holding the menu's solid.</summary>

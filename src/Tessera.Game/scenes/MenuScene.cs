@@ -52,11 +52,13 @@ public static class MenuScene
         var layout = root.AddComponent<ShapeLayout>();
         layout.KeepBannerStripFree = true;
         UIImage? tip = null;
+        UIButton? resume = null;
         layout.ShapeChanged = landscape =>
         {
             // a landscape window is short: a narrower view keeps the solid as large beside the buttons
             camera.FieldOfView = landscape ? 36f : 54f;
-            bool tipShown = tip is { GameObject.ActiveSelf: true };
+            // Continue takes the tip's place, so the solid keeps clear of it as of the tip
+            bool tipShown = tip is { GameObject.ActiveSelf: true } || resume is { GameObject.ActiveSelf: true };
             var onScreen = landscape ? (tipShown ? SolidOnScreenLandscape : SolidWithoutTipLandscape)
                 : tipShown ? SolidOnScreenPortrait : SolidWithoutTipPortrait;
             // the solid rides with the layout above the banner's strip
@@ -89,6 +91,12 @@ public static class MenuScene
 
         tip = UiKit.Image(canvas, UiKit.Leaf(MenuPaths.TipImageObj), Centre, Vector2.Zero, Vector2.One, Rgba.White, Resources.Load<Sprite>("Menu/tip"));
         layout.Add(tip, new Place(Centre, new Vector2(0f, 80f), new Vector2(860f, 198f)), new Place(Centre, new Vector2(-480f, -370f), new Vector2(800f, 184f)));
+
+        // a saved game's Continue stands where the new player's tip would: a player with a game to go on is not new
+        resume = UiKit.Button(canvas, UiKit.Leaf(MenuPaths.PbContinue), "Continue", Centre, Vector2.Zero, new Vector2(900f, 130f),
+            UiKit.AccentButtonColor, menu.OnButtonContinue, 42f).Rounded(MenuArt.ButtonPlate);
+        layout.Add(resume.GameObject, new Place(Centre, new Vector2(0f, 80f), new Vector2(900f, 130f)), new Place(Centre, new Vector2(-480f, -370f), new Vector2(800f, 130f)));
+        resume.GameObject.SetActive(menu.Saved != null);
 
         BuildPlayButtons(canvas, layout, menu);
 

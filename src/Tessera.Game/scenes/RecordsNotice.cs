@@ -4,7 +4,8 @@ using Tessera.Platform;
 namespace Tessera.Game.Scenes;
 
 /// <summary>
-/// Tells the player, once and in words, when the records cannot be read or saved. It lives on its own
+/// Tells the player, once and in words, when the records cannot be read or saved, or the saved game
+/// could not be continued. It lives on its own
 /// canvas above every scene and survives scene loads, so no scene has to know about it; play goes on
 /// underneath, and the store keeps the records in memory meanwhile. Being the one step every scene
 /// has, it also has the store try a failed save again, and takes the notice away once one succeeds.
@@ -46,7 +47,8 @@ public sealed class RecordsNotice : Component
     {
         var store = Prefs.Store;
         store.RetryIfDue();
-        var problem = store.Problem;
+        // the records' trouble first; a saved game that could not be continued is told the same way
+        var problem = store.Problem ?? Play.SavedGames.Problem;
         if (ShownUnsaved && !store.SavePending && Shown != null)
         {
             // saved at last: the trouble told is over, and the same trouble later is news again

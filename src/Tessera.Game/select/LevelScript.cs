@@ -38,6 +38,18 @@ public class LevelScript : Component
     public int SelNewVer;
     public int SelMaxLevel;
 
+    /// <summary>The saved game, whose level's page offers Continue; null when none waits.</summary>
+    public SavedGame? Saved;
+    public GameObject? ContinueButton;
+    public UIText? HintText;
+    /// <summary>The level's difficulty under the record line.</summary>
+    public UIText? StarsText;
+    /// <summary>Seconds left in which a second press starts a new level over the saved game.</summary>
+    public float ConfirmTime;
+    /// <summary>How long the question "Start a new level?" waits for the second press.</summary>
+    public const float ConfirmSeconds = 4f;
+    string? plainHint;
+
     /// <summary>A scene load is on its way: nothing more is taken this frame.</summary>
     public bool Leaving;
     readonly List<UIButton> buttons = new();
@@ -58,6 +70,11 @@ public class LevelScript : Component
         int stored = Prefs.GetInt(MenuScript.LastLevelKey(SelNewVer, SelThemes));
         SelLevel = SelPage = stored;
         ObjTextMessage = GameObject.Find(LevelPaths.TextMessage)?.GetComponent<UIText>();
+        Saved = SavedGames.Current;
+        ContinueButton = GameObject.Find(LevelPaths.PbContinue);
+        HintText = GameObject.Find(LevelPaths.HintText)?.GetComponent<UIText>();
+        StarsText = GameObject.Find(LevelPaths.StarsText)?.GetComponent<UIText>();
+        plainHint = HintText?.Text;
         if (ObjTextMessage != null) ObjTextMessage.Text = "";
         ReadAllRecords();
         int count = LevelCatalogue.GetLevelCount(SelNewVer, SelThemes);
@@ -65,6 +82,8 @@ public class LevelScript : Component
         SelMaxLevel = count;
         // a stored page from outside the game's own range opens at the nearest page there is
         SelLevel = SelPage = Math.Clamp(SelPage, 0, MenuScript.SelPageMax - 1);
+        // a saved game of this theme opens the browser on its level, where Continue waits
+        if (Saved != null && Saved.Version == SelNewVer && Saved.Theme == SelThemes && Saved.Level < count) SelLevel = SelPage = Saved.Level;
         if (OpenAtPage is { } forced)
         {
             SelLevel = SelPage = Math.Clamp(forced, 0, MenuScript.SelPageMax - 1);
@@ -130,6 +149,7 @@ public class LevelScript : Component
     {
         for (int i = 0; i < LCamPosMax; i++) LCamManager[i]?.SendMessage(nameof(QuickShowProc.RemoveCube), i);
         ShowMessage(SelPage);
+        ShowContinue();
         for (int i = 0; i < LCamPosMax; i++)
         {
             int level = i + SelPage * LCamPosMax;
@@ -137,10 +157,46 @@ public class LevelScript : Component
         }
     }
 
+    /// <summary>Whether the page shown is the saved game's level.</summary>
+    public bool OnSavedPage => Saved != null && Saved.Version == SelNewVer && Saved.Theme == SelThemes && Saved.Level == SelPage;
+
+    void ShowContinue()
+    {
+        ContinueButton?.SetActive(OnSavedPage);
+        ConfirmTime = 0f;
+        if (HintText != null) HintText.Text = OnSavedPage ? "Continue your game, or click the solid to start it again" : plainHint ?? "";
+    }
+
+    /// <summary>Continue, on the saved game's page: its level as it was left.</summary>
+    public void OnButtonContinue()
+    {
+        if (KeyBusyTime > 0f || Leaving || Saved is null || !OnSavedPage) return;
+        KeyBusyTime = LeaveBusyTime;
+        Log.Info("GUI Continue " + Saved.Name);
+        PlayScript.Resume = Saved;
+        MenuScript.SelLevel = MenuScript.SelPage = SelPage;
+        Prefs.SetInt(MenuScript.SelLevelKey(SelThemes), SelPage);
+        Leave(SceneCatalog.MainGame);
+    }
+
+    /// <summary>
+    /// A new level would end the saved game: the first press says so, a second one within a few
+    /// seconds goes ahead. True when the level may start now.
+    /// </summary>
+    public bool MayStartNewLevel()
+    {
+        if (Saved is null || ConfirmTime > 0f) return true;
+        ConfirmTime = ConfirmSeconds;
+        if (HintText != null) HintText.Text = "Start a new level? Your game on " + Saved.Name + " will be lost";
+        Log.Info("GUI asks before ending the game on " + Saved.Name);
+        return false;
+    }
+
     public void ShowMessage(int val)
     {
         if (val < 0 || val >= RecordSize || ObjTextMessage is null) return;
         ObjTextMessage.Text = RecordLine(SelThemes, val, RecordTime[val], RecordCount[val]);
+        if (StarsText != null) StarsText.Text = LevelDifficulty.Line(LevelDifficulty.Stars(SelNewVer, SelThemes, val));
     }
 
     /// <summary>"Level: 2-7", and with a best time of 5 seconds or more a second line with it and the wins.</summary>
@@ -188,6 +244,7 @@ public class LevelScript : Component
     public void OnButtoReshuffle()
     {
         if (KeyBusyTime > 0f || Leaving || SelMaxLevel <= 0) return;
+        if (!MayStartNewLevel()) return;
         KeyBusyTime = LeaveBusyTime;
         StartScript.InterstitialShowFlag = true;
         PlayerProfile.Use(PlayerProfile.RandomLevel);
@@ -202,6 +259,7 @@ public class LevelScript : Component
     {
         FreeLookCam.RotXVal = 0.5f;
         if (KeyBusyTime > 0f) KeyBusyTime -= Time.DeltaTime;
+        if (ConfirmTime > 0f && (ConfirmTime -= Time.DeltaTime) <= 0f) ShowContinue();
         if (Leaving) return;
         if (Input.GetKeyDown(KeyCode.Escape))
         {
@@ -241,7 +299,7 @@ public class LevelScript : Component
     /// <summary>Plays the level of the page shown, as a click on its preview does.</summary>
     public void PlayShownLevel()
     {
-        if (Leaving) return;
+        if (Leaving || !MayStartNewLevel()) return;
         MenuScript.SelLevel = MenuScript.SelPage = SelPage;
         SelLevel = SelPage;
         StorePage(SelLevel);

@@ -110,6 +110,13 @@ public sealed class MenuAutopilot : Component
             }
             return;
         }
+        if (Journey == Stage.Play && browser.ConfirmTime > 0f && !answered && PreviewPoint(browser, out var again))
+        {
+            // asked whether a new level may end the saved game: the pilot was told to play, so it goes ahead
+            Press(again);
+            answered = true;
+            return;
+        }
         if (Journey == Stage.Back)
         {
             FinalRecordLine = browser.ObjTextMessage?.Text ?? "";
@@ -150,8 +157,17 @@ public sealed class MenuAutopilot : Component
             Journey = Stage.Play;
             return;
         }
+        if (Journey == Stage.Play && browser.ConfirmTime > 0f && !answered)
+        {
+            // asked whether a new level may end the saved game: Enter again goes ahead
+            frame.KeysPressed.Add(KeyCode.Return);
+            answered = true;
+            return;
+        }
         if (Journey == Stage.Back) Decide();
     }
+
+    bool answered;
 
     bool PressButton(string path)
     {

@@ -39,6 +39,15 @@ public class MenuScript : Component
     /// <summary>The solid the swinging view looks at; it shows the chosen style.</summary>
     public GameObject? MenuSolidObj;
 
+    /// <summary>The game that Continue goes on with; null when none was saved.</summary>
+    public SavedGame? Saved;
+
+    public override void Awake()
+    {
+        // read before the scene's layout is placed: Continue takes the tip's place
+        Saved = SavedGames.Current;
+    }
+
     public override void Start()
     {
         StartScript.InterstitialReloadFlag = true;
@@ -79,7 +88,12 @@ public class MenuScript : Component
         if (tip != null)
         {
             if (LangZhFlag) ChangeSpriteImage(tip, ChinesePicture("Menu/tip_zh"));
-            if (RunAllCount >= 1) tip.SetActive(false);
+            if (RunAllCount >= 1 || Saved != null) tip.SetActive(false);
+        }
+        if (GameObject.Find(MenuPaths.PbContinue) is { } resume)
+        {
+            resume.SetActive(Saved != null);
+            if (Saved != null && resume.Transform.Find("Caption")?.GameObject.GetComponent<UIText>() is { } caption) caption.Text = Saved.MenuLabel;
         }
         MenuSolidObj = GameObject.Find(MenuPaths.Solid);
     }
@@ -160,6 +174,21 @@ public class MenuScript : Component
         KeyBusyTime = 2f;
     }
 
+    /// <summary>Continue: the saved game's level, as it was left.</summary>
+    public void OnButtonContinue()
+    {
+        if (Locked || Saved is null) return;
+        Log.Info("GUI Continue " + Saved.Name);
+        WriteSetting();
+        PlayScript.Resume = Saved;
+        SelNewVer = Saved.Version;
+        SelThemes = Saved.Theme;
+        SelLevel = Saved.Level;
+        CheckRayTime = 0.5f;
+        KeyBusyTime = 2f;
+        Engine.LoadScene(SceneCatalog.MainGame);
+    }
+
     public void OnButtonHelp()
     {
         if (Locked) return;
@@ -228,20 +257,18 @@ public class MenuScript : Component
             }
     }
 
-    public static int SelStyle;
-    public static int SelNewVer;
-    public static int SelThemes;
-    public static int SelLevel;
+    // the chosen level's statics live beside the board, which builds what they name
+    public static int SelStyle { get => Board.LevelChoice.Style; set => Board.LevelChoice.Style = value; }
+    public static int SelNewVer { get => Board.LevelChoice.Version; set => Board.LevelChoice.Version = value; }
+    public static int SelThemes { get => Board.LevelChoice.Theme; set => Board.LevelChoice.Theme = value; }
+    public static int SelLevel { get => Board.LevelChoice.Level; set => Board.LevelChoice.Level = value; }
     public static int SelPage;
     public static int SelPageMax;
 
-    static readonly int[] StartMaxLevelo = { 20, 30, 40, 80, 120 };
-    static readonly int[] StartMaxLevel = { 290, 300, 200, 100, 100 };
-
-    /// <summary>Levels per theme in version 0; entry t is also the size of table t.</summary>
-    public static int[] MaxLevelo = (int[])StartMaxLevelo.Clone();
+    /// <summary>Levels per theme in version 0; entry t is also the size of table t (the catalogue's counts).</summary>
+    public static int[] MaxLevelo { get => LevelCatalogue.LevelCounts0; set => LevelCatalogue.LevelCounts0 = value; }
     /// <summary>Levels per theme in version 1.</summary>
-    public static int[] MaxLevel = (int[])StartMaxLevel.Clone();
+    public static int[] MaxLevel { get => LevelCatalogue.LevelCounts1; set => LevelCatalogue.LevelCounts1 = value; }
 
     public const string StyleKey = GameSettings.StyleKey;
 
@@ -287,8 +314,8 @@ public class MenuScript : Component
     /// <summary>Back to how a new process starts.</summary>
     public static void ResetSelection()
     {
-        SelStyle = SelNewVer = SelThemes = SelLevel = SelPage = SelPageMax = 0;
-        MaxLevelo = (int[])StartMaxLevelo.Clone();
-        MaxLevel = (int[])StartMaxLevel.Clone();
+        Board.LevelChoice.Reset();
+        SelPage = SelPageMax = 0;
+        LevelCatalogue.ResetCounts();
     }
 }

@@ -34,4 +34,5 @@ public enum KeyCode
     D,
     /// <summary>Toggles the high-contrast look.</summary>
     C,
+    Y,
 }

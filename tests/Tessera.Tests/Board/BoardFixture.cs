@@ -23,6 +23,7 @@ public static class BoardFixture
         }
         parent!.AddComponent<UIImage>();
         var board = scripts.AddComponent<MakeCube>();
+        board.Layouts = Tessera.Game.Levels.LevelCatalogue.Layouts;
         Engine.Tick(1f / 60f);
         return board;
     }
@@ -54,6 +55,7 @@ public static class BoardFixture
                     c.Type = c.Loc != 0 ? 1 : 0;
                     c.Idx = c.Loc != 0 ? ++n : -1;
                 }
+        b.AdoptCells();
     }
 
     public static IEnumerable<(int x, int y, int z)> TileCells(MakeCube b)

@@ -119,6 +119,7 @@ public class DealTests
         BoardFixture.Fill(b, "#.#.#.#-......./z"); // four free tiles
         int n = 0;
         foreach (var (x, y, z) in BoardFixture.TileCells(b)) b.Cells[x, y, z].Type = kinds[n++];
+        b.AdoptCells();
         b.RedealLoop();
         Assert.Equal(redeals, b.LastRedealCount);
         Assert.Equal(pairs, MakeCube.enPairAmounmt);

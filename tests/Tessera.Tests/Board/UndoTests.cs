@@ -23,6 +23,9 @@ public class UndoTests
         .Select(c => b.Cells[c.x, c.y, c.z])
         .Select(c => $"{c.Type}/{c.Idx}/{(c.Idx > 0 ? c.Cobj!.Name : "-")}"));
 
+    /// <summary>Kinds and tile numbers only: a re-deal renames the tiles it moves.</summary>
+    static string Cells(MakeCube b) => string.Join(" ", BoardFixture.TileCells(b).Select(c => b.Cells[c.x, c.y, c.z]).Select(c => $"{c.Type}/{c.Idx}"));
+
     [Fact]
     public void PairsGoBackLastFirstUntilTheBoardIsAsItWasDealt()
     {
@@ -98,19 +101,50 @@ public class UndoTests
     }
 
     [Fact]
-    public void AReshuffleOrARedealClearsTheHistory()
+    public void AReshuffleIsAStepThatUndoTakesBackWithItsUse()
+    {
+        TestWorld.Reset();
+        var b = PlayRulesTests.Board("#.#.#.#-#.#.#.#/z", 1, 1, 2, 2, 3, 3, 4, 4);
+        var dealt = Cells(b);
+        Take(b, (1, 1), (3, 1));
+        var afterPair = Cells(b);
+        Tessera.Game.Play.PlayScript.ReshuffleCount = 1;
+        b.SetReshuffle(0);
+        for (int i = 0; i < 90; i++) Engine.Tick(Dt);
+        Assert.Equal((2, 0), (MakeCube.UndoSteps, Tessera.Game.Play.PlayScript.ReshuffleCount));
+        var afterReshuffle = Cells(b);
+
+        b.SetUndo(0);
+        Assert.Equal(afterPair, Cells(b));
+        Assert.Equal((1, 1, 1), (MakeCube.UndoSteps, MakeCube.RedoSteps, Tessera.Game.Play.PlayScript.ReshuffleCount));
+        for (int i = 0; i < 20; i++) Engine.Tick(Dt);
+        b.SetUndo(0);
+        Assert.Equal(dealt, Cells(b));
+        Assert.Equal((0, 2), (MakeCube.UndoSteps, MakeCube.RedoSteps));
+
+        // and forward again, the reshuffle spent once more
+        for (int i = 0; i < 20; i++) Engine.Tick(Dt);
+        b.SetRedo(0);
+        Assert.Equal(afterPair, Cells(b));
+        for (int i = 0; i < 20; i++) Engine.Tick(Dt);
+        b.SetRedo(0);
+        Assert.Equal(afterReshuffle, Cells(b));
+        Assert.Equal((2, 0, 0), (MakeCube.UndoSteps, MakeCube.RedoSteps, Tessera.Game.Play.PlayScript.ReshuffleCount));
+    }
+
+    [Fact]
+    public void ANewMoveClearsTheRedoSteps()
     {
         TestWorld.Reset();
         var b = PlayRulesTests.Board("#.#.#.#-#.#.#.#/z", 1, 1, 2, 2, 3, 3, 4, 4);
         Take(b, (1, 1), (3, 1));
-        Tessera.Game.Play.PlayScript.ReshuffleCount = 1;
-        b.SetReshuffle(0);
-        for (int i = 0; i < 90; i++) Engine.Tick(Dt);
-        Assert.Equal(0, MakeCube.UndoSteps);
-        var before = Snapshot(b);
         b.SetUndo(0);
-        Assert.Equal(before, Snapshot(b));
-        Assert.Equal(0, MakeCube.UndoCount);
+        for (int i = 0; i < 20; i++) Engine.Tick(Dt);
+        Assert.Equal(1, MakeCube.RedoSteps);
+        Take(b, (5, 2), (7, 2));
+        Assert.Equal((1, 0), (MakeCube.UndoSteps, MakeCube.RedoSteps));
+        b.SetRedo(0);
+        Assert.Equal(6, MakeCube.CardAmount);
     }
 
     [Fact]

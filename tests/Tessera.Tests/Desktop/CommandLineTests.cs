@@ -80,6 +80,12 @@ public class CommandLineTests
         Assert.Equal("icons", Parse(["--export-icons", "icons"]).ExportIcons);
 
     [Theory]
+    [InlineData(new string[0], null)]
+    [InlineData(new[] { "--deal", "classic" }, Tessera.Game.Board.DealMode.Classic)]
+    [InlineData(new[] { "--deal", "winnable" }, Tessera.Game.Board.DealMode.Winnable)]
+    public void DealChoosesTheDealModeForTheRun(string[] args, Tessera.Game.Board.DealMode? mode) => Assert.Equal(mode, Parse(args).Deal);
+
+    [Theory]
     [InlineData("--bogus", "--bogus")]
     [InlineData("--frames abc", "abc")]
     [InlineData("--frames 0", "positive")]
@@ -97,6 +103,7 @@ public class CommandLineTests
     [InlineData("--check-levels 0:9", "theme 0 to 4")]
     [InlineData("--check-levels 0:0:99", "levels 0 to 19")]
     [InlineData("--check-levels some", "V:T:L, V:T or all")]
+    [InlineData("--deal easy", "easy")]
     [InlineData("extra", "extra")]
     [InlineData("--version nine", "nine")]
     public void BadCommandLinesSayWhatIsWrong(string line, string mentioned)

@@ -18,7 +18,7 @@ public class LevelCheckerTests
         foreach (var (v, t, l) in LevelChecker.Select($"{version}:{theme}", out _)!)
         {
             var r = LevelChecker.Run(v, t, l, LevelChecker.SeedFor(l));
-            if (!r.Cleared || MakeCube.CardAmount != 0 || !MakeCube.FinalFlag) failures.Add(r.ToString());
+            if (!r.Cleared || r.Pairs * 2 != r.Tiles) failures.Add(r.ToString());
         }
         Assert.Empty(failures);
     }

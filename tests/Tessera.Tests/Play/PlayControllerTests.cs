@@ -278,7 +278,7 @@ public class PlayControllerTests
             }
             if (root == PlayScenePaths.HudRoot) buttons.AddRange(all.Where(e => e is UIButton));
         }
-        Assert.Equal(4, buttons.Count);
+        Assert.Equal(5, buttons.Count);
 
         f.UntilPlaying().Host.Step(60);
         var (l, b, rt, t) = f.SolidBox();

@@ -61,4 +61,27 @@ public class JourneyTests
         Assert.Equal("1 / 20", f.Text(MenuPaths.PlayButtonCount(0)));
         Assert.Equal("0 / 300", f.Text(MenuPaths.PlayButtonCount(11)));
     }
+
+    [Fact]
+    public void WithAGameSavedTheJourneyAnswersTheBrowsersQuestionAndPlays()
+    {
+        TestWorld.Reset();
+        var dir = Directory.CreateTempSubdirectory("tessera-journey-").FullName;
+        try
+        {
+            Prefs.Use(new PreferencesStore(dir));
+            Assert.True(SavedGames.Save(0, 1, 3, Tessera.Tests.Play.SavedGameTests.Played(), 0f, 0f, 18f));
+            SavedGames.ResetStatics();
+            var host = new HeadlessHost(1f / 60f, 540, 960) { BeforeFeed = Autopilots.Drive };
+            GameBoot.Start(new BootOptions { Autoplay = true });
+            Assert.True(host.StepUntil(() => MenuAutopilot.Journey == MenuAutopilot.Stage.Done, 60 * 120), "the journey stopped at " + MenuAutopilot.Journey);
+            // the new level it played ended the saved game
+            Assert.False(File.Exists(SavedGames.FilePath));
+        }
+        finally
+        {
+            TestWorld.Reset();
+            Directory.Delete(dir, recursive: true);
+        }
+    }
 }

@@ -1,4 +1,5 @@
 using Tessera.Game;
+using Tessera.Game.Levels;
 using Tessera.Game.Play;
 using Tessera.Game.Scenes;
 using Tessera.Game.Select;
@@ -119,6 +120,8 @@ public class LevelBrowserTests
         var (f, b) = Open(1, 0);
         Assert.Equal(25, b.SelPage);
         Assert.Equal("Level: 1-26\nBest:01:04  Wins:4", f.Text(LevelPaths.TextMessage));
+        // the merged theme's level 25 is the second table's level 5, stars and all
+        Assert.Equal(LevelDifficulty.Line(LevelStars.LevelTable1[5] - '0'), f.Text(LevelPaths.StarsText));
         Assert.Equal(64.2f, LevelScript.RecordTime[25]);
         Assert.Equal(0f, LevelScript.RecordTime[5]);
     }
@@ -146,6 +149,8 @@ public class LevelBrowserTests
         f.Press(LevelPaths.PbLeft);
         Assert.Equal(289, b.SelPage);
         Assert.Equal("Level: 1-290", f.Text(LevelPaths.TextMessage));
+        Assert.Equal(LevelDifficulty.Line(LevelDifficulty.Stars(1, 0, 289)), f.Text(LevelPaths.StarsText));
+        Assert.StartsWith("Difficulty: ", f.Text(LevelPaths.StarsText));
         f.Host.Step(10);
         f.Press(LevelPaths.PbRight);
         Assert.Equal(0, b.SelPage);

@@ -73,7 +73,8 @@ public class ScreenShapesTests
         var reshuffle = B(PlayScenePaths.ReshuffleButton).ScreenRect;
         var undo = B(PlayScenePaths.UndoButton).ScreenRect;
         var eye = B(PlayScenePaths.EyeButton).ScreenRect;
-        foreach (var r in new[] { hint, reshuffle, undo, eye })
+        var redo = B(PlayScenePaths.RedoButton).ScreenRect;
+        foreach (var r in new[] { hint, reshuffle, undo, eye, redo })
             Assert.True(r.X >= 0 && r.Y >= 0 && r.X + r.W <= width && r.Y + r.H <= height, $"a button leaves the window at {width}x{height}");
         if (width > height)
         {
@@ -83,12 +84,14 @@ public class ScreenShapesTests
             Assert.Equal(hint.X, undo.X, 1);
             Assert.Equal(hint.X + hint.W, eye.X + eye.W, 1);
             Assert.Equal(undo.Y, eye.Y, 1);
+            Assert.Equal(undo.X, redo.X, 1);
+            Assert.True(redo.Y + redo.H <= undo.Y, "redo stands under undo");
             Assert.True(width - (hint.X + hint.W) >= 20f * height / 1080f, "the column touches the right edge");
         }
         else
         {
             // one row along the bottom
-            foreach (var r in new[] { reshuffle, undo, eye }) Assert.Equal(hint.Y, r.Y, 1);
+            foreach (var r in new[] { reshuffle, undo, eye, redo }) Assert.Equal(hint.Y, r.Y, 1);
         }
         // the band is solid, and the board stays out from under it and the buttons
         Assert.Equal(255, GameObject.Find(PlayScenePaths.Hud + "/Strip")!.GetComponent<UIImage>()!.Color.A);
