@@ -26,6 +26,8 @@ public sealed class BootOptions
     public bool ShowHelp { get; init; }
     /// <summary>The language chosen on the command line instead of the system's.</summary>
     public SystemLanguage? Language { get; init; }
+    /// <summary>The interface's language chosen on the command line, over the settings' and the system's.</summary>
+    public Lang.GameLanguage? InterfaceLanguage { get; init; }
     /// <summary>The ad unit identifiers and test device; the defaults when none were read.</summary>
     public AdSettings? AdSettings { get; init; }
     /// <summary>Put this kind of ad on screen once the splash is over (one of <see cref="Shell.AdDemo.Kinds"/>).</summary>

@@ -13,6 +13,7 @@ public static class GameBoot
         MenuScript.SelThemes = options.Theme;
         MenuScript.SelLevel = options.Level;
         if (options.Language is { } language) App.LanguageOverride = language;
+        GameSettings.CommandLineLanguage = options.InterfaceLanguage;
         Board.DealModes.ForThisRun = options.Deal;
         // the window's close, Quit and a stop signal all keep the level in play
         App.Closing = Play.PlayScript.SaveLiveGame;
@@ -28,7 +29,7 @@ public static class GameBoot
         var first = options.FirstScene ?? (options.LayoutFile != null || options.Continue ? Scenes.SceneCatalog.MainGame : Scenes.SceneCatalog.FirstScene);
         if ((options.Autoplay || options.AutoplayKeys) && first is Scenes.SceneCatalog.Start or Scenes.SceneCatalog.Menu or Scenes.SceneCatalog.Level) MenuAutopilot.Begin(first);
         Art.GameResources.RegisterAll();
-        Audio.LoadPreferences();
+        GameSettings.Load();
         Scenes.SceneCatalog.RegisterAll(options);
         StartScript.UseSettings(options.AdSettings ?? AdSettings.Defaults);
         Scenes.RecordsNotice.Install();

@@ -35,5 +35,7 @@ public static class GameStatics
         Select.LevelScript.OpenAtPage = null;
         Select.MenuAutopilot.ResetJourney();
         Autopilots.Reset();
+        GameSettings.Reset();
+        Lang.Strings.Reset();
     }
 }

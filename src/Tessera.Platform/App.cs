@@ -41,6 +41,15 @@ public static class App
         set => Redraw.Set(ref coveredByAd, value);
     }
 
+    /// <summary>A window is open (the window host says so); headless runs and tests have none.</summary>
+    public static bool HasWindow { get; set; }
+
+    /// <summary>Whether the window is full screen, as the host saw it this frame.</summary>
+    public static bool FullScreen { get; set; }
+
+    /// <summary>The game asks the host to go full screen (true) or back to a window (false); the host clears it once done.</summary>
+    public static bool? FullScreenWish { get; set; }
+
     public static SystemLanguage Language => LanguageOverride ?? DetectLanguage();
 
     public static string LanguageName => Language.ToString();
@@ -81,6 +90,9 @@ public static class App
         Minimised = false;
         Paused = false;
         CoveredByAd = false;
+        HasWindow = false;
+        FullScreen = false;
+        FullScreenWish = null;
     }
 
     static SystemLanguage DetectLanguage()

@@ -14,7 +14,7 @@ public static class PlatformStatics
         Engine.Reset();
         Screen.SetSize(Screen.StartWidth, Screen.StartHeight);
         Prefs.Use(new PreferencesStore());
-        FontMetrics.Use(MonospaceMetrics.Instance);
+        FontMetrics.Reset();
         Rand.Unseed();
         DrawingWork.Skipped = false;
         PictureCommand.Exact = false;

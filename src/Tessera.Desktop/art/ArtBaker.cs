@@ -94,7 +94,7 @@ public sealed class ArtBaker : IDisposable
         foreach (var path in Resources.Paths.ToArray())
             if (path.StartsWith(Picture.ResourcePrefix, StringComparison.Ordinal) && Resources.Load<Picture>(path) is { } p)
                 pictures.Add((path[Picture.ResourcePrefix.Length..], p));
-        var fonts = FontStore.LoadRegistered(pictures.Select(p => p.Picture), [Tessera.Game.Art.ArtFonts.ScreenMarks]);
+        var fonts = FontStore.LoadRegistered(pictures.Select(p => p.Picture), ScreenTexts);
         var baker = new ArtBaker(fonts, new ArtCache(cacheDirectory, fonts.Digest()));
         fonts.Cache = baker.cache;
 
@@ -104,10 +104,17 @@ public sealed class ArtBaker : IDisposable
             if (!first.Contains(p.Key)) baker.pending.Add(p);
             else baker.firstFrame.Add((p.Key, p.Picture, baker.ReadCached(p.Key, p.Picture)));
         }
-        fonts.ReadAhead(FontStore.UiKey);
+        fonts.ReadAhead(ScreenFontNow);
         baker.preparedMs = clock.Elapsed.TotalMilliseconds;
         return baker;
     }
+
+    /// <summary>The characters a screen font draws beyond ASCII; null for a font only pictures use.</summary>
+    public static string? ScreenTexts(string key) =>
+        Array.IndexOf(Tessera.Game.Art.ArtFonts.ScreenFonts, key) >= 0 ? Tessera.Game.Art.ArtFonts.ScreenTexts(key) : null;
+
+    /// <summary>The screen font of the language the interface speaks now.</summary>
+    public static string ScreenFontNow => Tessera.Game.Art.ArtFonts.ScreenFont(Tessera.Game.Lang.Strings.Current);
 
     /// <summary>The first frame's pictures as <see cref="Prepare"/> read them; a failed read is baked.</summary>
     readonly List<(string Key, Picture Picture, ArtCache.Pixels Pixels)> firstFrame = new();

@@ -16,6 +16,10 @@ public sealed class FontStore : IDisposable
     readonly Dictionary<string, Font> fonts = new(StringComparer.Ordinal);
     readonly Dictionary<string, (FontFace Face, int[] Codepoints)> faces = new(StringComparer.Ordinal);
     readonly HashSet<string> tried = new(StringComparer.Ordinal);
+    readonly HashSet<string> screenFonts = new(StringComparer.Ordinal);
+
+    /// <summary>Whether screen texts are drawn in the font (drawn small: it gets mipmaps, and is kept in the cache).</summary>
+    public bool IsScreenFont(string key) => screenFonts.Contains(key);
 
     /// <summary>Where the screen font is kept once made, with its mipmaps; null makes it each time.</summary>
     public ArtCache? Cache { get; set; }
@@ -25,7 +29,9 @@ public sealed class FontStore : IDisposable
     /// it is asked for, so a start-up whose pictures all come from the art cache reads only the
     /// screen font.
     /// </summary>
-    public static FontStore LoadRegistered(IEnumerable<Picture> pictures, IEnumerable<string>? extraTexts = null)
+    /// <param name="screenTexts">For a screen font's key, the characters beyond ASCII its texts write
+    /// (the screen font, "ui", is one whatever this says); null for a font only pictures use.</param>
+    public static FontStore LoadRegistered(IEnumerable<Picture> pictures, Func<string, string?>? screenTexts = null)
     {
         var wanted = new Dictionary<string, SortedSet<int>>(StringComparer.Ordinal);
         foreach (var picture in pictures)
@@ -39,12 +45,13 @@ public sealed class FontStore : IDisposable
             if (face is null) continue;
             var set = Set(wanted, face.Key);
             set.Add('?');
-            // screen texts are written at run time: the screen font gets all of printable ASCII
-            if (face.Key == UiKey)
+            // screen texts are written at run time: a screen font gets all of printable ASCII and its texts' characters
+            var texts = screenTexts?.Invoke(face.Key);
+            if (face.Key == UiKey || texts != null)
             {
                 for (int c = 32; c < 127; c++) set.Add(c);
-                if (extraTexts != null)
-                    foreach (var t in extraTexts) AddRunes(set, t);
+                if (texts != null) AddRunes(set, texts);
+                store.screenFonts.Add(face.Key);
             }
             store.faces[face.Key] = (face, set.ToArray());
         }
@@ -108,7 +115,7 @@ public sealed class FontStore : IDisposable
         }
         // screen texts are drawn far smaller than their glyphs were rasterised: mipmaps keep them
         // smooth. Picture texts are drawn near their size, and the large atlas would take long to mipmap.
-        if (face.Key == UiKey)
+        if (IsScreenFont(face.Key))
         {
             Raylib.GenTextureMipmaps(ref font.Texture);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
@@ -121,7 +128,7 @@ public sealed class FontStore : IDisposable
 
     /// <summary>The screen font's mipmaps are made on the GPU, a long first wait there: it is kept once made, under this name; other fonts are not kept.</summary>
     string? CachedName(FontFace face, int[] codepoints) =>
-        face.Key == UiKey && Cache is { Enabled: true } c ? c.NameOf($"font\n{face.Key}\n{face.Size}\n{string.Join(",", codepoints)}", "") : null;
+        IsScreenFont(face.Key) && Cache is { Enabled: true } c ? c.NameOf($"font\n{face.Key}\n{face.Size}\n{string.Join(",", codepoints)}", "") : null;
 
     /// <summary>Kept fonts read ahead of their upload.</summary>
     readonly Dictionary<string, FontCache.Kept> readAhead = new(StringComparer.Ordinal);

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
+using Tessera.Game.Lang;
+using Tessera.Game.Shell;
 using Tessera.Platform;
 
 namespace Tessera.Desktop;
@@ -22,7 +24,6 @@ public sealed class AdRenderer
     static readonly Color BadgeInk = new(30, 24, 10, 255);
 
     static readonly string[] kindNames = { "Banner", "Interstitial", "Rewarded", "Rewarded interstitial", "App open" };
-    const string Footer = "A house ad: nothing leaves this game.";
     const string CloseMark = "X";
 
     readonly TextureStore textures;
@@ -37,10 +38,17 @@ public sealed class AdRenderer
     {
         this.textures = textures;
         for (int i = 0; i < seconds.Length; i++)
-        {
             seconds[i] = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            rewardIn[i] = "Reward in " + seconds[i] + " s";
-        }
+        MakeRewardTexts();
+    }
+
+    int rewardInLanguage = -1;
+
+    /// <summary>The countdown's texts in the language in use, made when it changes, so a frame allocates nothing.</summary>
+    void MakeRewardTexts()
+    {
+        rewardInLanguage = Strings.Revision;
+        for (int i = 0; i < rewardIn.Length; i++) rewardIn[i] = Strings.Format("ads.rewardin", seconds[i]);
     }
 
     /// <summary>The screen font; until it is set ads draw their shapes without text.</summary>
@@ -76,8 +84,8 @@ public sealed class AdRenderer
         float badgeW = DrawBadge(r.X + r.Width - pad, r.Y + pad, r.Height * 0.22f);
         float textW = r.Width - (textX - r.X) - badgeW - 3f * pad;
         if (c == null) return;
-        DrawLine(c.Headline, textX, r.Y + pad, r.Height * 0.32f, accent, textW);
-        DrawWrapped(c.Body, textX, r.Y + pad + r.Height * 0.4f, r.Height * 0.2f, Muted, textW, 2);
+        DrawLine(HouseAds.Headline(c), textX, r.Y + pad, r.Height * 0.32f, accent, textW);
+        DrawWrapped(HouseAds.Body(c), textX, r.Y + pad + r.Height * 0.4f, r.Height * 0.2f, Muted, textW, 2);
     }
 
     void DrawFull(int width, int height)
@@ -96,10 +104,10 @@ public sealed class AdRenderer
         {
             DrawPicture(c.PictureKey, new Rectangle(card.X + (cardW - pic) * 0.5f, card.Y + cardH * 0.1f, pic, pic));
             float y = card.Y + cardH * 0.1f + pic + pad * 0.6f;
-            DrawLine(c.Headline, card.X + pad, y, cardW * 0.085f, accent, cardW - 2f * pad, centred: true);
-            DrawWrapped(c.Body, card.X + pad, y + cardW * 0.12f, cardW * 0.05f, Ink, cardW - 2f * pad, 3, centred: true);
+            DrawLine(HouseAds.Headline(c), card.X + pad, y, cardW * 0.085f, accent, cardW - 2f * pad, centred: true);
+            DrawWrapped(HouseAds.Body(c), card.X + pad, y + cardW * 0.12f, cardW * 0.05f, Ink, cardW - 2f * pad, 3, centred: true);
         }
-        DrawLine(Footer, card.X + pad, card.Y + cardH - pad - cardW * 0.04f, cardW * 0.035f, Muted, cardW - 2f * pad, centred: true);
+        DrawLine(Strings.Get("ads.footer"), card.X + pad, card.Y + cardH - pad - cardW * 0.04f, cardW * 0.035f, Muted, cardW - 2f * pad, centred: true);
         DrawBadge(card.X + card.Width - pad, card.Y + cardH * 0.09f, cardW * 0.04f);
 
         if (view.Rewarded)
@@ -107,7 +115,8 @@ public sealed class AdRenderer
             // the reward's progress along the card's top edge, and what it pays
             float barY = card.Y + cardH * 0.075f;
             DrawLine(view.RewardText, card.X + pad, barY - cardW * 0.005f, cardW * 0.045f, Ink, cardW * 0.5f);
-            var status = view.RewardEarned ? "Reward earned" : rewardIn[Math.Min(view.SecondsLeft, rewardIn.Length - 1)];
+            if (rewardInLanguage != Strings.Revision) MakeRewardTexts();
+            var status = view.RewardEarned ? Strings.Get("ads.rewarded") : rewardIn[Math.Min(view.SecondsLeft, rewardIn.Length - 1)];
             DrawLine(status, card.X + pad, barY + cardW * 0.05f, cardW * 0.04f, view.RewardEarned ? Badge : Muted, cardW * 0.6f);
         }
 
@@ -171,7 +180,7 @@ public sealed class AdRenderer
     /// <summary>The small "Test ad" badge, right-aligned at x; its width.</summary>
     float DrawBadge(float right, float top, float size)
     {
-        const string text = "Test ad";
+        var text = Strings.Get("ads.testad");
         float w = Measure(text, size) + size;
         var r = new Rectangle(right - w, top, w, size * 1.35f);
         Raylib.DrawRectangleRounded(r, 0.4f, 6, Badge);

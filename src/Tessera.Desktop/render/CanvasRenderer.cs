@@ -46,6 +46,19 @@ public sealed class CanvasRenderer
         }
     }
 
+    readonly Dictionary<string, RaylibFontMetrics> namedFonts = new(StringComparer.Ordinal);
+
+    /// <summary>Where a font a text names by key comes from, the first time one asks for it.</summary>
+    public Func<string, Font>? FontByKey { get; set; }
+
+    /// <summary>A font that texts may name by key (<see cref="UIText.FontKey"/>) instead of the screen font.</summary>
+    public void AddFont(string key, Font named)
+    {
+        var m = new RaylibFontMetrics(named, 0f);
+        namedFonts[key] = m;
+        FontMetrics.Register(key, m);
+    }
+
     public void Draw(int width, int height)
     {
         CursorSync.Apply();
@@ -155,6 +168,16 @@ public sealed class CanvasRenderer
     void DrawText(UIText text, int screenHeight)
     {
         var metrics = this.metrics;
+        if (text.FontKey != null)
+        {
+            if (!namedFonts.TryGetValue(text.FontKey, out var own) && FontByKey != null)
+            {
+                // the text laid out with the screen font this frame; with its own from the next
+                AddFont(text.FontKey, FontByKey(text.FontKey));
+                own = namedFonts[text.FontKey];
+            }
+            if (own != null) metrics = own;
+        }
         if (metrics is null || string.IsNullOrEmpty(text.Text) || text.Color.A == 0) return;
         float s = Canvas.Scale;
         if (text.FontSize * s < 1f) return;

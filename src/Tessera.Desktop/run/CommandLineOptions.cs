@@ -64,11 +64,11 @@ public sealed class CommandLineOptions
     /// <summary>Once play has begun, show this moment of the play scene: "paused", "blocked" or "free-tiles".</summary>
     public string? Show { get; init; }
 
-    /// <summary>Open on this screen, "Menu", "Level" or "LevelRandom", instead of the menu or the level.</summary>
+    /// <summary>Open on this screen, "Menu", "Level", "LevelRandom", "Settings" or "Statistics", instead of the menu or the level.</summary>
     public string? Scene { get; init; }
     /// <summary>The menu opens with its help picture showing: for pictures of it.</summary>
     public bool ShowHelp { get; init; }
-    /// <summary>"en" or "zh": the language of the menu's pictures, in place of the system's.</summary>
+    /// <summary>"en", "zh" (as "zh-Hans"), "zh-Hans", "zh-Hant" or "pseudo": the interface's language, in place of the settings' and the system's.</summary>
     public string? Language { get; init; }
     /// <summary>--deal: the deal mode for this run, in place of the stored setting; null follows the setting.</summary>
     public Tessera.Game.Board.DealMode? Deal { get; init; }
@@ -77,8 +77,9 @@ public sealed class CommandLineOptions
     public string? ExportIcons { get; init; }
 
     /// <summary>The screens --scene can open.</summary>
-    public static readonly string[] Scenes = { "Menu", "Level", "LevelRandom" };
-    public static readonly string[] Languages = { "en", "zh" };
+    public static readonly string[] Scenes = { "Menu", "Level", "LevelRandom", "Settings", "Statistics" };
+    /// <summary>zh is Simplified Chinese, as zh-Hans; pseudo is the longer, accented English that layouts are checked with.</summary>
+    public static readonly string[] Languages = { "en", "zh", "zh-Hans", "zh-Hant", "pseudo" };
     public static readonly string[] DealWords = { "classic", "winnable" };
 
     /// <summary>How many frames this run lasts; null for an interactive window.</summary>
@@ -194,14 +195,14 @@ public sealed class CommandLineOptions
 
         var scene = new Option<string?>("--scene")
         {
-            Description = "Open on the main menu (Menu), the level browser (Level) or the theme-complete screen (LevelRandom); with --level, those show that theme (and the browser that level).",
-            HelpName = "Menu|Level|LevelRandom",
+            Description = "Open on the main menu (Menu), the level browser (Level), the theme-complete screen (LevelRandom), the settings (Settings) or the statistics (Statistics); with --level, those show that theme (and the browser that level).",
+            HelpName = "Menu|Level|LevelRandom|Settings|Statistics",
         };
         scene.AcceptOnlyFromAmong(Scenes);
         var lang = new Option<string?>("--lang")
         {
-            Description = "The language of the menu's pictures, en or zh, in place of the system's.",
-            HelpName = "en|zh",
+            Description = "The interface's language, in place of the settings' and the system's: en, zh-Hans (or zh), zh-Hant, or pseudo (longer, accented English for checking layouts).",
+            HelpName = "en|zh-Hans|zh-Hant|pseudo",
         };
         lang.AcceptOnlyFromAmong(Languages);
 

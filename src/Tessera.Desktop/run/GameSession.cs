@@ -100,8 +100,17 @@ public sealed class GameSession : IDisposable
         ShowHelp = options.ShowHelp,
         Language = options.Language switch
         {
-            "zh" => SystemLanguage.ChineseSimplified,
-            "en" => SystemLanguage.English,
+            "zh" or "zh-Hans" => SystemLanguage.ChineseSimplified,
+            "zh-Hant" => SystemLanguage.ChineseTraditional,
+            "en" or "pseudo" => SystemLanguage.English,
+            _ => null,
+        },
+        InterfaceLanguage = options.Language switch
+        {
+            "zh" or "zh-Hans" => Tessera.Game.Lang.GameLanguage.ChineseSimplified,
+            "zh-Hant" => Tessera.Game.Lang.GameLanguage.ChineseTraditional,
+            "en" => Tessera.Game.Lang.GameLanguage.English,
+            "pseudo" => Tessera.Game.Lang.GameLanguage.Pseudo,
             _ => null,
         },
         AdSettings = AdSettings,

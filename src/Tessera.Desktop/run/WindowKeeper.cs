@@ -66,12 +66,16 @@ public sealed class WindowKeeper
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         bool enter = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && enter))
+        // the settings ask through App.FullScreenWish; the keys toggle
+        bool wished = App.FullScreenWish is { } wish && wish != FullScreen;
+        App.FullScreenWish = null;
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && enter) || wished)
         {
             if (alt && enter) frame.KeysPressed.Remove(KeyCode.Return);
             Raylib.ToggleBorderlessWindowed();
             Log.Info(FullScreen ? "full screen" : "windowed");
         }
+        App.FullScreen = FullScreen;
         if (!keeps) return;
         tracked = true;
         if (FullScreen)

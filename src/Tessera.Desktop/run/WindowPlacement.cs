@@ -14,7 +14,7 @@ public readonly record struct WindowPlacement(int Width, int Height, int? X, int
     public const string HeightKey = "WindowHeight";
     public const string XKey = "WindowX";
     public const string YKey = "WindowY";
-    public const string FullScreenKey = "WindowFullScreen";
+    public const string FullScreenKey = Tessera.Game.Shell.GameSettings.FullScreenKey;
 
     /// <summary>The smallest side a window may be given, as on the command line.</summary>
     public const int MinSide = 64;

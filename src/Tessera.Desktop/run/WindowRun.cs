@@ -104,13 +104,16 @@ public static class WindowRun
         art.PutUp(textures);
         using var sound = RaylibAudio.Open(ready.Sounds);
         Audio.Use(sound);
-        canvas.Font = art.Fonts.Get(FontStore.UiKey);
+        canvas.Font = art.Fonts.Get(ArtBaker.ScreenFontNow);
+        canvas.FontByKey = art.Fonts.Get;
+        int fontLanguage = Tessera.Game.Lang.Strings.Revision;
         scene.Cache = art.Cache;
         ads.Font = canvas.Font;
         clock.Mark("art");
         if (options.ShowMarkers) Tessera.Game.Scenes.MarkerDemo.Attach();
         if (options.Show is { } moment) Tessera.Game.Scenes.PlayAidsDemo.Attach(moment);
 
+        App.HasWindow = true;
         int frames = 0;
         int exitCode = 0;
         while (!Raylib.WindowShouldClose() && !App.QuitRequested)
@@ -129,6 +132,13 @@ public static class WindowRun
             DisplaySettings.DisplayScale = options.DisplayScale ?? MathF.Max(1f, Raylib.GetWindowScaleDPI().X);
             // a bounded run steps a fixed clock, so its screenshots show the same moment every time
             Engine.Tick(budget.HasValue ? FixedStep : step);
+            if (fontLanguage != Tessera.Game.Lang.Strings.Revision)
+            {
+                // the language changed: the screen font becomes the new language's, read now if it was not yet
+                fontLanguage = Tessera.Game.Lang.Strings.Revision;
+                canvas.Font = art.Fonts.Get(ArtBaker.ScreenFontNow);
+                ads.Font = canvas.Font;
+            }
 
             // a bounded run draws every frame: its screenshot is of the last one
             if (!budget.HasValue && !pacer.ShouldDraw())

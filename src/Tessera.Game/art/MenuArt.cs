@@ -70,6 +70,37 @@ public static class MenuArt
     };
     public const string HelpCloseZh = "点击任意处或按 Esc 关闭";
 
+    // the same in Traditional Chinese, for a player whose interface is in it
+    public const string HelpTitleHant = "玩法";
+    public static readonly string[] HelpLinesHant =
+    {
+        "每次消除兩塊相同的空閒牌。",
+        "左邊或右邊有一側空著，並且前面或後面也有一側空著的牌，才是空閒牌。上面和下面的牌不算。",
+        "拖動可以轉動視角；用滑鼠滾輪或 Page Up / Page Down 縮放。",
+        "提示會標出一對空閒牌；洗牌會把剩下的牌重新發一遍；復原會把上一對牌放回。",
+        "沒有可以消除的一對時，會自動重新發牌。",
+    };
+    public const string HelpKeysTitleHant = "按鍵";
+    public static readonly (string Key, string Does)[] HelpKeysHant =
+    {
+        ("方向鍵", "轉動和傾斜視角"),
+        ("滾輪、+ / -", "縮放"),
+        ("Home", "回到開局視角"),
+        ("H", "提示"),
+        ("R", "洗牌"),
+        ("Ctrl+Z", "復原"),
+        ("按住 Tab", "顯示空閒牌"),
+        ("Esc 或 P", "暫停"),
+        ("F11、Alt+Enter", "全螢幕"),
+        ("M", "聲音開關"),
+    };
+    public const string HelpCloseHant = "點擊任意處關閉";
+    public const string TipHant = "提示：左右有一側空、前後也有一側空的牌才能消除。";
+    public const string TitleHant = "立方配對";
+
+    /// <summary>The Traditional Chinese pictures are the Chinese ones' names and this.</summary>
+    public const string HantSuffix = "_hant";
+
     public const string Tip = "Tip: a tile is free when it is open to the left or right, and to the front or back.";
     public const string TipZh = "提示：左右有一侧空、前后也有一侧空的牌才能消除。";
 
@@ -111,6 +142,53 @@ public static class MenuArt
         return p;
     }
 
+    public const string GearSprite = "Menu/gear", ChartSprite = "Menu/chart", KnobSprite = "Menu/knob";
+
+    /// <summary>The settings button's gear: eight square teeth round a wheel with a hole.</summary>
+    static Picture Gear()
+    {
+        const float S = 100;
+        var p = new Picture(S, S, 96, 96);
+        var outline = new Vector2[8 * 4];
+        for (int t = 0; t < 8; t++)
+        {
+            float a = t * MathF.PI / 4f;
+            // each tooth: two points on the wheel's rim, two at the tooth's end
+            float[] at = { a - 0.36f, a - 0.2f, a + 0.2f, a + 0.36f };
+            float[] r = { 31f, 44f, 44f, 31f };
+            for (int k = 0; k < 4; k++) outline[t * 4 + k] = P(50 + r[k] * MathF.Cos(at[k]), 50 + r[k] * MathF.Sin(at[k]));
+        }
+        p.Polygon(Cream, outline);
+        p.Loop(5, Navy, outline);
+        p.Circle(50, 50, 14, Navy);
+        return p;
+    }
+
+    /// <summary>The statistics button's bars, rising left to right.</summary>
+    static Picture Chart()
+    {
+        const float S = 100;
+        var p = new Picture(S, S, 96, 96);
+        float[] h = { 30, 52, 40, 72 };
+        for (int i = 0; i < h.Length; i++)
+        {
+            p.Rect(12 + i * 20, 86 - h[i], 16, h[i], Cream, 3);
+            p.RectLine(12 + i * 20, 86 - h[i], 16, h[i], 3, Navy, 3);
+        }
+        p.Rect(8, 86, 84, 5, Navy, 2);
+        return p;
+    }
+
+    /// <summary>The volume slider's knob.</summary>
+    static Picture Knob()
+    {
+        var p = new Picture(100, 100, 64, 64);
+        p.Circle(50, 50, 46, Navy);
+        p.Circle(50, 50, 40, Cream);
+        p.Circle(44, 42, 14, new Rgba(255, 255, 255));
+        return p;
+    }
+
     // drawn once a process: the descriptions never change, and every reset registers them again
     static readonly Lazy<(string Path, Picture Picture)[]> pictures = new(() =>
     [
@@ -125,9 +203,15 @@ public static class MenuArt
         ("Menu/help_zh", Help(HelpTitleZh, HelpLinesZh, HelpKeysTitleZh, HelpKeysZh, HelpCloseZh, ArtFonts.Cjk, chinese: true)),
         ("Menu/tip", TipPicture(Tip, ArtFonts.Ui, chinese: false)),
         ("Menu/tip_zh", TipPicture(TipZh, ArtFonts.Cjk, chinese: true)),
+        ("Menu/title_zh" + HantSuffix, TitlePicture(TitleHant, ArtFonts.Cjk, 140, Title, ArtFonts.Ui)),
+        ("Menu/help_zh" + HantSuffix, Help(HelpTitleHant, HelpLinesHant, HelpKeysTitleHant, HelpKeysHant, HelpCloseHant, ArtFonts.Cjk, chinese: true)),
+        ("Menu/tip_zh" + HantSuffix, TipPicture(TipHant, ArtFonts.Cjk, chinese: true)),
         (ButtonPlate, Plate(470, 130)),
         (SmallButtonPlate, Plate(220, 130)),
         (Tessera.Game.Scenes.MainGameScene.EyeSprite, Eye()),
+        (GearSprite, Gear()),
+        (ChartSprite, Chart()),
+        (KnobSprite, Knob()),
         (LargerSolidsPicture, LargerSolids()),
     ]);
 

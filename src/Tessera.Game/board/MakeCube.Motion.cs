@@ -6,6 +6,9 @@ namespace Tessera.Game.Board;
 
 public partial class MakeCube
 {
+    /// <summary>Shorter deal-in flights, for players whom motion troubles; the play scene sets it from the settings.</summary>
+    public bool CalmFlights;
+
     public const string FlightPathResource = "Paths/Path03000";
 
     /// <summary>The reshuffle button: a re-deal half a second later, at most once every 3 seconds.</summary>
@@ -104,9 +107,11 @@ public partial class MakeCube
         path.Transform.LocalPosition = gobj.Transform.LocalPosition;
         follower.pathCreator = path.GetComponent<CurvePath>();
         follower.OrgPos = gobj.Transform.LocalPosition;
-        follower.Speed = 5f;
+        // reduced motion: the same curve flown three times as fast, the take-offs closer together
+        bool calm = CalmFlights;
+        follower.Speed = calm ? 15f : 5f;
         follower.FixedRotate = new Vector3(-90f, 0f, 0f);
-        follower.DelayTime = PathDivStepTime * rei + 0.1f;
+        follower.DelayTime = PathDivStepTime * rei * (calm ? 0.4f : 1f) + 0.1f;
         follower.RotFreeFlag = true;
         follower.StartFlag = 1;
     }

@@ -1,5 +1,3 @@
-using Tessera.Platform;
-
 namespace Tessera.Game.Play;
 
 /// <summary>
@@ -9,20 +7,11 @@ namespace Tessera.Game.Play;
 /// </summary>
 public static class PlayAids
 {
-    public const string BlockersKey = "AidBlockers";
-    public const string FreeTilesKey = "AidFreeTiles";
-    // stored values: absent (0) never chosen, 1 on, 2 off
-    const int On = 1, Off = 2;
+    public const string BlockersKey = Shell.GameSettings.AidBlockersKey;
+    public const string FreeTilesKey = Shell.GameSettings.AidFreeTilesKey;
 
-    public static bool BlockersOn(int theme) => Read(BlockersKey, theme);
-    public static bool FreeTilesOn(int theme) => Read(FreeTilesKey, theme);
-    public static void SetBlockers(bool on) => Prefs.SetInt(BlockersKey, on ? On : Off);
-    public static void SetFreeTiles(bool on) => Prefs.SetInt(FreeTilesKey, on ? On : Off);
-
-    static bool Read(string key, int theme) => Prefs.GetInt(key) switch
-    {
-        On => true,
-        Off => false,
-        _ => theme == 0,
-    };
+    public static bool BlockersOn(int theme) => Shell.GameSettings.AidOn(BlockersKey, theme);
+    public static bool FreeTilesOn(int theme) => Shell.GameSettings.AidOn(FreeTilesKey, theme);
+    public static void SetBlockers(bool on) => Shell.GameSettings.SetAid(BlockersKey, on);
+    public static void SetFreeTiles(bool on) => Shell.GameSettings.SetAid(FreeTilesKey, on);
 }

@@ -29,6 +29,8 @@ public static class PlayScenePaths
     public const string LevelText = Hud + "/" + LevelTextName;
     public const string TilesText = Hud + "/" + TilesTextName;
     public const string TimeText = Hud + "/" + TimeTextName;
+    /// <summary>A HUD value's caption is its name and this.</summary>
+    public const string CaptionSuffix = "Caption";
     public const string BestText = Hud + "/" + BestTextName;
     public const string HintButtonName = "PbHint", ReshuffleButtonName = "PbReshuffle";
     /// <summary>The count shown on a button, a child of it.</summary>
@@ -80,7 +82,8 @@ public static class PlayScenePaths
     public const string PauseRestart = PausePanel + "/" + CanvasName + "/PbRestart";
     public const string PauseLevels = PausePanel + "/" + CanvasName + "/PbLevels";
     public const string PauseQuit = PausePanel + "/" + CanvasName + "/PbQuit";
-    public const string PauseBlockersName = "PbBlockers", PauseFreeTilesName = "PbFreeTiles";
+    public const string PauseBlockersName = "PbBlockers", PauseFreeTilesName = "PbFreeTiles", PauseSettingsName = "PbSettings";
+    public const string PauseSettings = PausePanel + "/" + CanvasName + "/" + PauseSettingsName;
     public const string PauseBlockersToggle = PausePanel + "/" + CanvasName + "/" + PauseBlockersName;
     public const string PauseFreeTilesToggle = PausePanel + "/" + CanvasName + "/" + PauseFreeTilesName;
 

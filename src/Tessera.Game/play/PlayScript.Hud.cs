@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Tessera.Game.Board;
 using Tessera.Game.Scenes;
+using Tessera.Game.Shell;
 using Tessera.Platform;
 
 namespace Tessera.Game.Play;
@@ -25,6 +26,8 @@ public partial class PlayScript
     // what the texts show now: a text is rebuilt only when its numbers change, so steady play allocates nothing
     int shownMinutes = -1, shownSeconds = -1, shownTheme = -1, shownLevel = -1, shownTiles = -1, shownPairs = -1;
     string? shownBest;
+    bool? shownClock;
+    GameObject? timeCaption;
 
     public void InitGuiPanel()
     {
@@ -34,6 +37,8 @@ public partial class PlayScript
         TileObjText = FindText(PlayScenePaths.TilesText);
         TimeObjText = FindText(PlayScenePaths.TimeText);
         BestObjText = FindText(PlayScenePaths.BestText);
+        timeCaption = GameObject.Find(PlayScenePaths.TimeText + PlayScenePaths.CaptionSuffix);
+        shownClock = null;
         ReshuffleObjText = FindText(PlayScenePaths.ReshuffleCount);
         HintObjText = FindText(PlayScenePaths.HintCount);
         hintButton = GameObject.Find(PlayScenePaths.HintButton)?.GetComponent<UIButton>();
@@ -103,7 +108,7 @@ public partial class PlayScript
     {
         float best = Prefs.GetFloat(Records.TimeKey(SelNewVer, SelThemes, SelLevel));
         int wins = Prefs.GetInt(Records.CountKey(SelNewVer, SelThemes, SelLevel));
-        // the browser's record line, word for word
+        // the browser's record line, word for word (in every language, as the browser's is)
         var winsText = "Wins:" + Math.Max(0, wins).ToString(CultureInfo.InvariantCulture);
         if (FinalRecordObjText != null)
             FinalRecordObjText.Text = best >= Records.MinRecordedTime ? "Best:" + Records.FormatTime(best) + "  " + winsText : winsText;
@@ -125,10 +130,10 @@ public partial class PlayScript
         bool all = n > 0 && won == n;
         var root = PlayScenePaths.LastResultPanel + "/" + PlayScenePaths.CanvasName + "/";
         if (GameObject.Find(root + "Title")?.GetComponent<UIText>() is { } title)
-            title.Text = all ? MainGameScene.LastTitleAllWon : MainGameScene.LastTitle;
+            title.Text = Lang.Strings.Tr(all ? MainGameScene.LastTitleAllWon : MainGameScene.LastTitle);
         if (GameObject.Find(root + "Subtitle")?.GetComponent<UIText>() is { } sub)
-            sub.Text = all ? MainGameScene.LastSubtitleAllWon
-                : string.Format(CultureInfo.InvariantCulture, MainGameScene.LastSubtitle, won, n);
+            sub.Text = all ? Lang.Strings.Tr(MainGameScene.LastSubtitleAllWon)
+                : string.Format(CultureInfo.InvariantCulture, Lang.Strings.Tr(MainGameScene.LastSubtitle), won, n);
     }
 
     /// <summary>Seconds a refused press shakes its button, and how far (canvas units) at most.</summary>
@@ -211,7 +216,7 @@ public partial class PlayScript
             // the count starts again at each build; only a rise is a re-deal
             if (MakeCube.NoPairRedeals > seenNoPairRedeals && NoticeObjText != null)
             {
-                NoticeObjText.Text = NoPairNotice;
+                NoticeObjText.Text = Lang.Strings.Get("hud.nopairs");
                 NoticeObjText.GameObject.SetActive(true);
                 NoticeTime = NoPairNoticeTime;
             }
@@ -239,6 +244,14 @@ public partial class PlayScript
             shownPairs = MakeCube.enPairAmounmt;
             if (TileObjText != null)
                 TileObjText.Text = shownTiles.ToString(CultureInfo.InvariantCulture) + "(" + shownPairs.ToString(CultureInfo.InvariantCulture) + ")";
+        }
+        if (GameSettings.ShowClock != shownClock)
+        {
+            // the settings can hide the clock (it still runs, and the result shows the time)
+            bool show = GameSettings.ShowClock;
+            shownClock = show;
+            TimeObjText?.GameObject.SetActive(show);
+            timeCaption?.SetActive(show);
         }
         var best = RecordTime >= 5f ? RecordTimeFormatted : "";
         if (!ReferenceEquals(best, shownBest))

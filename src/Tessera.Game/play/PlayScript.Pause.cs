@@ -1,5 +1,7 @@
 using System.Globalization;
 using Tessera.Game.Board;
+using Tessera.Game.Lang;
+using Tessera.Game.Scenes;
 using Tessera.Platform;
 
 namespace Tessera.Game.Play;
@@ -64,8 +66,8 @@ public partial class PlayScript
             LeaveBy.Levels => (Scenes.MainGameScene.ConfirmLevels, Scenes.MainGameScene.ConfirmLevelsYes),
             _ => (Scenes.MainGameScene.ConfirmQuit, Scenes.MainGameScene.ConfirmQuitYes),
         };
-        if (confirmText != null) confirmText.Text = question;
-        if (confirmYesText != null) confirmYesText.Text = yes;
+        if (confirmText != null) confirmText.Text = Strings.Tr(question);
+        if (confirmYesText != null) confirmYesText.Text = Strings.Tr(yes);
         ConfirmPanel?.SetActive(true);
         Log.Info("GUI Ask " + way.ToString());
     }
@@ -133,6 +135,8 @@ public partial class PlayScript
             // a pause saves; a level already paused, or one that cannot pause, is saved here
             if (wasPaused || !Paused) SaveGame();
         }
+        // Escape on the settings card is the card's: it goes back to the pause card
+        else if (SettingsOpen || settingsClosedAt == Time.FrameCount) return;
         // Escape over the question is "keep playing": back to the pause card
         else if (Asking != LeaveBy.None)
         {
@@ -181,10 +185,39 @@ public partial class PlayScript
         Log.Info("GUI Resume");
     }
 
+    /// <summary>The settings card is open over the pause card.</summary>
+    public bool SettingsOpen;
+    public GameObject? SettingsCard;
+    long settingsClosedAt = -1;
+
+    /// <summary>The pause card's gear: the settings card in its place.</summary>
+    public void OnButtonSettings()
+    {
+        if (!Paused || SettingsOpen) return;
+        SettingsCard ??= GameObject.Find(SettingsPaths.Root);
+        if (SettingsCard is null) return;
+        SettingsOpen = true;
+        PausePanel?.SetActive(false);
+        SettingsCard.SetActive(true);
+        Log.Info("GUI Settings");
+    }
+
+    /// <summary>Back from the settings: the pause card again, its switches as the settings left them.</summary>
+    public void CloseSettings()
+    {
+        if (!SettingsOpen) return;
+        SettingsOpen = false;
+        settingsClosedAt = Time.FrameCount;
+        SettingsCard?.SetActive(false);
+        ShowAidToggles();
+        PausePanel?.SetActive(true);
+    }
+
     public void OnButtonQuit()
     {
         Log.Info("GUI Quit");
         SaveGame();
+        NoteAbandoned();
         App.Quit();
     }
 
@@ -203,14 +236,15 @@ public partial class PlayScript
 
     void ShowAidToggles()
     {
-        if (BlockersToggleText != null) BlockersToggleText.Text = PlayAids.BlockersOn(SelThemes) ? "Outline blockers: on" : "Outline blockers: off";
-        if (FreeTilesToggleText != null) FreeTilesToggleText.Text = PlayAids.FreeTilesOn(SelThemes) ? "Free tiles on Tab: on" : "Free tiles on Tab: off";
+        if (BlockersToggleText != null) BlockersToggleText.Text = Strings.Get(PlayAids.BlockersOn(SelThemes) ? "pause.blockers.on" : "pause.blockers.off");
+        if (FreeTilesToggleText != null) FreeTilesToggleText.Text = Strings.Get(PlayAids.FreeTilesOn(SelThemes) ? "pause.freetiles.on" : "pause.freetiles.off");
         ShowEyeButton();
     }
 
     public override void OnDestroy()
     {
         if (Live == this) Live = null;
+        NoteAbandoned();
         // a scene left from the pause card must not start frozen
         if (!Paused) return;
         Paused = false;
@@ -343,8 +377,8 @@ public partial class PlayScript
 
     static string UndosUsedText(int n) => n switch
     {
-        0 => "No undos used",
-        1 => "1 undo used",
-        _ => n.ToString(CultureInfo.InvariantCulture) + " undos used",
+        0 => Strings.Get("result.undos.none"),
+        1 => Strings.Get("result.undos.one"),
+        _ => Strings.Format("result.undos.many", n.ToString(CultureInfo.InvariantCulture)),
     };
 }

@@ -76,6 +76,7 @@ public partial class PlayScript : Component
         Resume = null;
         // a level dealt anew ends the game that was saved: the player was asked before
         if (Resuming is null) SavedGames.End();
+        if (Board != null) Board.CalmFlights = GameSettings.ReducedMotion;
         RateWH = (float)Screen.Width / Screen.Height;
         SelThemes = MenuScript.SelThemes;
         SelLevel = MenuScript.SelLevel;
@@ -93,6 +94,7 @@ public partial class PlayScript : Component
         Log.Info("SelThemes " + RateWH.ToString(CultureInfo.InvariantCulture) + " " + SelThemes.ToString(CultureInfo.InvariantCulture));
         ReadRecord(SelThemes, SelLevel);
         (HintCount, ReshuffleCount) = Allowance(SelThemes);
+        (hintsGiven, reshufflesGiven) = (HintCount, ReshuffleCount);
         SetHintCountValue();
         SetReshuffleCountValue();
         GameOverType = 0;
@@ -166,7 +168,8 @@ public partial class PlayScript : Component
                 break;
             case StepBanner:
                 if (waiting) break;
-                PlayHintLevelMess.String = "Level " + (SelLevel + 1).ToString(CultureInfo.InvariantCulture);
+                // "Level n" in English, as ever; the language's own words for it elsewhere
+                PlayHintLevelMess.String = Lang.Strings.Format("banner.level", (SelLevel + 1).ToString(CultureInfo.InvariantCulture));
                 PlayHintLevelMess.StartFlag = true;
                 RotXStepVal = 0.075f;
                 GameOverType = 0;
@@ -191,6 +194,8 @@ public partial class PlayScript : Component
                 GameOverType = 0;
                 StartRunFlag = true;
                 RememberOpeningView();
+                Statistics.Started(Prefs.Store, SelNewVer, SelThemes, SelLevel);
+                playCounted = true;
                 RunStep = StepPlaying;
                 break;
             case StepResult:
@@ -327,10 +332,27 @@ public partial class PlayScript : Component
         RecordTimeFormatted = Records.FormatTime(RecordTime);
     }
 
+    int hintsGiven, reshufflesGiven;
+    /// <summary>Play of this level was counted and has not ended in a win yet: leaving it now ends the run of wins.</summary>
+    bool playCounted;
+
+    /// <summary>The level is left unfinished (another scene, or the game quits): its time counts as played.</summary>
+    void NoteAbandoned()
+    {
+        if (!playCounted) return;
+        playCounted = false;
+        Statistics.Abandoned(Prefs.Store, SelNewVer, SelThemes, SelLevel, CurrentRunTime);
+    }
+
     /// <summary>Writes the finished level's records; true when its time is the new best, which the HUD then shows too.</summary>
     public bool WriteRecord(int theme, int level, float seconds)
     {
-        var best = Records.Write(SelNewVer, theme, level, seconds);
+        // a clear with every hint and reshuffle left and no undo is perfect
+        bool perfect = HintCount >= hintsGiven && ReshuffleCount >= reshufflesGiven && MakeCube.UndoCount == 0;
+        int version = SelNewVer;
+        playCounted = false;
+        var best = Records.Write(Prefs.Store, version, theme, level, seconds,
+            s => Statistics.Won(s, version, theme, level, seconds, perfect));
         AdAudience.Wins = Prefs.GetInt(Records.RunAllCountKey);
         if (best is null) return false;
         RecordTimeFormatted = best;

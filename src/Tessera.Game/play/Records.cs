@@ -111,7 +111,8 @@ public static class Records
     /// One completion is one save: the three records change together or not at all, and they are
     /// counted on top of what other games sharing the folder have saved meanwhile.
     /// </summary>
-    public static string? Write(PreferencesStore store, int version, int theme, int level, float t)
+    /// <param name="alongside">More of the same win to write in the same save (the statistics' counts).</param>
+    public static string? Write(PreferencesStore store, int version, int theme, int level, float t, Action<PreferencesStore>? alongside = null)
     {
         if (!float.IsFinite(t) || t < MinRecordedTime) return null;
         var timeKey = TimeKey(version, theme, level);
@@ -131,6 +132,7 @@ public static class Records
             }
             int c = s.GetInt(countKey);
             if (c < LevelCountCap) s.SetInt(countKey, c + 1);
+            alongside?.Invoke(s);
             first = false;
         });
         return newBest;

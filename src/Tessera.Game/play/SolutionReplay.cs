@@ -17,8 +17,8 @@ public sealed class SolutionReplay : Component
     public const float EndTime = 1.5f;
     /// <summary>Degrees a second of the camera's turn to the next pair.</summary>
     public const float TurnSpeed = 120f;
-    public const string NoOrderNotice = "No clearing order found for this deal";
-    public const string WatchingNotice = "Watching a solution: press any key to stop";
+    /// <summary>The notices' text keys: no order found, and the replay running.</summary>
+    public const string NoOrderNotice = "hud.noorder", WatchingNotice = "hud.watching";
 
     public PlayScript? Play;
     public MakeCube? Board;
@@ -81,7 +81,7 @@ public sealed class SolutionReplay : Component
         var found = BoardSearch.FindClearing(board);
         if (found is null)
         {
-            Play.ShowNotice(NoOrderNotice);
+            Play.ShowNotice(Lang.Strings.Get(NoOrderNotice));
             Log.Info("watch: no clearing order");
             return;
         }
@@ -93,7 +93,7 @@ public sealed class SolutionReplay : Component
         Board.SyncView(BoardChange.None);
         ShowCounts();
         Play.ShowFinalObjects(false);
-        Play.ShowNotice(WatchingNotice, 3f);
+        Play.ShowNotice(Lang.Strings.Get(WatchingNotice), 3f);
         Running = true;
         startedFrame = Time.FrameCount;
         wait = PairTime;

@@ -48,7 +48,7 @@ public static class LevelRandomScene
 
     static void Button(GameObject canvas, ShapeLayout layout, string name, string caption, Rgba color, Action onClick, Place portrait, Place landscape)
     {
-        var b = UiKit.Button(canvas, name, caption, Centre, portrait.Offset, portrait.Size, color, onClick, 44f).Rounded(MenuArt.ButtonPlate);
+        var b = UiKit.Button(canvas, name, Lang.Strings.Tr(caption), Centre, portrait.Offset, portrait.Size, color, onClick, 44f).Rounded(MenuArt.ButtonPlate);
         layout.Add(b.GameObject, portrait, landscape);
     }
 
@@ -57,7 +57,7 @@ public static class LevelRandomScene
     /// <summary>One line of the card, 860 wide, at its height in a portrait and in a landscape window.</summary>
     static void Line(GameObject canvas, ShapeLayout layout, string name, string text, float fontSize, Rgba color, float height, float portraitY, float landscapeY)
     {
-        var t = UiKit.Text(canvas, name, text, Centre, Vector2.Zero, new Vector2(860f, height), fontSize, color);
+        var t = UiKit.Text(canvas, name, Lang.Strings.Tr(text), Centre, Vector2.Zero, new Vector2(860f, height), fontSize, color);
         layout.Add(t, At(0f, portraitY, 860f, height), At(0f, landscapeY, 860f, height));
     }
 }

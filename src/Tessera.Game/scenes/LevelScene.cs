@@ -82,7 +82,7 @@ public static class LevelScene
         UiKit.Text(canvas, UiKit.Leaf(LevelPaths.TextMessage), "", Top, new Vector2(0f, -178f), new Vector2(1000f, 160f), 62f, UiKit.Ink);
         UiKit.Text(canvas, UiKit.Leaf(LevelPaths.StarsText), "", Top, new Vector2(0f, -300f), new Vector2(1000f, 56f), 40f, UiKit.Gold);
 
-        var hint = UiKit.Text(canvas, UiKit.Leaf(LevelPaths.HintText), "Click the solid or press Enter to play it", Bottom, Vector2.Zero, new Vector2(900f, 50f), 36f, UiKit.Muted);
+        var hint = UiKit.Text(canvas, UiKit.Leaf(LevelPaths.HintText), "", Bottom, Vector2.Zero, new Vector2(900f, 50f), 36f, UiKit.Muted).Local("browser.hint");
         layout.Add(hint, new Place(Bottom, new Vector2(0f, 450f), hint.Size), new Place(Bottom, new Vector2(0f, 200f), hint.Size));
         fit.Prompt = hint;
 
@@ -95,9 +95,9 @@ public static class LevelScene
         fit.Beside = [Find(LevelPaths.PbFastLeft), Find(LevelPaths.PbLeft), Find(LevelPaths.PbRight), Find(LevelPaths.PbFastRight)];
 
         var wide = new Vector2(470f, 130f);
-        var home = UiKit.Button(canvas, UiKit.Leaf(LevelPaths.PbHome), "Menu", Bottom, Vector2.Zero, wide, UiKit.ButtonColor, browser.OnButtonHome, 50f).Rounded(MenuArt.ButtonPlate);
+        var home = UiKit.Button(canvas, UiKit.Leaf(LevelPaths.PbHome), "-", Bottom, Vector2.Zero, wide, UiKit.ButtonColor, browser.OnButtonHome, 50f).Rounded(MenuArt.ButtonPlate).Local("browser.menu");
         layout.Add(home.GameObject, new Place(Bottom, new Vector2(-250f, 160f), wide), new Place(Bottom, new Vector2(-260f, 95f), wide));
-        var random = UiKit.Button(canvas, UiKit.Leaf(LevelPaths.PbRandom), "Random level", Bottom, Vector2.Zero, wide, UiKit.AccentButtonColor, browser.OnButtoReshuffle, 50f).Rounded(MenuArt.ButtonPlate);
+        var random = UiKit.Button(canvas, UiKit.Leaf(LevelPaths.PbRandom), "-", Bottom, Vector2.Zero, wide, UiKit.AccentButtonColor, browser.OnButtoReshuffle, 50f).Rounded(MenuArt.ButtonPlate).Local("browser.random");
         layout.Add(random.GameObject, new Place(Bottom, new Vector2(250f, 160f), wide), new Place(Bottom, new Vector2(260f, 95f), wide));
 
         // beside the way to play the page's level: go on with the saved game, on that level's page only

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tessera.Game.Art;
 using Tessera.Game.Board;
 using Tessera.Game.Levels;
 using Tessera.Game.Play;
@@ -80,9 +81,9 @@ public static class MainGameScene
         }
         BindHudButtons(play, aids);
         framing.Hud = GameObject.Find(PlayScenePaths.Hud)!.GetComponent<PlayHudLayout>();
-        var final = BuildResultPanel(PlayScenePaths.ResultPanel, "Level complete!", "", "Next level", play);
+        var final = BuildResultPanel(PlayScenePaths.ResultPanel, "result.complete", "", "result.next", play);
         // the last level's panel says how much of the theme is won once the records are written
-        var final1 = BuildResultPanel(PlayScenePaths.LastResultPanel, "Level complete!", " ", "More levels", play);
+        var final1 = BuildResultPanel(PlayScenePaths.LastResultPanel, "result.complete", " ", "result.more", play);
         if (play is null)
         {
             // no controller hides them: a layout file's level shows the board and, when refused, why
@@ -153,14 +154,14 @@ public static class MainGameScene
         var layout = panel.AddComponent<PlayHudLayout>();
         layout.Strip = UiKit.Image(panel, "Strip", Top, new Vector2(0f, -105f), new Vector2(1080f, 210f), UiKit.BandColor);
         // the tiles text reads "74(10)": 74 tiles left, 10 free pairs among them
-        string[] captions = { "LEVEL", "TILES (FREE PAIRS)", "TIME", "BEST" };
+        string[] captions = { "hud.level", "hud.tiles", "hud.time", "hud.best" };
         string[] names = { PlayScenePaths.LevelTextName, PlayScenePaths.TilesTextName, PlayScenePaths.TimeTextName, PlayScenePaths.BestTextName };
         layout.Captions = new UIText[4];
         layout.Values = new UIText[4];
         for (int i = 0; i < 4; i++)
         {
             float x = -405f + 270f * i;
-            layout.Captions[i] = UiKit.Text(panel, names[i] + "Caption", captions[i], Top, new Vector2(x, -55f), new Vector2(260f, 50f), i == 1 ? 27f : 34f, UiKit.Muted);
+            layout.Captions[i] = UiKit.Text(panel, names[i] + PlayScenePaths.CaptionSuffix, "", Top, new Vector2(x, -55f), new Vector2(260f, 50f), i == 1 ? 27f : 34f, UiKit.Muted).Local(captions[i]);
             layout.Values[i] = UiKit.Text(panel, names[i], "", Top, new Vector2(x, -130f), new Vector2(260f, 80f), 64f, i == 3 ? UiKit.Gold : UiKit.Ink);
         }
 
@@ -185,15 +186,15 @@ public static class MainGameScene
         var layout = panel.GetComponent<PlayHudLayout>()!;
         const float y = 250f, h = 150f;
         layout.Undo = UiKit.Button(panel, PlayScenePaths.UndoButtonName, "Undo", Bottom, new Vector2(PlayHudLayout.UndoX, y), new Vector2(PlayHudLayout.HistoryButtonWidth, h),
-            UiKit.ButtonColor, () => play?.OnButtonUndo(), 40f);
+            UiKit.ButtonColor, () => play?.OnButtonUndo(), 40f).Local("hud.undo");
         layout.Redo = UiKit.Button(panel, PlayScenePaths.RedoButtonName, "Redo", Bottom, new Vector2(PlayHudLayout.RedoX, y), new Vector2(PlayHudLayout.HistoryButtonWidth, h),
             UiKit.ButtonColor, () => play?.OnButtonRedo(), 40f);
         var hint = UiKit.Button(panel, PlayScenePaths.HintButtonName, "Hint", Bottom, new Vector2(PlayHudLayout.HintX, y), new Vector2(330f, h),
-            UiKit.ButtonColor, () => play?.OnButtonHint());
+            UiKit.ButtonColor, () => play?.OnButtonHint()).Local("hud.hint");
         UiKit.Text(hint.GameObject, PlayScenePaths.ButtonCountName, "", Bottom, new Vector2(PlayHudLayout.HintX + 120f, y + 45f), new Vector2(80f, 60f), 44f, UiKit.Gold);
         // as wide as the hint button: in a landscape window the two stand one above the other, edge on edge
         var reshuffle = UiKit.Button(panel, PlayScenePaths.ReshuffleButtonName, "Reshuffle", Bottom, new Vector2(PlayHudLayout.ReshuffleX, y), new Vector2(330f, h),
-            UiKit.ButtonColor, () => play?.OnButtonReshuffle(), 46f);
+            UiKit.ButtonColor, () => play?.OnButtonReshuffle(), 46f).Local("hud.reshuffle");
         UiKit.Text(reshuffle.GameObject, PlayScenePaths.ButtonCountName, "", Bottom, new Vector2(PlayHudLayout.ReshuffleX + 120f, y + 45f), new Vector2(80f, 60f), 44f, UiKit.Gold);
         var eye = UiKit.Button(panel, PlayScenePaths.EyeButtonName, "", Bottom, new Vector2(PlayHudLayout.EyeX, y), new Vector2(150f, h),
             UiKit.ButtonColor, () => aids?.OnButtonEye());
@@ -217,30 +218,34 @@ public static class MainGameScene
     static readonly Rgba ToggleColor = new(34, 56, 86);
 
     /// <summary>A result panel: the time, the records, and the ways on.</summary>
-    static GameObject BuildResultPanel(string rootName, string title, string subtitle, string nextCaption, PlayScript? play)
+    static GameObject BuildResultPanel(string rootName, string titleKey, string subtitleKey, string nextKey, PlayScript? play)
     {
         var root = UiKit.CanvasRoot(rootName, 10, out var canvas);
         var centre = new Vector2(0.5f, 0.5f);
         // a veil over the board, wide enough for any window shape
         UiKit.Image(canvas, "Veil", centre, Vector2.Zero, new Vector2(8000f, 8000f), VeilColor);
         UiKit.Image(canvas, "Card", centre, Vector2.Zero, new Vector2(900f, CardHeight), CardColor);
-        UiKit.Text(canvas, "Title", title, centre, new Vector2(0f, 415f), new Vector2(860f, 100f), 80f, UiKit.Gold);
-        if (subtitle.Length > 0)
-            UiKit.Text(canvas, "Subtitle", subtitle, centre, new Vector2(0f, 350f), new Vector2(860f, 60f), 34f, UiKit.Muted);
-        UiKit.Text(canvas, "TimeCaption", "YOUR TIME", centre, new Vector2(0f, 290f), new Vector2(600f, 50f), 38f, UiKit.Muted);
+        UiKit.Text(canvas, "Title", "", centre, new Vector2(0f, 415f), new Vector2(860f, 100f), 80f, UiKit.Gold).Local(titleKey);
+        if (subtitleKey.Length > 0)
+        {
+            // a key of a blank is a line the controller writes
+            var sub = UiKit.Text(canvas, "Subtitle", subtitleKey, centre, new Vector2(0f, 350f), new Vector2(860f, 60f), 34f, UiKit.Muted);
+            if (subtitleKey.Trim().Length > 0) sub.Local(subtitleKey);
+        }
+        UiKit.Text(canvas, "TimeCaption", "", centre, new Vector2(0f, 290f), new Vector2(600f, 50f), 38f, UiKit.Muted).Local("result.yourtime");
         UiKit.Text(canvas, PlayScenePaths.ResultTimeTextName, "", centre, new Vector2(0f, 205f), new Vector2(700f, 120f), 110f, UiKit.Ink);
-        var newBest = UiKit.Text(canvas, PlayScenePaths.ResultNewBestName, "New best!", centre, new Vector2(0f, 125f), new Vector2(700f, 60f), 50f, UiKit.Gold);
+        var newBest = UiKit.Text(canvas, PlayScenePaths.ResultNewBestName, "", centre, new Vector2(0f, 125f), new Vector2(700f, 60f), 50f, UiKit.Gold).Local("result.newbest");
         newBest.GameObject.SetActive(false);
         UiKit.Text(canvas, PlayScenePaths.ResultRecordName, "", centre, new Vector2(0f, 60f), new Vector2(800f, 56f), 42f, UiKit.Ink);
         UiKit.Text(canvas, PlayScenePaths.ResultUndosName, "", centre, new Vector2(0f, 5f), new Vector2(800f, 50f), 34f, UiKit.Muted);
-        UiKit.Button(canvas, PlayScenePaths.NextButtonName, nextCaption, centre, new Vector2(0f, -76f), new Vector2(640f, 96f),
-            UiKit.AccentButtonColor, () => play?.OnButtonNext(), 54f);
-        UiKit.Button(canvas, PlayScenePaths.PlayButtonName, "Play again", centre, new Vector2(0f, -182f), new Vector2(640f, 96f),
-            UiKit.ButtonColor, () => play?.OnButtonPlay(), 54f);
-        UiKit.Button(canvas, PlayScenePaths.WatchButtonName, "Watch a solution", centre, new Vector2(0f, -288f), new Vector2(640f, 96f),
-            UiKit.ButtonColor, () => play?.OnButtonWatch(), 54f);
-        UiKit.Button(canvas, PlayScenePaths.HomeButtonName, "Levels", centre, new Vector2(0f, -394f), new Vector2(640f, 96f),
-            UiKit.ButtonColor, () => play?.OnButtonHome(), 54f);
+        UiKit.Button(canvas, PlayScenePaths.NextButtonName, "-", centre, new Vector2(0f, -76f), new Vector2(640f, 96f),
+            UiKit.AccentButtonColor, () => play?.OnButtonNext(), 54f).Local(nextKey);
+        UiKit.Button(canvas, PlayScenePaths.PlayButtonName, "-", centre, new Vector2(0f, -182f), new Vector2(640f, 96f),
+            UiKit.ButtonColor, () => play?.OnButtonPlay(), 54f).Local("result.again");
+        UiKit.Button(canvas, PlayScenePaths.WatchButtonName, "-", centre, new Vector2(0f, -288f), new Vector2(640f, 96f),
+            UiKit.ButtonColor, () => play?.OnButtonWatch(), 54f).Local("result.watch");
+        UiKit.Button(canvas, PlayScenePaths.HomeButtonName, "-", centre, new Vector2(0f, -394f), new Vector2(640f, 96f),
+            UiKit.ButtonColor, () => play?.OnButtonHome(), 54f).Local("result.levels");
         return root;
     }
 
@@ -252,23 +257,30 @@ public static class MainGameScene
         // dark enough that nothing of the scene behind reads through
         UiKit.Image(canvas, "Veil", centre, Vector2.Zero, new Vector2(8000f, 8000f), new Rgba(6, 10, 20, 215));
         UiKit.Image(canvas, "Card", centre, Vector2.Zero, new Vector2(900f, CardHeight), CardColor);
-        UiKit.Text(canvas, "Title", "Paused", centre, new Vector2(0f, 400f), new Vector2(860f, 110f), 84f, UiKit.Gold);
-        UiKit.Text(canvas, "Subtitle", "The clock stops while the board is hidden.", centre, new Vector2(0f, 325f), new Vector2(860f, 50f), 34f, UiKit.Muted);
+        UiKit.Text(canvas, "Title", "", centre, new Vector2(0f, 400f), new Vector2(860f, 110f), 84f, UiKit.Gold).Local("pause.title");
+        UiKit.Text(canvas, "Subtitle", "", centre, new Vector2(0f, 325f), new Vector2(860f, 50f), 34f, UiKit.Muted).Local("pause.subtitle");
         UiKit.Button(canvas, "PbResume", "Resume", centre, new Vector2(0f, 210f), new Vector2(640f, 115f),
-            UiKit.AccentButtonColor, () => play?.OnButtonResume(), 54f);
+            UiKit.AccentButtonColor, () => play?.OnButtonResume(), 54f).Local("pause.resume");
         // each of these asks first when it would throw the level away
         UiKit.Button(canvas, "PbRestart", "Restart level", centre, new Vector2(0f, 80f), new Vector2(640f, 115f),
-            UiKit.ButtonColor, () => play?.AskFirst(PlayScript.LeaveBy.Restart), 54f);
+            UiKit.ButtonColor, () => play?.AskFirst(PlayScript.LeaveBy.Restart), 54f).Local("pause.restart");
         UiKit.Button(canvas, "PbLevels", "Levels", centre, new Vector2(0f, -50f), new Vector2(640f, 115f),
-            UiKit.ButtonColor, () => play?.AskFirst(PlayScript.LeaveBy.Levels), 54f);
+            UiKit.ButtonColor, () => play?.AskFirst(PlayScript.LeaveBy.Levels), 54f).Local("pause.levels");
         UiKit.Button(canvas, "PbQuit", "Quit", centre, new Vector2(0f, -180f), new Vector2(640f, 115f),
-            UiKit.ButtonColor, () => play?.AskFirst(PlayScript.LeaveBy.Quit), 54f);
+            UiKit.ButtonColor, () => play?.AskFirst(PlayScript.LeaveBy.Quit), 54f).Local("pause.quit");
+        // the gear beside the last switch: the settings, over the card (last in the keyboard's round, so Resume keeps the first place)
+        var gear = UiKit.Button(canvas, PlayScenePaths.PauseSettingsName, "", centre, new Vector2(370f, -405f), new Vector2(70f, 70f),
+            UiKit.ButtonColor, () => play?.OnButtonSettings()).Rounded(MenuArt.SmallButtonPlate);
+        UiKit.Image(gear.GameObject, "Icon", centre, new Vector2(370f, -405f), new Vector2(52f, 52f), Rgba.White, Resources.Load<Sprite>(MenuArt.GearSprite));
         UiKit.Button(canvas, PlayScenePaths.PauseBlockersName, "Outline blockers", centre, new Vector2(0f, -300f), new Vector2(640f, 90f),
             ToggleColor, () => play?.OnButtonBlockers(), 40f);
         UiKit.Button(canvas, PlayScenePaths.PauseFreeTilesName, "Free tiles on Tab", centre, new Vector2(0f, -405f), new Vector2(640f, 90f),
             ToggleColor, () => play?.OnButtonFreeTiles(), 40f);
         root.SetActive(false);
         BuildConfirmCard(play);
+        // the settings card over the pause card: Back comes back to the pause card
+        var settings = SettingsScene.BuildCard(30, () => play?.CloseSettings());
+        settings.GameObject.Transform.Parent!.GameObject.SetActive(false);
     }
 
     // the question before a level in progress is thrown away
@@ -290,7 +302,7 @@ public static class MainGameScene
         UiKit.Button(canvas, "PbYes", ConfirmRestartYes, centre, new Vector2(-200f, -80f), new Vector2(360f, 115f),
             UiKit.ButtonColor, () => play?.OnButtonConfirm(), 46f);
         UiKit.Button(canvas, "PbNo", ConfirmNo, centre, new Vector2(200f, -80f), new Vector2(360f, 115f),
-            UiKit.AccentButtonColor, () => play?.OnButtonCancelConfirm(), 46f);
+            UiKit.AccentButtonColor, () => play?.OnButtonCancelConfirm(), 46f).Local("confirm.no");
         root.SetActive(false);
     }
 }

@@ -14,6 +14,8 @@ public static class MenuPaths
     /// <summary>The style's name under its button.</summary>
     public const string StyleName = PbStyle + "/Caption";
     public const string PbHelp = Canvas + "/PbHelp";
+    public const string PbSettings = Canvas + "/PbSettings";
+    public const string PbStatistics = Canvas + "/PbStatistics";
     public const string TipImageObj = Canvas + "/TipImageObj";
     /// <summary>"Continue: Dawn 6 (144 tiles, 03:12)", shown while a saved game waits.</summary>
     public const string PbContinue = Canvas + "/PbContinue";

@@ -76,8 +76,18 @@ public static class MenuScene
         layout.Add(style.GameObject, new Place(Centre, new Vector2(-390f, 360f), new Vector2(190f, 190f)), new Place(Centre, new Vector2(-840f, -20f), new Vector2(170f, 170f)));
 
         var help = UiKit.Button(canvas, UiKit.Leaf(MenuPaths.PbHelp), "?", Centre, Vector2.Zero, new Vector2(150f, 150f), UiKit.ButtonColor, menu.OnButtonHelp, 96f).Rounded(MenuArt.SmallButtonPlate);
-        UiKit.Text(help.GameObject, "Label", "HELP", Centre, new Vector2(0f, -LabelBelow), new Vector2(220f, 50f), 34f, UiKit.Muted);
+        UiKit.Text(help.GameObject, "Label", "", Centre, new Vector2(0f, -LabelBelow), new Vector2(220f, 50f), 34f, UiKit.Muted).Local("menu.help");
         layout.Add(help.GameObject, new Place(Centre, new Vector2(390f, 360f), new Vector2(150f, 150f)), new Place(Centre, new Vector2(-150f, -20f), new Vector2(150f, 150f)));
+
+        // the settings and the statistics: small buttons in the top corners, clear of the title and the version (in a
+        // landscape window both in the top left, where the title's picture is empty: the right holds the columns' heads)
+        var icon = new Vector2(110f, 110f);
+        var settings = UiKit.Button(canvas, UiKit.Leaf(MenuPaths.PbSettings), "", Top, Vector2.Zero, icon, UiKit.ButtonColor, menu.OnButtonSettings).Rounded(MenuArt.SmallButtonPlate);
+        UiKit.Image(settings.GameObject, "Icon", Top, Vector2.Zero, new Vector2(80f, 80f), Rgba.White, Resources.Load<Sprite>(MenuArt.GearSprite));
+        layout.Add(settings.GameObject, new Place(Top, new Vector2(465f, -105f), icon), new Place(Top, new Vector2(-780f, -70f), icon));
+        var stats = UiKit.Button(canvas, UiKit.Leaf(MenuPaths.PbStatistics), "", Top, Vector2.Zero, icon, UiKit.ButtonColor, menu.OnButtonStatistics).Rounded(MenuArt.SmallButtonPlate);
+        UiKit.Image(stats.GameObject, "Icon", Top, Vector2.Zero, new Vector2(80f, 80f), Rgba.White, Resources.Load<Sprite>(MenuArt.ChartSprite));
+        layout.Add(stats.GameObject, new Place(Top, new Vector2(-465f, -105f), icon), new Place(Top, new Vector2(-900f, -70f), icon));
 
         tip = UiKit.Image(canvas, UiKit.Leaf(MenuPaths.TipImageObj), Centre, Vector2.Zero, Vector2.One, Rgba.White, Resources.Load<Sprite>("Menu/tip"));
         layout.Add(tip, new Place(Centre, new Vector2(0f, 80f), new Vector2(860f, 198f)), new Place(Centre, new Vector2(-480f, -370f), new Vector2(800f, 184f)));
@@ -118,10 +128,9 @@ public static class MenuScene
             // the Grand Tour's levels are the classic ones: the column counts its new levels
             int total = 0;
             for (int t = v == 1 ? 1 : 0; t < 5; t++) total += LevelCatalogue.GetLevelCount(v, t);
-            var head = UiKit.Text(canvas, "Version" + v, ThemeNames.Version(v), Centre, Vector2.Zero, new Vector2(470f, 60f), 50f, UiKit.Gold);
+            var head = UiKit.Text(canvas, "Version" + v, "", Centre, Vector2.Zero, new Vector2(470f, 60f), 50f, UiKit.Gold).Local(ThemeNames.VersionKey(v));
             layout.Add(head, new Place(Centre, new Vector2(250f * side, -70f), head.Size), new Place(Centre, new Vector2(450f + 245f * side, 430f), head.Size));
-            var subText = v == 1 ? string.Format(System.Globalization.CultureInfo.InvariantCulture, MenuScript.GrandColumnNote, total) : total + " levels";
-            var sub = UiKit.Text(canvas, "VersionCount" + v, subText, Centre, Vector2.Zero, new Vector2(470f, 40f), 30f, UiKit.Muted);
+            var sub = UiKit.Text(canvas, "VersionCount" + v, "", Centre, Vector2.Zero, new Vector2(470f, 40f), 30f, UiKit.Muted).Local(v == 1 ? "menu.grandnote" : "menu.levels", total);
             layout.Add(sub, new Place(Centre, new Vector2(250f * side, -115f), sub.Size), new Place(Centre, new Vector2(450f + 245f * side, 385f), sub.Size));
 
             for (int t = 0; t < 5; t++)
@@ -129,7 +138,7 @@ public static class MenuScene
                 int rel = v * 10 + t;
                 var size = new Vector2(470f, 124f);
                 var b = UiKit.Button(canvas, MenuPaths.PlayButtonName(rel), ThemeNames.Of(v, t), Centre, Vector2.Zero, size,
-                    v == 0 ? UiKit.ButtonColor : new Rgba(120, 70, 150), () => menu.OnButtonPlay(rel), 46f).Rounded(MenuArt.ButtonPlate);
+                    v == 0 ? UiKit.ButtonColor : new Rgba(120, 70, 150), () => menu.OnButtonPlay(rel), 46f).Rounded(MenuArt.ButtonPlate).Local(ThemeNames.Key(v, t));
                 var caption = b.GameObject.Transform.Find("Caption")!.GameObject.GetComponent<UIText>()!;
                 caption.Offset = new Vector2(0f, 20f);
                 caption.Size = new Vector2(450f, 60f);

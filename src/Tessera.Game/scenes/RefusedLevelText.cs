@@ -15,7 +15,7 @@ public sealed class RefusedLevelText : Component
         if (Status != null && Board != null && !ReferenceEquals(shownError, Board.BuildError))
         {
             shownError = Board.BuildError;
-            Status.Text = shownError is null ? "" : "This level could not be loaded.\n\n" + Wrap(shownError, 40);
+            Status.Text = shownError is null ? "" : Lang.Strings.Get("hud.refused") + "\n\n" + Wrap(shownError, 40);
         }
     }
 

@@ -11,6 +11,8 @@ public static class SceneCatalog
     public const string MainGame = "MainGame";
     /// <summary>The theme-complete screen after a theme's last level.</summary>
     public const string LevelRandom = "LevelRandom";
+    public const string Settings = "Settings";
+    public const string Statistics = "Statistics";
 
     /// <summary>Every run that names no level or scene opens on the splash.</summary>
     public static string FirstScene => Start;
@@ -25,6 +27,8 @@ public static class SceneCatalog
         Engine.RegisterScene(Level, () => LevelScene.Build(options));
         Engine.RegisterScene(MainGame, () => MainGameScene.Build(options));
         Engine.RegisterScene(LevelRandom, LevelRandomScene.Build);
+        Engine.RegisterScene(Settings, SettingsScene.Build);
+        Engine.RegisterScene(Statistics, StatisticsScene.Build);
         Engine.RegisterScene(LevelSheetScene.Name, LevelSheetScene.Build);
         for (int style = 0; style < 3; style++)
         {

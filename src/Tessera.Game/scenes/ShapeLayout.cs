@@ -65,6 +65,19 @@ public sealed class ShapeLayout : Component
                 }
     }
 
+    /// <summary>
+    /// Every element under an object, made centred about (0, 0), laid out centred about a place in
+    /// each shape: a group of elements (a row, a button with its caption) moves as one.
+    /// </summary>
+    public void AddTree(GameObject obj, Vector2 portrait, Vector2 landscape)
+    {
+        var centre = new Vector2(0.5f, 0.5f);
+        foreach (var c in obj.Components)
+            if (c is UIElement e)
+                Add(e, new Place(centre, portrait + e.Offset, e.Size), new Place(centre, landscape + e.Offset, e.Size));
+        for (int i = 0; i < obj.Transform.ChildCount; i++) AddTree(obj.Transform.GetChild(i).GameObject, portrait, landscape);
+    }
+
     public override void Start() => Apply();
 
     public override void Update() => Apply();

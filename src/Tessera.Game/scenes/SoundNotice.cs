@@ -47,7 +47,7 @@ public sealed class SoundNotice : Component
         if (Audio.Muted != seenMuted)
         {
             seenMuted = Audio.Muted;
-            if (Message != null) Message.Text = seenMuted ? Off : On;
+            if (Message != null) Message.Text = Lang.Strings.Tr(seenMuted ? Off : On);
             Panel?.SetActive(true);
             ShowTime = ShowSeconds;
             return;

@@ -25,7 +25,7 @@ public static class StartScene
         UiKit.CanvasRoot("Splash", 0, out var canvas);
         var centre = new Vector2(0.5f, 0.5f);
         UiKit.Image(canvas, "title", centre, new Vector2(0f, 120f), new Vector2(1000f, 360f), Rgba.White,
-            Resources.Load<Sprite>(StartScript.LangZhFlag ? TitleSpriteZh : TitleSprite));
+            Resources.Load<Sprite>(StartScript.LangZhFlag ? MenuScript.ChinesePicture(TitleSpriteZh) : TitleSprite));
     }
 
     /// <summary>

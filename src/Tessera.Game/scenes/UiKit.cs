@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tessera.Game.Lang;
 using Tessera.Game.Play;
 using Tessera.Platform;
 
@@ -56,6 +57,8 @@ public static class UiKit
         t.FontSize = fontSize;
         t.Color = color;
         t.Align = align;
+        // a text longer than its place (a translation, a large count) is drawn smaller, never past its edges
+        t.ShrinkToFit = true;
         return t;
     }
 
@@ -90,6 +93,23 @@ public static class UiKit
     public static UIButton Rounded(this UIButton b, string plateSprite)
     {
         if (b.GameObject.GetComponent<UIImage>() is { } plate) plate.Sprite = Resources.Load<Sprite>(plateSprite);
+        return b;
+    }
+
+    /// <summary>The text shows its catalogue text in the language in use, and follows a change of language.</summary>
+    public static UIText Local(this UIText t, string key, object? arg = null)
+    {
+        var local = t.GameObject.GetComponent<LocalText>() ?? t.GameObject.AddComponent<LocalText>();
+        local.Arg = arg;
+        local.Key = key;
+
+        return t;
+    }
+
+    /// <summary>The button's caption shows its catalogue text in the language in use.</summary>
+    public static UIButton Local(this UIButton b, string key)
+    {
+        if (b.GameObject.Transform.Find("Caption")?.GameObject.GetComponent<UIText>() is { } caption) caption.Local(key);
         return b;
     }
 

@@ -57,6 +57,8 @@ public class MenuAniProc : Component
 
     public override void Update()
     {
+        // reduced motion: the view holds still where it stands
+        if (Shell.GameSettings.ReducedMotion) return;
         float dt = Time.DeltaTime;
         if (CamRotRTime > 0f)
         {

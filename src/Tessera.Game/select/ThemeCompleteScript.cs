@@ -58,16 +58,16 @@ public class ThemeCompleteScript : Component
             TotalBest += times[i];
         }
         bool all = FirstUnwon < 0 && Count > 0;
-        SetText(LevelRandomPaths.TitleText, all ? TitleAllWon : TitleEndOfList);
-        SetText(LevelRandomPaths.NoteText, all ? NoteAllWon : string.Format(CultureInfo.InvariantCulture, NoteEndOfList, Count - Won));
+        SetText(LevelRandomPaths.TitleText, Lang.Strings.Tr(all ? TitleAllWon : TitleEndOfList));
+        SetText(LevelRandomPaths.NoteText, all ? Lang.Strings.Tr(NoteAllWon) : string.Format(CultureInfo.InvariantCulture, Lang.Strings.Tr(NoteEndOfList), Count - Won));
         var unwon = GameObject.Find(LevelRandomPaths.PbFirstUnwon);
         unwon?.SetActive(FirstUnwon >= 0);
         if (FirstUnwon >= 0)
-            SetText(LevelRandomPaths.PbFirstUnwon + "/Caption", string.Format(CultureInfo.InvariantCulture, FirstUnwonCaption, LevelName(SelThemes, FirstUnwon)));
+            SetText(LevelRandomPaths.PbFirstUnwon + "/Caption", string.Format(CultureInfo.InvariantCulture, Lang.Strings.Tr(FirstUnwonCaption), LevelName(SelThemes, FirstUnwon)));
         SetText(LevelRandomPaths.ThemeText, ThemeNames.Version(SelNewVer) + " - " + ThemeNames.Of(SelNewVer, SelThemes).ToUpperInvariant());
         SetText(LevelRandomPaths.WonText, Won.ToString(CultureInfo.InvariantCulture) + " / " + Count.ToString(CultureInfo.InvariantCulture));
         SetText(LevelRandomPaths.TimeText, Records.FormatTime(TotalBest));
-        SetText(LevelRandomPaths.PbNextTheme + "/Caption", "Next: " + ThemeNames.Of(SelNewVer, NextTheme(SelThemes)));
+        SetText(LevelRandomPaths.PbNextTheme + "/Caption", Lang.Strings.Format("complete.next", ThemeNames.Of(SelNewVer, NextTheme(SelThemes))));
         Log.Info((all ? "Theme complete " : "Theme end ") + SelNewVer.ToString(CultureInfo.InvariantCulture) + ":" + SelThemes.ToString(CultureInfo.InvariantCulture)
             + " won " + Won.ToString(CultureInfo.InvariantCulture) + " of " + Count.ToString(CultureInfo.InvariantCulture));
     }

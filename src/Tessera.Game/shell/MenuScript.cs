@@ -76,18 +76,18 @@ public class MenuScript : Component
 
     public void InitGuiPanel()
     {
-        if (LangZhFlag) ChangeSpriteImage(GameObject.Find(MenuPaths.Title), "Menu/title_zh");
+        if (LangZhFlag) ChangeSpriteImage(GameObject.Find(MenuPaths.Title), ChinesePicture("Menu/title_zh"));
         HelpDialogObject = GameObject.Find(MenuPaths.HelpImage);
         if (HelpDialogObject != null)
         {
-            if (LangZhFlag) ChangeSpriteImage(HelpDialogObject, "Menu/help_zh");
+            if (LangZhFlag) ChangeSpriteImage(HelpDialogObject, ChinesePicture("Menu/help_zh"));
             HelpDialogObject.SetActive(false);
         }
         PbStyle = GameObject.Find(MenuPaths.PbStyle);
         var tip = GameObject.Find(MenuPaths.TipImageObj);
         if (tip != null)
         {
-            if (LangZhFlag) ChangeSpriteImage(tip, "Menu/tip_zh");
+            if (LangZhFlag) ChangeSpriteImage(tip, ChinesePicture("Menu/tip_zh"));
             if (RunAllCount >= 1 || Saved != null) tip.SetActive(false);
         }
         if (GameObject.Find(MenuPaths.PbContinue) is { } resume)
@@ -98,12 +98,16 @@ public class MenuScript : Component
         MenuSolidObj = GameObject.Find(MenuPaths.Solid);
     }
 
+    /// <summary>A Chinese picture in the interface's script: the Traditional one for a Traditional Chinese interface.</summary>
+    public static string ChinesePicture(string path) =>
+        Lang.Strings.Current == Lang.GameLanguage.ChineseTraditional ? path + Art.MenuArt.HantSuffix : path;
+
     /// <summary>The style button shows the style's picture, and the menu's solid its faces.</summary>
     public void SetStyleStatus()
     {
         if (SelStyle is < 0 or > 2) return;
         if (PbStyle != null) ChangeSpriteImage(PbStyle, StylePictures[SelStyle]);
-        if (GameObject.Find(MenuPaths.StyleName)?.GetComponent<UIText>() is { } name) name.Text = StyleNames[SelStyle];
+        if (GameObject.Find(MenuPaths.StyleName)?.GetComponent<UIText>() is { } name) name.Text = Lang.Strings.Get(SettingsScript.StyleKey(SelStyle));
         PlayerProfile.Use(PlayerProfile.Style(SelStyle));
         MenuSolidObj?.SendMessage(nameof(MenuSolid.ShowStyle), SelStyle);
     }
@@ -200,8 +204,29 @@ public class MenuScript : Component
         SettingChangeFlag = true;
         CheckRayTime = 0.2f;
         KeyBusyTime = 0.2f;
+        // kept when the menu is left for the browser or the settings, as the style button always was
         SelStyle = NextStyle(SelStyle);
         SetStyleStatus();
+    }
+
+    /// <summary>The gear: the settings screen.</summary>
+    public void OnButtonSettings()
+    {
+        if (Locked) return;
+        KeyBusyTime = 1f;
+        WriteSetting();
+        Log.Info("GUI Settings");
+        Engine.LoadScene(SceneCatalog.Settings);
+    }
+
+    /// <summary>The bars: the statistics screen.</summary>
+    public void OnButtonStatistics()
+    {
+        if (Locked || !Engine.HasScene(SceneCatalog.Statistics)) return;
+        KeyBusyTime = 1f;
+        WriteSetting();
+        Log.Info("GUI Statistics");
+        Engine.LoadScene(SceneCatalog.Statistics);
     }
 
     public void GotoLevel(int theme)
@@ -245,7 +270,7 @@ public class MenuScript : Component
     /// <summary>Levels per theme in version 1.</summary>
     public static int[] MaxLevel { get => LevelCatalogue.LevelCounts1; set => LevelCatalogue.LevelCounts1 = value; }
 
-    public const string StyleKey = "SelStyle";
+    public const string StyleKey = GameSettings.StyleKey;
 
     /// <summary>The key under which the level browser keeps the last chosen level of a theme.</summary>
     /// <summary>

@@ -98,8 +98,8 @@ public class StartScript : Component
     public override void Awake()
     {
         GameObject.DontDestroyOnLoad(GameObject);
-        LangZhFlag = false;
-        if (IsChinese(App.LanguageName)) LangZhFlag = true;
+        // the language the settings home worked out: the command line's, the player's choice or the system's
+        GameSettings.ApplyLanguage();
         TEST_ID = configuredTestId;
     }
 

@@ -137,6 +137,49 @@ public sealed class PreferencesStore
     /// </summary>
     public void Update(Action<PreferencesStore> change) => Change(null, change);
 
+    /// <summary>
+    /// Keeps a copy of the file as it is on disk now beside it ("preferences.txt." + label + "-" and
+    /// the time, never over an earlier copy), then runs the change as one save: a clear of records
+    /// that a player can undo by hand from the copy. Returns the copy's path, "" when there was no
+    /// file to copy (a store in memory, or never saved), or null when no copy could be made: then
+    /// nothing is changed.
+    /// </summary>
+    public string? UpdateWithCopy(string label, Action<PreferencesStore> change)
+    {
+        var path = FilePath;
+        if (path is null || !File.Exists(path))
+        {
+            Update(change);
+            return "";
+        }
+        string aside;
+        var outcome = TryLock(LockWait, out var held, out var lockReason);
+        using (held)
+        {
+            if (held is null)
+            {
+                Log.Error($"preferences: no copy of {path} made: " + (outcome == FileChecks.LockOutcome.Busy
+                    ? $"another game kept {path}.lock for {LockWait.TotalSeconds:0.##} s" : $"its lock {lockReason}"));
+                return null;
+            }
+            aside = AsideName(path, label);
+            try
+            {
+                var disk = ReadFile(path);
+                if (disk.State == FileState.Unreadable) throw new IOException(disk.Reason);
+                WriteCopy(path, disk.Bytes, aside);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"preferences: could not copy {path} to {aside} ({e.Message}); nothing was changed");
+                return null;
+            }
+        }
+        Log.Info($"preferences: copied {path} to {aside}");
+        Update(change);
+        return aside;
+    }
+
     void Change(string? key, Action<PreferencesStore> change)
     {
         if (depth > 0 || Directory is null)
@@ -375,39 +418,43 @@ public sealed class PreferencesStore
 
     const int ErrorNoSpace = 28, ErrorReadOnlyFileSystem = 30, ErrorQuota = 122;
 
+    /// <summary>
+    /// A copy of the file's bytes under a new name beside it, written as the store writes its own
+    /// file (a temporary, flushed, then renamed), so a full disk never leaves an empty or partial copy.
+    /// </summary>
+    void WriteCopy(string path, byte[] bytes, string aside)
+    {
+        var tmp = TemporaryName(path);
+        try
+        {
+            using (var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                fs.Write(bytes);
+                fs.Flush(flushToDisk: true);
+            }
+            Step("aside written");
+            File.Move(tmp, aside, overwrite: false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            try { File.Delete(tmp); }
+            catch (Exception) { /* a stray temporary is removed under the next lock */ }
+            throw;
+        }
+    }
+
     /// <summary>Keeps the damaged file beside the store: moved (a file that is not ours) or copied (one with bad lines).</summary>
     bool SetAside(string path, DiskFile disk, bool move, out string? note)
     {
         note = null;
         var aside = AsideName(path);
-        string? tmp = null;
         try
         {
-            if (move)
-            {
-                File.Move(path, aside, overwrite: false);
-            }
-            else
-            {
-                // written as the store writes its own file, so a full disk never leaves an empty or partial copy
-                tmp = TemporaryName(path);
-                using (var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-                {
-                    fs.Write(disk.Bytes);
-                    fs.Flush(flushToDisk: true);
-                }
-                Step("aside written");
-                File.Move(tmp, aside, overwrite: false);
-                tmp = null;
-            }
+            if (move) File.Move(path, aside, overwrite: false);
+            else WriteCopy(path, disk.Bytes, aside);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (tmp != null)
-            {
-                try { File.Delete(tmp); }
-                catch (Exception) { /* a stray temporary is removed under the next lock */ }
-            }
             // without a copy kept, the damaged file must stay as it is: nothing is written over it
             Log.Error($"preferences: {path}: {Summary(disk)}; could not keep it aside ({e.Message}), so it is left as it is");
             Problem = $"Your records cannot be saved: {path} is damaged and cannot be kept aside ({Explain(e)}). They are kept while the game runs.";
@@ -438,9 +485,9 @@ public sealed class PreferencesStore
         disk.State == FileState.NotPreferences ? disk.Reason : $"{disk.BadLines.Count} bad line(s), the first at line {disk.BadLines[0].line}";
 
     /// <summary>A name beside the store that no earlier kept file has: a kept file is never overwritten.</summary>
-    static string AsideName(string path)
+    static string AsideName(string path, string label = "corrupt")
     {
-        var stamp = path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var stamp = path + "." + label + "-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var name = stamp;
         for (int i = 2; File.Exists(name) || System.IO.Directory.Exists(name); i++) name = stamp + "-" + i.ToString(CultureInfo.InvariantCulture);
         return name;

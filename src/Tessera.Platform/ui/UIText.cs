@@ -16,6 +16,8 @@ public sealed class UIText : UIElement
     TextAlign builtAlign;
     IFontMetrics? builtMetrics;
     int builtEffects;
+    bool builtShrink;
+    float builtWidth;
 
     string text = "";
 
@@ -47,6 +49,28 @@ public sealed class UIText : UIElement
         set => Redraw.Set(ref align, value);
     }
 
+    string? fontKey;
+    /// <summary>A font of its own by key (null: the screen font), for a text in another script than the interface's.</summary>
+    public string? FontKey
+    {
+        get => fontKey;
+        set => Redraw.Set(ref fontKey, value);
+    }
+
+    bool shrinkToFit;
+    /// <summary>
+    /// A text wider than its rectangle is drawn smaller until it fits (a translation longer than the
+    /// text the rectangle was made for); the size asked for stays in <see cref="FontSize"/>.
+    /// </summary>
+    public bool ShrinkToFit
+    {
+        get => shrinkToFit;
+        set => Redraw.Set(ref shrinkToFit, value);
+    }
+
+    /// <summary>The size the text was last laid out at: <see cref="FontSize"/>, or less when it had to shrink to fit.</summary>
+    public float LaidOutSize { get; private set; }
+
     /// <summary>The glyph quads, one per character of <see cref="MeshText"/>, effects applied.</summary>
     public VertexHelper Mesh
     {
@@ -54,7 +78,7 @@ public sealed class UIText : UIElement
         {
             int effects = EnabledEffects();
             if (dirty || !ReferenceEquals(builtText, Text) || builtSize != FontSize || builtColor != Color
-                || builtAlign != Align || !ReferenceEquals(builtMetrics, FontMetrics.Current) || builtEffects != effects)
+                || builtAlign != Align || builtShrink != ShrinkToFit || builtWidth != Size.X || !ReferenceEquals(builtMetrics, FontMetrics.For(FontKey)) || builtEffects != effects)
                 Rebuild(effects);
             return mesh;
         }
@@ -77,9 +101,17 @@ public sealed class UIText : UIElement
         builtSize = FontSize;
         builtColor = Color;
         builtAlign = Align;
-        builtMetrics = FontMetrics.Current;
+        builtShrink = ShrinkToFit;
+        builtWidth = Size.X;
+        builtMetrics = FontMetrics.For(FontKey);
         builtEffects = effects;
-        GlyphLayout.Build(builtText, builtSize, builtAlign, builtColor, builtMetrics, mesh);
+        var block = GlyphLayout.Build(builtText, builtSize, builtAlign, builtColor, builtMetrics, mesh);
+        LaidOutSize = builtSize;
+        if (ShrinkToFit && Size.X > 0f && block.X > Size.X)
+        {
+            LaidOutSize = builtSize * Size.X / block.X;
+            GlyphLayout.Build(builtText, LaidOutSize, builtAlign, builtColor, builtMetrics, mesh);
+        }
         var comps = GameObject.Components;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is IMeshModifier effect && comps[i].Enabled) effect.ModifyMesh(mesh);

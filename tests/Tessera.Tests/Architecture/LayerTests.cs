@@ -37,6 +37,11 @@ public class LayerTests
         "Tessera.Game.Shell -> Tessera.Game.Scenes.MenuPaths",
         "Tessera.Game.Shell -> Tessera.Game.Scenes.SceneCatalog",
         "Tessera.Game.Select -> Tessera.Game.Art.Templates",
+        "Tessera.Game.Select -> Tessera.Game.Scenes.StatisticsPaths",
+        "Tessera.Game.Select -> Tessera.Game.Scenes.UiKit",
+        "Tessera.Game.Shell -> Tessera.Game.Scenes.SettingsPaths",
+        // the settings write each language's name in its own script, in that language's screen font
+        "Tessera.Game.Shell -> Tessera.Game.Art.ArtFonts",
         // the keyboard's tile cursor names a tile in the style shown from the faces' own names
         "Tessera.Game.Play -> Tessera.Game.Art.GlyphFaces",
         "Tessera.Game.Play -> Tessera.Game.Art.PlantFaces",

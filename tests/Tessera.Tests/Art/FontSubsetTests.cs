@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using Tessera.Game.Art;
 using Tessera.Platform;
 
@@ -7,7 +6,7 @@ namespace Tessera.Tests.Art;
 [Collection("Engine")]
 public class FontSubsetTests
 {
-    static string RepoFile(string relative)
+    internal static string RepoFile(string relative)
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {
@@ -51,45 +50,5 @@ public class FontSubsetTests
             Assert.Contains("SIL OPEN FONT LICENSE Version 1.1", File.ReadAllText(RepoFile(Path.Combine("assets", "fonts", name))));
     }
 
-    /// <summary>The codepoints of an OpenType font's Unicode character map (formats 4 and 12).</summary>
-    static HashSet<int> CharacterMap(byte[] font)
-    {
-        ushort U16(int at) => BinaryPrimitives.ReadUInt16BigEndian(font.AsSpan(at));
-        uint U32(int at) => BinaryPrimitives.ReadUInt32BigEndian(font.AsSpan(at));
-        int cmap = -1;
-        for (int i = 0, n = U16(4); i < n; i++)
-            if (U32(12 + i * 16) == 0x636D6170) cmap = (int)U32(12 + i * 16 + 8); // "cmap"
-        Assert.True(cmap >= 0, "the font has no character map");
-        var codes = new HashSet<int>();
-        for (int i = 0, n = U16(cmap + 2); i < n; i++)
-        {
-            int sub = cmap + (int)U32(cmap + 4 + i * 8 + 4);
-            switch (U16(sub))
-            {
-                case 4:
-                    {
-                        int segs = U16(sub + 6) / 2;
-                        int ends = sub + 14, starts = ends + segs * 2 + 2, deltas = starts + segs * 2, offsets = deltas + segs * 2;
-                        for (int s = 0; s < segs; s++)
-                        {
-                            int end = U16(ends + s * 2), start = U16(starts + s * 2), delta = (short)U16(deltas + s * 2), ro = U16(offsets + s * 2);
-                            for (int c = start; c <= end && c != 0xFFFF; c++)
-                            {
-                                int glyph = ro == 0 ? (c + delta) & 0xFFFF : U16(offsets + s * 2 + ro + (c - start) * 2);
-                                if (glyph != 0) codes.Add(c);
-                            }
-                        }
-                        break;
-                    }
-                case 12:
-                    for (uint g = 0, groups = U32(sub + 12); g < groups; g++)
-                    {
-                        int at = sub + 16 + (int)g * 12;
-                        for (uint c = U32(at); c <= U32(at + 4); c++) codes.Add((int)c);
-                    }
-                    break;
-            }
-        }
-        return codes;
-    }
+    static HashSet<int> CharacterMap(byte[] font) => FontFile.Read(font).Codes;
 }

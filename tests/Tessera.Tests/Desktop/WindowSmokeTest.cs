@@ -9,6 +9,8 @@ public class WindowSmokeTest
     [InlineData("--level 0:0:0")]
     [InlineData("--scene Menu")]
     [InlineData("--scene Level --level 1:0:0")]
+    [InlineData("--scene Settings --lang zh-Hant")]
+    [InlineData("--scene Statistics --lang zh-Hans")]
     public async Task AWindowedRunSavesAScreenshotThatIsNotBlank(string screen)
     {
         if (!GameProcess.HasDisplay)

@@ -187,6 +187,8 @@ public class RedrawTests
         _ when t == typeof(Material) => new Material("other", null, Rgba.Black),
         _ when t == typeof(Sprite) => new Sprite("other", "other"),
         _ when t == typeof(Material?[]) => new Material?[1],
+        // a setting that may be unset (a text's own font)
+        null when t == typeof(string) => "x",
         _ => throw new InvalidOperationException("no other value for " + t.Name),
     };
 

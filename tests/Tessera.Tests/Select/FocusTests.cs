@@ -55,11 +55,11 @@ public class FocusTests
         var f = SceneFixture.Load(SceneCatalog.Menu, w, h);
         f.Host.Step(3);
         var round = TabRound(f.Host);
-        // the style and help buttons and the ten play buttons, each once
-        Assert.Equal(12, round.Count);
+        // the statistics and settings buttons, the style and help buttons and the ten play buttons, each once
+        Assert.Equal(14, round.Count);
         Assert.Equal(round.Count, round.Distinct().Count());
         InReadingOrder();
-        if (w < h) Assert.Equal(["PbStyle", "PbHelp"], round.Take(2));
+        if (w < h) Assert.Equal([UiKit.Leaf(MenuPaths.PbStatistics), UiKit.Leaf(MenuPaths.PbSettings), "PbStyle", "PbHelp"], round.Take(4));
 
         // Shift+Tab walks back
         var first = UIFocus.Current;
@@ -148,7 +148,7 @@ public class FocusTests
         f.Play.Pause();
         f.Host.Step();
         var round = TabRound(f.Host);
-        Assert.Equal(["PbResume", "PbRestart", "PbLevels", "PbQuit", PlayScenePaths.PauseBlockersName, PlayScenePaths.PauseFreeTilesName], round);
+        Assert.Equal(["PbResume", "PbRestart", "PbLevels", "PbQuit", PlayScenePaths.PauseBlockersName, PlayScenePaths.PauseFreeTilesName, PlayScenePaths.PauseSettingsName], round);
         // round once more to Resume, and press it
         f.Host.StepUntil(() => f.Play.KeyBusyTime <= 0f, 120);
         Key(f.Host, KeyCode.Return);
@@ -182,10 +182,8 @@ public class FocusTests
             pointer |= frame.PointerHeld || frame.Touches.Count > 0;
         };
         f.Host.Step(60);
-        // the ring on the style button, then the help button, then the first play button
-        f.Key(KeyCode.Tab);
-        f.Key(KeyCode.Tab);
-        f.Key(KeyCode.Tab);
+        // the ring on the statistics and settings buttons, the style button, the help button, then the first play button
+        for (int i = 0; i < 5; i++) f.Key(KeyCode.Tab);
         Assert.Equal("Dawn", UIFocus.Current!.GameObject.GetComponentInChildren<UIText>()!.Text);
         f.Key(KeyCode.Return);
         Assert.True(f.Host.StepUntil(() => Engine.CurrentScene == SceneCatalog.Level, 60));
