@@ -144,7 +144,11 @@ public sealed class SolutionReplay : Component
         if (won != null)
         {
             MakeCube.LiveState = won;
-            Board?.SyncView(BoardChange.None);
+            if (Board != null)
+            {
+                Board.SyncView(BoardChange.None);
+                ShowCounts();
+            }
         }
         if (Play != null)
         {

@@ -102,7 +102,7 @@ public sealed class SolutionReplayTests : IDisposable
         Assert.True(f.Play.FinalObjects!.ActiveSelf);
         Assert.Equal(SceneCatalog.MainGame, Engine.CurrentScene);
         Assert.Same(won, f.Board.State);
-        Assert.Equal(0, MakeCube.CardAmount);
+        Assert.Equal((0, 0), (MakeCube.CardAmount, MakeCube.enPairAmounmt));
         Assert.Equal(0, TilesShown(f.Board));
         Assert.Equal(saved, File.ReadAllBytes(SavedGames.FilePath!));
     }
