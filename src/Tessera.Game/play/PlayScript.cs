@@ -75,7 +75,13 @@ public partial class PlayScript : Component
         Resuming = Resume;
         Resume = null;
         // a level dealt anew ends the game that was saved: the player was asked before
-        if (Resuming is null) SavedGames.End();
+        if (Resuming is null)
+        {
+            // the saved level is given up only now: its whole time counts as played, and the run of wins is over
+            if (SavedGames.Current is { } givenUp)
+                Statistics.Abandoned(Prefs.Store, givenUp.Version, givenUp.Theme, givenUp.Level, givenUp.Board.Elapsed);
+            SavedGames.End();
+        }
         if (Board != null) Board.CalmFlights = GameSettings.ReducedMotion;
         RateWH = (float)Screen.Width / Screen.Height;
         SelThemes = MenuScript.SelThemes;
@@ -341,6 +347,8 @@ public partial class PlayScript : Component
     {
         if (!playCounted) return;
         playCounted = false;
+        // a level kept as the saved game is not given up: it counts when it is won or when another replaces it
+        if (KeepsSavedGame && StartRunFlag && GameOverType == 0 && RunStep < StepResult) return;
         Statistics.Abandoned(Prefs.Store, SelNewVer, SelThemes, SelLevel, CurrentRunTime);
     }
 

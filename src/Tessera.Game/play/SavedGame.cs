@@ -27,7 +27,7 @@ public sealed class SavedGame
     public string Name => ThemeNames.Of(Version, Theme) + " " + (Level + 1).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The menu's entry: "Continue: Dawn 6 (144 tiles, 03:12)".</summary>
-    public string MenuLabel => "Continue: " + Name + " (" + Board.Standing.ToString(CultureInfo.InvariantCulture) + " tiles, " + Records.FormatTime(Board.Elapsed) + ")";
+    public string MenuLabel => Lang.Strings.Format("menu.continue", Name, Board.Standing.ToString(CultureInfo.InvariantCulture), Records.FormatTime(Board.Elapsed));
 
     /// <summary>A short stable fingerprint of a layout: a save of a level whose layout changed is not replayed onto it.</summary>
     public static string LayoutPrint(string layout)

@@ -101,7 +101,7 @@ public static class LevelScene
         layout.Add(random.GameObject, new Place(Bottom, new Vector2(250f, 160f), wide), new Place(Bottom, new Vector2(260f, 95f), wide));
 
         // beside the way to play the page's level: go on with the saved game, on that level's page only
-        var resume = UiKit.Button(canvas, UiKit.Leaf(LevelPaths.PbContinue), "Continue", Bottom, Vector2.Zero, wide, UiKit.AccentButtonColor, browser.OnButtonContinue, 50f).Rounded(MenuArt.ButtonPlate);
+        var resume = UiKit.Button(canvas, UiKit.Leaf(LevelPaths.PbContinue), "Continue", Bottom, Vector2.Zero, wide, UiKit.AccentButtonColor, browser.OnButtonContinue, 50f).Local("browser.continue").Rounded(MenuArt.ButtonPlate);
         layout.Add(resume.GameObject, new Place(Bottom, new Vector2(0f, 560f), wide), new Place(Bottom, new Vector2(0f, 300f), wide));
         resume.GameObject.SetActive(false);
 

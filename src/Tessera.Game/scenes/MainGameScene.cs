@@ -188,7 +188,7 @@ public static class MainGameScene
         layout.Undo = UiKit.Button(panel, PlayScenePaths.UndoButtonName, "Undo", Bottom, new Vector2(PlayHudLayout.UndoX, y), new Vector2(PlayHudLayout.HistoryButtonWidth, h),
             UiKit.ButtonColor, () => play?.OnButtonUndo(), 40f).Local("hud.undo");
         layout.Redo = UiKit.Button(panel, PlayScenePaths.RedoButtonName, "Redo", Bottom, new Vector2(PlayHudLayout.RedoX, y), new Vector2(PlayHudLayout.HistoryButtonWidth, h),
-            UiKit.ButtonColor, () => play?.OnButtonRedo(), 40f);
+            UiKit.ButtonColor, () => play?.OnButtonRedo(), 40f).Local("hud.redo");
         var hint = UiKit.Button(panel, PlayScenePaths.HintButtonName, "Hint", Bottom, new Vector2(PlayHudLayout.HintX, y), new Vector2(330f, h),
             UiKit.ButtonColor, () => play?.OnButtonHint()).Local("hud.hint");
         UiKit.Text(hint.GameObject, PlayScenePaths.ButtonCountName, "", Bottom, new Vector2(PlayHudLayout.HintX + 120f, y + 45f), new Vector2(80f, 60f), 44f, UiKit.Gold);

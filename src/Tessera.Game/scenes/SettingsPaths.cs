@@ -10,12 +10,12 @@ public static class SettingsPaths
 
     /// <summary>Each row's name; a row holds its label ("Label") and its control ("Value", or the slider).</summary>
     public const string Volume = "Volume", Sound = "Sound", Style = "Style", Faces = "Faces", Language = "Language",
-        FullScreen = "FullScreen", Blockers = "Blockers", FreeTiles = "FreeTiles", Clock = "Clock",
+        FullScreen = "FullScreen", Blockers = "Blockers", FreeTiles = "FreeTiles", Deal = "Deal", Clock = "Clock",
         ReducedMotion = "ReducedMotion", HighContrast = "HighContrast", InterfaceScale = "InterfaceScale";
 
     /// <summary>The rows from the top; the faces row shows the chosen style.</summary>
     public static readonly string[] Rows =
-        { Volume, Sound, Style, Faces, Language, FullScreen, Blockers, FreeTiles, Clock, ReducedMotion, HighContrast, InterfaceScale };
+        { Volume, Sound, Style, Faces, Language, FullScreen, Blockers, FreeTiles, Deal, Clock, ReducedMotion, HighContrast, InterfaceScale };
 
     public const string ValueName = "Value", LabelName = "Label", SliderName = "Slider", FillName = "Fill", KnobName = "Knob", BackName = "PbBack";
 

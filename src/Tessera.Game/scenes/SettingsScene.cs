@@ -15,7 +15,8 @@ namespace Tessera.Game.Scenes;
 public static class SettingsScene
 {
     static readonly Vector2 Centre = new(0.5f, 0.5f);
-    const float RowStep = 108f, RowWidth = 900f, ControlWidth = 420f, ControlHeight = 92f;
+    // a landscape card has two columns of rows and a short window: its rows stand a little closer
+    const float RowStep = 108f, LandscapeRowStep = 100f, RowWidth = 900f, ControlWidth = 420f, ControlHeight = 92f;
 
     /// <summary>The "Settings" screen: the backdrop and the card; Back leads to the menu.</summary>
     public static void Build()
@@ -42,9 +43,9 @@ public static class SettingsScene
         var card = UiKit.Image(canvas, "Card", Centre, Vector2.Zero, Vector2.One, new Rgba(20, 30, 52, 240));
         int rows = SettingsPaths.Rows.Length, half = (rows + 1) / 2;
         float portraitTop = RowStep * (rows - 1) * 0.5f + 40f;
-        float landscapeTop = RowStep * (half - 1) * 0.5f + 40f;
-        layout.Add(card, new Place(Centre, Vector2.Zero, new Vector2(1000f, RowStep * rows + 330f)),
-            new Place(Centre, Vector2.Zero, new Vector2(1900f, RowStep * half + 272f)));
+        float landscapeTop = LandscapeRowStep * (half - 1) * 0.5f + 40f;
+        layout.Add(card, new Place(Centre, Vector2.Zero, new Vector2(1000f, RowStep * rows + 316f)),
+            new Place(Centre, Vector2.Zero, new Vector2(1900f, LandscapeRowStep * half + 272f)));
         var title = UiKit.Text(canvas, "Title", "", Centre, Vector2.Zero, new Vector2(900f, 100f), 76f, UiKit.Gold).Local("settings.title");
         layout.Add(title, new Place(Centre, new Vector2(0f, portraitTop + 95f), title.Size), new Place(Centre, new Vector2(0f, landscapeTop + 95f), title.Size));
 
@@ -55,13 +56,13 @@ public static class SettingsScene
             var rowObj = UiKit.Child(canvas, row);
             BuildRow(rowObj, row, script);
             int col = i < half ? 0 : 1, inCol = i < half ? i : i - half;
-            layout.AddTree(rowObj, new Vector2(0f, portraitTop - RowStep * i), new Vector2(col == 0 ? -470f : 470f, landscapeTop - RowStep * inCol));
+            layout.AddTree(rowObj, new Vector2(0f, portraitTop - RowStep * i), new Vector2(col == 0 ? -470f : 470f, landscapeTop - LandscapeRowStep * inCol));
         }
 
         var backButton = UiKit.Button(canvas, SettingsPaths.BackName, "-", Centre, Vector2.Zero, new Vector2(520f, 110f),
             UiKit.AccentButtonColor, script.OnButtonBack, 50f).Rounded(MenuArt.ButtonPlate).Local("settings.back");
         layout.Add(backButton.GameObject, new Place(Centre, new Vector2(0f, portraitTop - RowStep * rows - 40f), backButton.Size),
-            new Place(Centre, new Vector2(0f, landscapeTop - RowStep * half - 40f), backButton.Size));
+            new Place(Centre, new Vector2(0f, landscapeTop - LandscapeRowStep * half - 40f), backButton.Size));
         script.FindObjects();
         return script;
     }
@@ -107,6 +108,7 @@ public static class SettingsScene
         SettingsPaths.FullScreen => "fullscreen",
         SettingsPaths.Blockers => "blockers",
         SettingsPaths.FreeTiles => "freetiles",
+        SettingsPaths.Deal => "deal",
         SettingsPaths.Clock => "clock",
         SettingsPaths.ReducedMotion => "motion",
         SettingsPaths.HighContrast => "contrast",
@@ -121,6 +123,7 @@ public static class SettingsScene
         SettingsPaths.FullScreen => s.OnButtonFullScreen,
         SettingsPaths.Blockers => s.OnButtonBlockers,
         SettingsPaths.FreeTiles => s.OnButtonFreeTiles,
+        SettingsPaths.Deal => s.OnButtonDeal,
         SettingsPaths.Clock => s.OnButtonClock,
         SettingsPaths.ReducedMotion => s.OnButtonReducedMotion,
         SettingsPaths.HighContrast => s.OnButtonHighContrast,

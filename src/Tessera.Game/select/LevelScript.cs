@@ -164,7 +164,7 @@ public class LevelScript : Component
     {
         ContinueButton?.SetActive(OnSavedPage);
         ConfirmTime = 0f;
-        if (HintText != null) HintText.Text = OnSavedPage ? "Continue your game, or click the solid to start it again" : plainHint ?? "";
+        if (HintText != null) HintText.Text = OnSavedPage ? Lang.Strings.Get("browser.continuehint") : plainHint ?? "";
     }
 
     /// <summary>Continue, on the saved game's page: its level as it was left.</summary>
@@ -187,7 +187,7 @@ public class LevelScript : Component
     {
         if (Saved is null || ConfirmTime > 0f) return true;
         ConfirmTime = ConfirmSeconds;
-        if (HintText != null) HintText.Text = "Start a new level? Your game on " + Saved.Name + " will be lost";
+        if (HintText != null) HintText.Text = Lang.Strings.Format("browser.replace", Saved.Name);
         Log.Info("GUI asks before ending the game on " + Saved.Name);
         return false;
     }

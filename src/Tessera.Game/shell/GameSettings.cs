@@ -203,6 +203,19 @@ public static class GameSettings
         }
     }
 
+    /// <summary>How the next level is dealt (kept under the board's own key); a run's --deal still wins for that run.</summary>
+    public static Board.DealMode Deal
+    {
+        get => Board.DealModes.Current;
+        set
+        {
+            Board.DealModes.Store(value);
+            // the screen's choice is the player's from now on, also in a run that began with --deal
+            Board.DealModes.ForThisRun = null;
+            Revision++;
+        }
+    }
+
     public static bool HighContrast
     {
         get => DisplaySettings.HighContrast;

@@ -253,7 +253,7 @@ public class MenuScript : Component
                 for (int l = 0; l < n && l < times.Length; l++)
                     if (Records.ShowsBest(times[l])) won++;
                 text.Text = won.ToString(CultureInfo.InvariantCulture) + " / " + n.ToString(CultureInfo.InvariantCulture)
-                    + (v == 1 && t == 0 ? GrandTourNote : "");
+                    + (v == 1 && t == 0 ? Lang.Strings.Tr(GrandTourNote) : "");
             }
     }
 

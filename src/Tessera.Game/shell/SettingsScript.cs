@@ -91,6 +91,7 @@ public class SettingsScript : Component
         Set(SettingsPaths.FullScreen, OnOff(GameSettings.FullScreen));
         Set(SettingsPaths.Blockers, AidKey(GameSettings.AidChoice(GameSettings.AidBlockersKey)));
         Set(SettingsPaths.FreeTiles, AidKey(GameSettings.AidChoice(GameSettings.AidFreeTilesKey)));
+        Set(SettingsPaths.Deal, GameSettings.Deal == Board.DealMode.Winnable ? "settings.deal.winnable" : "settings.deal.classic");
         Set(SettingsPaths.Clock, GameSettings.ShowClock ? "settings.shown" : "settings.hidden");
         Set(SettingsPaths.ReducedMotion, OnOff(GameSettings.ReducedMotion));
         Set(SettingsPaths.HighContrast, OnOff(GameSettings.HighContrast));
@@ -202,6 +203,9 @@ public class SettingsScript : Component
         true => false,
         false => null,
     };
+
+    public void OnButtonDeal() =>
+        GameSettings.Deal = GameSettings.Deal == Board.DealMode.Winnable ? Board.DealMode.Classic : Board.DealMode.Winnable;
 
     public void OnButtonClock() => GameSettings.ShowClock = !GameSettings.ShowClock;
 

@@ -78,6 +78,7 @@ public sealed class ContinueTests : IDisposable
     public void TheBrowserOffersContinueOnTheSavedLevelsPageAndAsksBeforeANewLevel()
     {
         SaveOne();
+        Prefs.SetInt(Statistics.RunKey, 2);
         MenuScript.SelNewVer = 0;
         MenuScript.SelThemes = 1;
         var f = SceneFixture.Load(SceneCatalog.Level);
@@ -99,7 +100,28 @@ public sealed class ContinueTests : IDisposable
         browser.PlayShownLevel();
         Assert.True(browser.Leaving);
         f.Host.Step(3);
-        // the new level ends the saved game
+        // the new level ends the saved game, and only then is that level given up: its whole time, and the run is over
         Assert.False(File.Exists(SavedGames.FilePath));
+        Assert.InRange(Statistics.ReadLevel(Prefs.Store, 0, 1, 3).PlayTime, 123f, 124f);
+        Assert.Equal(0, Statistics.Runs(Prefs.Store).Now);
+    }
+
+    [Fact]
+    public void ALevelLeftAsTheSavedGameIsNotCountedAsGivenUp()
+    {
+        TestWorld.Reset();
+        Prefs.Use(new PreferencesStore(dir));
+        Prefs.SetInt(Statistics.RunKey, 2);
+        var f = PlayFixture.Load(0, 1, 3).UntilPlaying();
+        f.Host.Step(120);
+        f.Play.Pause();
+        f.Play.AskFirst(PlayScript.LeaveBy.Levels);
+        f.Host.Step(3);
+        Assert.Equal(SceneCatalog.Level, Engine.CurrentScene);
+        // it waits to be continued: its time is not counted now (the win or the level that replaces it counts it once),
+        // and the run of wins goes on
+        Assert.True(File.Exists(SavedGames.FilePath));
+        Assert.Equal(0f, Statistics.ReadLevel(Prefs.Store, 0, 1, 3).PlayTime);
+        Assert.Equal(2, Statistics.Runs(Prefs.Store).Now);
     }
 }

@@ -93,6 +93,7 @@ public sealed partial class CatalogueTests
             Tessera.Game.Select.ThemeCompleteScript.NoteAllWon, Tessera.Game.Select.ThemeCompleteScript.NoteEndOfList,
             Tessera.Game.Select.ThemeCompleteScript.WonCaption, Tessera.Game.Select.ThemeCompleteScript.TimeCaption,
             Tessera.Game.Select.ThemeCompleteScript.FirstUnwonCaption, SoundNotice.Off, SoundNotice.On, "Play", "Next theme", "Menu",
+            Tessera.Game.Shell.MenuScript.GrandTourNote,
         };
         Assert.DoesNotContain(shown, t => !Strings.HasEnglish(t));
         Strings.Use(GameLanguage.ChineseTraditional);
