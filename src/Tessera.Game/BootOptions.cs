@@ -34,4 +34,6 @@ public sealed class BootOptions
     public string? AdDemo { get; init; }
     /// <summary>The deal mode for this run, in place of the stored setting; null follows the setting.</summary>
     public Board.DealMode? Deal { get; init; }
+    /// <summary>Once the level is won, "Watch a solution" starts by itself (for pictures and checks).</summary>
+    public bool WatchSolution { get; init; }
 }

@@ -43,6 +43,8 @@ public sealed class CommandLineOptions
     public bool Autoplay { get; init; }
     /// <summary>--continue: open the saved game's level and go on playing it.</summary>
     public bool Continue { get; init; }
+    /// <summary>--watch-solution: once the level is won, "Watch a solution" starts by itself.</summary>
+    public bool WatchSolution { get; init; }
     /// <summary>Pixels a point, in place of the display's own scale (for pictures of a high-DPI screen under Xvfb).</summary>
     public float? DisplayScale { get; init; }
     /// <summary>The screenshot shows the frame as an eye with this colour vision sees it.</summary>
@@ -163,6 +165,10 @@ public sealed class CommandLineOptions
         {
             Description = "Go on with the saved game (the level left unfinished); without one, say so and exit 1.",
         };
+        var watchSolution = new Option<bool>("--watch-solution")
+        {
+            Description = "Once the level is won, replay a clearing order of its starting deal by itself (with --autoplay, for pictures).",
+        };
         var levelSheet = new Option<bool>("--level-sheet")
         {
             Description = "Show forty level solids from across the catalogue side by side (for level designers).",
@@ -245,6 +251,7 @@ public sealed class CommandLineOptions
         {
             level, screenshot, frames, headless, dataDir, log, size, layoutFile, checkLevels, levelSheet, faceSheet, autoplay, showMarkers, show,
             scene, lang, showHelp, noAds, adsFail, adDemo, exportIcons, autoplayKeys, announceTiles, vision, displayScale, continueSaved, deal,
+            watchSolution,
         };
 
         // the parser's own --version prints the assembly's attribute and its [directives] would only confuse:
@@ -308,6 +315,7 @@ public sealed class CommandLineOptions
             FaceSheet = result.GetValue(faceSheet),
             Autoplay = result.GetValue(autoplay),
             Continue = result.GetValue(continueSaved),
+            WatchSolution = result.GetValue(watchSolution),
             AutoplayKeys = result.GetValue(autoplayKeys),
             AnnounceTiles = result.GetValue(announceTiles),
             DisplayScale = result.GetValue(displayScale),

@@ -89,6 +89,7 @@ public sealed class GameSession : IDisposable
         LayoutFile = options.LayoutFile,
         Autoplay = options.Autoplay,
         Continue = options.Continue,
+        WatchSolution = options.WatchSolution,
         AutoplayKeys = options.AutoplayKeys,
         AnnounceTiles = options.AnnounceTiles,
         FirstScene = options.FaceSheet is { } style ? Tessera.Game.Scenes.FaceSheetScene.Name(style)

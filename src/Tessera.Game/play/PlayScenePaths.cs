@@ -51,7 +51,7 @@ public static class PlayScenePaths
     public const string ResultTimeTextName = "TimeText";
     public const string ResultTime = ResultPanel + "/" + CanvasName + "/" + ResultTimeTextName;
     public const string LastResultTime = LastResultPanel + "/" + CanvasName + "/" + ResultTimeTextName;
-    public const string NextButtonName = "PbNext", PlayButtonName = "PbPlay", HomeButtonName = "PbHome";
+    public const string NextButtonName = "PbNext", PlayButtonName = "PbPlay", HomeButtonName = "PbHome", WatchButtonName = "PbWatch";
 
     /// <summary>The level banner's root and its 3-D text.</summary>
     public const string BannerRoot = "LevelBanner", BannerText = "LevelMess", BannerCamera = "BannerCamera";

@@ -260,4 +260,13 @@ public partial class PlayScript
             if (BestObjText != null) BestObjText.Text = best;
         }
     }
+
+    /// <summary>A line of news over the board for a moment, as the no-pair re-deal's.</summary>
+    public void ShowNotice(string text, float seconds = NoPairNoticeTime)
+    {
+        if (NoticeObjText is null) return;
+        NoticeObjText.Text = text;
+        NoticeObjText.GameObject.SetActive(true);
+        NoticeTime = seconds;
+    }
 }

@@ -144,8 +144,12 @@ public partial class PlayScript
             // once the focus ring shows, Enter presses the button in focus instead
             else if (Input.GetKeyDown(KeyCode.Return) && !UIFocus.Shown) OnButtonConfirm();
         }
-        // on the result, Escape goes back to the levels as its "Levels" button does
-        else if (RunStep == StepResultShown && Input.GetKeyDown(KeyCode.Escape)) OnButtonHome();
+        // on the result, Escape goes back to the levels as its "Levels" button does; while a
+        // solution plays, Escape only stops it (the replay takes the key)
+        else if (RunStep == StepResultShown && Input.GetKeyDown(KeyCode.Escape))
+        {
+            if (Replay is not { HoldsInput: true }) OnButtonHome();
+        }
         // Escape hides the tile cursor first, and pauses only once it is hidden
         else if ((Input.GetKeyDown(KeyCode.Escape) && TileKeys is not { Up: true }) || Input.GetKeyDown(KeyCode.P))
         {

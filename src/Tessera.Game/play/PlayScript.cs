@@ -59,6 +59,8 @@ public partial class PlayScript : Component
     /// <summary>The saved game this scene continues, or null for a new deal.</summary>
     public SavedGame? Resuming;
     public MakeCube? Board;
+    /// <summary>The result's "Watch a solution".</summary>
+    public SolutionReplay? Replay;
 
     /// <summary>Levels in the selected theme.</summary>
     public int LevelCount => LevelCatalogue.GetLevelCount(SelNewVer, SelThemes);
@@ -281,6 +283,14 @@ public partial class PlayScript : Component
         StartScript.InterstitialShowFlag = true;
         Log.Info("Play Again");
         Engine.LoadScene(SceneCatalog.MainGame);
+    }
+
+    /// <summary>The result's "Watch a solution": the level's starting deal cleared again, a pair a second.</summary>
+    public void OnButtonWatch()
+    {
+        if (KeyBusyTime > 0f || RunStep != StepResultShown) return;
+        Log.Info("GUI Watch");
+        Replay?.Begin();
     }
 
     public void OnButtonHome()

@@ -58,6 +58,11 @@ public static class MainGameScene
         {
             play = control.AddComponent<PlayScript>();
             play._camPlayer = camera;
+            var replay = control.AddComponent<SolutionReplay>();
+            replay.Play = play;
+            replay.Board = board;
+            replay.StartsByItself = options.WatchSolution;
+            play.Replay = replay;
         }
         var refusal = scripts.AddComponent<RefusedLevelText>();
         refusal.Status = status;
@@ -233,11 +238,13 @@ public static class MainGameScene
         newBest.GameObject.SetActive(false);
         UiKit.Text(canvas, PlayScenePaths.ResultRecordName, "", centre, new Vector2(0f, 60f), new Vector2(800f, 56f), 42f, UiKit.Ink);
         UiKit.Text(canvas, PlayScenePaths.ResultUndosName, "", centre, new Vector2(0f, 5f), new Vector2(800f, 50f), 34f, UiKit.Muted);
-        UiKit.Button(canvas, PlayScenePaths.NextButtonName, "-", centre, new Vector2(0f, -110f), new Vector2(640f, 115f),
+        UiKit.Button(canvas, PlayScenePaths.NextButtonName, "-", centre, new Vector2(0f, -76f), new Vector2(640f, 96f),
             UiKit.AccentButtonColor, () => play?.OnButtonNext(), 54f).Local(nextKey);
-        UiKit.Button(canvas, PlayScenePaths.PlayButtonName, "-", centre, new Vector2(0f, -245f), new Vector2(640f, 115f),
+        UiKit.Button(canvas, PlayScenePaths.PlayButtonName, "-", centre, new Vector2(0f, -182f), new Vector2(640f, 96f),
             UiKit.ButtonColor, () => play?.OnButtonPlay(), 54f).Local("result.again");
-        UiKit.Button(canvas, PlayScenePaths.HomeButtonName, "-", centre, new Vector2(0f, -380f), new Vector2(640f, 115f),
+        UiKit.Button(canvas, PlayScenePaths.WatchButtonName, "-", centre, new Vector2(0f, -288f), new Vector2(640f, 96f),
+            UiKit.ButtonColor, () => play?.OnButtonWatch(), 54f).Local("result.watch");
+        UiKit.Button(canvas, PlayScenePaths.HomeButtonName, "-", centre, new Vector2(0f, -394f), new Vector2(640f, 96f),
             UiKit.ButtonColor, () => play?.OnButtonHome(), 54f).Local("result.levels");
         return root;
     }

@@ -28,6 +28,8 @@ public static class Input
     public static bool GetMouseButtonDown(int button) => button == 0 && held && !wasHeld;
     public static bool GetMouseButtonUp(int button) => button == 0 && !held && wasHeld;
     public static bool GetKeyDown(KeyCode key) => keys.Contains(key);
+    /// <summary>Some key went down this frame.</summary>
+    public static bool AnyKeyDown => keys.Count > 0;
     /// <summary>Whether the key is held this frame (a key pressed this frame counts as held).</summary>
     public static bool GetKey(KeyCode key) => keysHeld.Contains(key) || keys.Contains(key);
 

@@ -162,7 +162,7 @@ public class FocusTests
         var f = PlayFixture.Load(0, 0, 1, autoplayKeys: true);
         Assert.True(f.Host.StepUntil(() => f.Play.RunStep == PlayScript.StepResultShown, 60 * 300));
         var round = TabRound(f.Host);
-        Assert.Equal([PlayScenePaths.NextButtonName, PlayScenePaths.PlayButtonName, PlayScenePaths.HomeButtonName], round);
+        Assert.Equal([PlayScenePaths.NextButtonName, PlayScenePaths.PlayButtonName, PlayScenePaths.WatchButtonName, PlayScenePaths.HomeButtonName], round);
         f.Host.StepUntil(() => f.Play.KeyBusyTime <= 0f, 120);
         Key(f.Host, KeyCode.Escape);
         f.Host.Step(3);
@@ -194,7 +194,7 @@ public class FocusTests
         var play = GameObject.Find(PlayScenePaths.Control)!.GetComponent<PlayScript>()!;
         Assert.True(f.Host.StepUntil(() => play.RunStep == PlayScript.StepResultShown, 60 * 300), "the level was not won");
         f.Host.StepUntil(() => play.KeyBusyTime <= 0f, 120);
-        for (int i = 0; i < 3; i++) f.Key(KeyCode.Tab);
+        for (int i = 0; i < 4; i++) f.Key(KeyCode.Tab);
         Assert.Equal(PlayScenePaths.HomeButtonName, UIFocus.Current!.GameObject.Name);
         f.Key(KeyCode.Return);
         Assert.True(f.Host.StepUntil(() => Engine.CurrentScene == SceneCatalog.Level, 60));
